@@ -1,0 +1,1 @@
+namespace Desktop; internal static class Placeholder { }
