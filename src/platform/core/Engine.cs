@@ -75,6 +75,7 @@ public sealed class Engine : IDisposable
         SynchronizationContext.SetSynchronizationContext(MainThread);
         MainThread.MainThreadId = Environment.CurrentManagedThreadId;
 
+        Time.FrameCount++;
         realDelta = float.IsFinite(realDelta) ? Math.Max(0f, realDelta) : 0f;
         Time.UnscaledDeltaTime = realDelta;
         Time.RealTime += realDelta;
@@ -105,7 +106,6 @@ public sealed class Engine : IDisposable
         Routines.Resume(WaitKind.EndOfFrame);
         foreach (var s in _systems) Safe("system frame end", s.OnFrameEnd);
         Lifecycle.ProcessDestroys();
-        Time.FrameCount++;
         SynchronizationContext.SetSynchronizationContext(_previousContext);
         _inFrame = false;
     }

@@ -30,6 +30,7 @@ public sealed class FrameTime
     /// <summary>Game time of the current physics step.</summary>
     public double FixedTime { get; internal set; }
 
+    /// <summary>The number of the current frame (1 for the first); between frames, the last one run.</summary>
     public long FrameCount { get; internal set; }
 
     public bool InPhysicsStep { get; internal set; }
