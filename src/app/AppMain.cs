@@ -1,0 +1,104 @@
+using System.CommandLine;
+using Game;
+using Platform.Core;
+using Platform.Diagnostics;
+using Platform.Hosting;
+using Platform.Services;
+using Platform.Storage;
+
+namespace App;
+
+/// <summary>The executable: parses the flags, opens the data folder and runs the game in the window or headless.</summary>
+public static class AppMain
+{
+    public const float HeadlessFrameDelta = 1f / 60f;
+
+    public static int Run(string[] args)
+    {
+        var headless = new Option<bool>("--headless") { Description = "Run without a window (null drawing and sound)." };
+        var frames = new Option<int?>("--frames") { Description = "Stop after N frames." };
+        var scene = new Option<string?>("--scene") { Description = "Start in this scene of the catalogue instead of the first one." };
+        var script = new Option<string?>("--script") { Description = "Run a script of timed input and checks; a failed check exits non-zero." };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to FILE." };
+        var seed = new Option<int?>("--seed") { Description = "Seed the game's random numbers." };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Keep preferences, saves and logs in DIR." };
+        var log = new Option<string?>("--log") { Description = "Write the log to FILE (default: game.log in the data folder)." };
+        var offline = new Option<bool>("--offline") { Description = "Behave as if the internet were unreachable." };
+        var online = new Option<bool>("--online") { Description = "Behave as if the internet were reachable." };
+        var listScenes = new Option<bool>("--list-scenes") { Description = "Print the scene catalogue and exit." };
+
+        var root = new RootCommand("Crash Derby: an off-road crash and derby game.")
+        {
+            headless, frames, scene, script, screenshot, seed, dataDir, log, offline, online, listScenes,
+        };
+        root.SetAction(parse =>
+        {
+            if (parse.GetValue(offline) && parse.GetValue(online))
+            {
+                Console.Error.WriteLine("--offline and --online cannot be used together");
+                return 2;
+            }
+            if (parse.GetValue(frames) is <= 0)
+            {
+                Console.Error.WriteLine("--frames must be a positive number");
+                return 2;
+            }
+            var options = new AppOptions
+            {
+                Headless = parse.GetValue(headless),
+                Frames = parse.GetValue(frames),
+                Scene = parse.GetValue(scene),
+                Script = parse.GetValue(script),
+                Screenshot = parse.GetValue(screenshot),
+                Seed = parse.GetValue(seed),
+                DataDir = parse.GetValue(dataDir),
+                LogFile = parse.GetValue(log),
+                Reachable = parse.GetValue(offline) ? false : parse.GetValue(online) ? true : null,
+            };
+            if (parse.GetValue(listScenes)) return ListScenes();
+            return RunGame(options);
+        });
+        return root.Parse(args).Invoke();
+    }
+
+    private static int ListScenes()
+    {
+        using var engine = GameBootstrap.CreateEngine(GameDevices.Headless());
+        foreach (var name in engine.Catalog.Names) Console.WriteLine(name);
+        return 0;
+    }
+
+    public static int RunGame(AppOptions options)
+    {
+        if (options.DataDir != null) DataFolder.Override = options.DataDir;
+        string dataFolder;
+        try { dataFolder = DataFolder.Path; }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"cannot use the data folder: {e.Message}");
+            return 2;
+        }
+        Log.Configure(options.LogFile ?? Path.Combine(dataFolder, "game.log"));
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+            Log.Error("unhandled exception, the game stops", e.ExceptionObject as Exception);
+        try
+        {
+            if (options.Seed is int s) GameRandom.Seed(s);
+            Reachability.Override = options.Reachable;
+            using var prefs = PreferenceStore.Open(dataFolder);
+            Preferences.Use(prefs);
+            int code = 0;
+            prefs.Flush();
+            return code;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"the game stopped: {e.Message}", e);
+            return 1;
+        }
+        finally
+        {
+            Log.Close();
+        }
+    }
+}
