@@ -87,7 +87,7 @@ public static class AppMain
             Reachability.Override = options.Reachable;
             using var prefs = PreferenceStore.Open(dataFolder);
             Preferences.Use(prefs);
-            int code = 0;
+            int code = options.Headless ? Hosts.RunHeadless(options) : Hosts.RunWindow(options);
             prefs.Flush();
             return code;
         }

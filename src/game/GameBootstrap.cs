@@ -1,5 +1,6 @@
 using Platform.Core;
 using Platform.Input;
+using Platform.Rendering;
 
 namespace Game;
 
@@ -16,6 +17,7 @@ public static class GameBootstrap
     {
         var engine = new Engine();
         engine.AddSystem(new InputSystem(devices.Input));
+        RenderWorld.For(engine);
         RegisterScenes(engine.Catalog);
         return engine;
     }

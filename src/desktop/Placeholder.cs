@@ -1,1 +1,0 @@
-namespace Desktop; internal static class Placeholder { }
