@@ -1,0 +1,160 @@
+using System.Numerics;
+using Platform.Rendering;
+
+namespace Platform.UI;
+
+/// <summary>
+/// A label. <see cref="Value"/> is what it shows (format numbers before setting it: "0", "{0:0}", "000"
+/// behave as .NET formats them, culture-invariant); with <see cref="SupportRichText"/> the markup
+/// &lt;b&gt; and &lt;color=#hex&gt; styles parts of it. <see cref="FontSize"/> is the line height in canvas units.
+/// Wrapping breaks at spaces to the rect's width; best fit picks the largest size between the limits
+/// that fits the rect.
+/// </summary>
+public sealed class Text : Graphic, ILayoutElement
+{
+    public enum WrapMode { Wrap, Overflow }
+    public enum VerticalWrapMode { Truncate, Overflow }
+    public enum Style { Normal, Bold }
+
+    private string _value = "";
+    // Two slots: one for the layout's canvas-unit measures, one for the drawing's pixels, so they do not evict each other.
+    private LayoutCache? _cache, _cacheOther;
+
+    public string Value { get => _value; set => _value = value ?? ""; }
+    public int FontSize { get; set; } = 24;
+    public Style FontStyle { get; set; }
+    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+    public WrapMode HorizontalOverflow { get; set; } = WrapMode.Wrap;
+    public VerticalWrapMode VerticalOverflow { get; set; } = VerticalWrapMode.Truncate;
+    public bool SupportRichText { get; set; } = true;
+    /// <summary>Line advance as a multiple of the font size.</summary>
+    public float LineSpacing { get; set; } = 1f;
+    public bool ResizeTextForBestFit { get; set; }
+    public int ResizeTextMinSize { get; set; } = 10;
+    public int ResizeTextMaxSize { get; set; } = 40;
+
+    /// <summary>Where an input field's caret stands (a character index), or -1.</summary>
+    internal int CaretIndex { get; set; } = -1;
+
+    public float PreferredWidth
+    {
+        get
+        {
+            var lines = LayoutLines(FontSize, float.PositiveInfinity, Measure);
+            return lines.Max(l => l.Width);
+        }
+    }
+
+    public float PreferredHeight
+    {
+        get
+        {
+            float width = HorizontalOverflow == WrapMode.Wrap ? RectTransform.Size.X : float.PositiveInfinity;
+            var lines = LayoutLines(FontSize, width, Measure);
+            return LineHeight(FontSize) * (lines.Count - 1) + FontSize;
+        }
+    }
+
+    private float LineHeight(float size) => size * LineSpacing;
+
+    /// <summary>Measures in canvas units through the UI system's surface.</summary>
+    private static float Measure(string s, float size)
+    {
+        var ui = UISystem.Current;
+        return ui != null ? ui.MeasureText(s, size).X : UISystem.ApproximateMeasure(s, size).X;
+    }
+
+    private List<TextLine> LayoutLines(float size, float maxWidth, Func<string, float, float> measure)
+    {
+        bool bold = FontStyle == Style.Bold;
+        bool Hit(LayoutCache? c) => c != null && c.Value == _value && c.Size == size && c.MaxWidth == maxWidth
+            && c.Rich == SupportRichText && c.Bold == bold && c.Measure == measure;
+        if (Hit(_cache)) return _cache!.Lines;
+        if (Hit(_cacheOther)) return _cacheOther!.Lines;
+        var runs = RichText.Parse(_value, SupportRichText, bold);
+        var lines = TextLayout.Layout(runs, size, maxWidth, measure);
+        _cacheOther = _cache;
+        _cache = new LayoutCache(_value, size, maxWidth, SupportRichText, bold, measure, lines);
+        return lines;
+    }
+
+    private sealed record LayoutCache(string Value, float Size, float MaxWidth, bool Rich, bool Bold,
+        Func<string, float, float> Measure, List<TextLine> Lines);
+
+    internal override void Draw(in UIDrawContext ctx)
+    {
+        var baseColor = FinalColor(ctx.Alpha);
+        if (baseColor.A <= 0f || (_value.Length == 0 && CaretIndex < 0)) return;
+        var g = ctx.Geometry;
+        var box = g.ScreenBounds();
+        float unit = g.Size.Y > 1e-5f ? box.Height / g.Size.Y : g.CanvasScale; // pixels per canvas unit here
+        var draw = ctx.Draw;
+        Func<string, float, float> measure = draw.MeasureTextWidth;
+        float maxWidth = HorizontalOverflow == WrapMode.Wrap ? box.Width : float.PositiveInfinity;
+
+        float px = FontSize * unit;
+        if (ResizeTextForBestFit) px = BestFit(box, unit, maxWidth, measure);
+        if (px < 0.5f) return;
+        var lines = LayoutLines(px, maxWidth, measure);
+        float lineH = LineHeight(px);
+        int shown = lines.Count;
+        if (VerticalOverflow == VerticalWrapMode.Truncate)
+            while (shown > 1 && lineH * (shown - 1) + px > box.Height + 0.5f) shown--;
+        float total = lineH * (shown - 1) + px;
+        float ax = Alignment.Along(0), ay = Alignment.Along(1);
+        float y = box.Y + (box.Height - total) * ay;
+        float boldShift = MathF.Max(1f, px / 24f);
+        for (int i = 0; i < shown; i++, y += lineH)
+        {
+            var line = lines[i];
+            float x = box.X + (box.Width - line.Width) * ax;
+            foreach (var seg in line.Segments)
+            {
+                var color = seg.Color is { } c ? c with { A = c.A * baseColor.A } : baseColor;
+                var at = new Vector2(x + seg.X, y);
+                draw.DrawText(seg.Text, at, px, color);
+                if (seg.Bold) draw.DrawText(seg.Text, at + new Vector2(boldShift, 0f), px, color);
+            }
+        }
+        if (CaretIndex >= 0) DrawCaret(draw, box, lines, px, ax, ay, total, baseColor);
+    }
+
+    private void DrawCaret(IDraw2D draw, Rect box, List<TextLine> lines, float px, float ax, float ay, float total, Color color)
+    {
+        // Input fields show plain single-line text: the caret sits after the measured prefix of the first line.
+        var line = lines[0];
+        string prefix = _value[..Math.Min(CaretIndex, _value.Length)];
+        float lineX = box.X + (box.Width - line.Width) * ax;
+        float x = lineX + (prefix.Length == 0 ? 0f : draw.MeasureText(prefix, px).X);
+        float y = box.Y + (box.Height - total) * ay;
+        draw.DrawLine(new Vector2(x, y), new Vector2(x, y + px), MathF.Max(1f, px / 16f), color);
+    }
+
+    private float BestFit(Rect box, float unit, float maxWidth, Func<string, float, float> measure)
+    {
+        int lo = Math.Max(1, ResizeTextMinSize), hi = Math.Max(lo, ResizeTextMaxSize);
+        bool Fits(int size)
+        {
+            float px = size * unit;
+            var lines = LayoutLines(px, maxWidth, measure);
+            float height = LineHeight(px) * (lines.Count - 1) + px;
+            if (height > box.Height + 0.5f) return false;
+            foreach (var l in lines)
+                if (l.Width > box.Width + 0.5f) return false;
+            return true;
+        }
+        int best = lo;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) / 2;
+            if (Fits(mid)) { best = mid; lo = mid + 1; }
+            else hi = mid - 1;
+        }
+        return best * unit;
+    }
+}
+
+internal static class DrawMeasureExtensions
+{
+    public static float MeasureTextWidth(this IDraw2D draw, string text, float size) => draw.MeasureText(text, size).X;
+}
