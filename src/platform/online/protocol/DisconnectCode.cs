@@ -1,0 +1,11 @@
+namespace Platform.Online.Protocol;
+
+/// <summary>The one byte the server attaches when it closes or refuses a connection.</summary>
+public enum DisconnectCode : byte
+{
+    None = 0,
+    ProtocolMismatch = 1,
+    ServerFull = 2,
+    Kicked = 3,
+    ServerStopping = 4,
+}

@@ -1,0 +1,397 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Net;
+using LiteNetLib;
+using Platform.Diagnostics;
+using Platform.Online.Protocol;
+
+namespace Platform.Online.Server;
+
+/// <summary>
+/// The room service: lobby, rooms, players, relay. The game starts one in-process on loopback when
+/// no server is configured; the standalone server hosts the same class.
+/// <see cref="Start"/> binds the port and runs the service on its own thread until <see cref="Stop"/>.
+/// Nothing a client sends can end that thread: malformed, oversized and over-rate messages are
+/// dropped and counted in <see cref="Counters"/>.
+/// </summary>
+public sealed class RoomService : IDisposable
+{
+    private readonly RoomServiceOptions _options;
+    private readonly EventBasedNetListener _listener = new();
+    private readonly NetManager _net;
+    private readonly ConcurrentQueue<(NetPeer Peer, NetPacketReader Reader)> _received = new();
+    private readonly AutoResetEvent _wake = new(false);
+    private readonly RoomDirectory _directory;
+    private readonly Lobby _lobby;
+    private readonly Dictionary<int, ClientSession> _sessions = new();
+    private readonly PacketWriter _out = new(256);
+    private Thread? _thread;
+    private volatile bool _stopping;
+    private bool _sent;
+    private int _nextSessionId;
+    private volatile int _roomCount, _clientCount;
+
+    public RoomService(RoomServiceOptions? options = null)
+    {
+        _options = options ?? new RoomServiceOptions();
+        Counters = new ServiceCounters();
+        _directory = new RoomDirectory(_options, Counters, room => _lobby!.MarkChanged(room));
+        _lobby = new Lobby(_directory);
+        _net = new NetManager(_listener)
+        {
+            // Both must be set before Start: the channel count sizes the peers' channel tables.
+            ChannelsCount = ProtocolLimits.ChannelCount,
+            AutoRecycle = false,
+            IPv6Enabled = false,
+            DisconnectTimeout = _options.DisconnectTimeoutMs,
+            // Messages are taken straight off the socket thread and queued for the service thread,
+            // which wakes at once; with polling alone each relay would wait for the next poll.
+            UnsyncedReceiveEvent = true,
+        };
+        _listener.ConnectionRequestEvent += OnConnectionRequest;
+        _listener.PeerConnectedEvent += OnPeerConnected;
+        _listener.PeerDisconnectedEvent += OnPeerDisconnected;
+        _listener.NetworkReceiveEvent += (peer, reader, _, _) =>
+        {
+            _received.Enqueue((peer, reader));
+            _wake.Set();
+        };
+    }
+
+    public ServiceCounters Counters { get; }
+    /// <summary>The UDP port the service listens on (the OS's choice when the options asked for 0).</summary>
+    public int Port { get; private set; }
+    public int RoomCount => _roomCount;
+    public int ClientCount => _clientCount;
+    public bool IsRunning => _thread != null && !_stopping;
+
+    public RoomService Start()
+    {
+        if (_thread != null) throw new InvalidOperationException("the room service is already started");
+        if (!_net.Start(_options.BindAddress, IPAddress.IPv6Any, _options.Port))
+            throw new InvalidOperationException($"the room service could not listen on {_options.BindAddress}:{_options.Port}");
+        Port = _net.LocalPort;
+        _thread = new Thread(Run) { IsBackground = true, Name = "room-service" };
+        _thread.Start();
+        Log.Info($"room service listening on {_options.BindAddress}:{Port}");
+        return this;
+    }
+
+    public void Stop()
+    {
+        if (_thread == null || _stopping) return;
+        _stopping = true;
+        _wake.Set();
+        _thread.Join();
+        _net.DisconnectAll([(byte)DisconnectCode.ServerStopping]);
+        _net.Stop(true);
+        while (_received.TryDequeue(out var item)) item.Reader.Recycle();
+        Log.Info($"room service stopped ({Counters})");
+    }
+
+    public void Dispose()
+    {
+        Stop();
+        _wake.Dispose();
+    }
+
+    private void Run()
+    {
+        var clock = Stopwatch.StartNew();
+        var nextLobbyFlush = TimeSpan.Zero;
+        var nextReport = TimeSpan.FromSeconds(30);
+        long reportedDrops = 0;
+        while (!_stopping)
+        {
+            _wake.WaitOne(10);
+            try
+            {
+                _net.PollEvents();
+                while (_received.TryDequeue(out var item)) Receive(item.Peer, item.Reader);
+                if (clock.Elapsed >= nextLobbyFlush)
+                {
+                    _lobby.Flush();
+                    nextLobbyFlush = clock.Elapsed + _options.LobbyUpdateInterval;
+                }
+            }
+            catch (Exception e)
+            {
+                Counters.AddInternalError();
+                Log.Error("room service step failed", e);
+            }
+            if (_sent)
+            {
+                // Sends wait for the network thread's next tick (15 ms) unless it is woken.
+                _sent = false;
+                _net.TriggerUpdate();
+            }
+            if (clock.Elapsed >= nextReport)
+            {
+                nextReport = clock.Elapsed + TimeSpan.FromSeconds(30);
+                long drops = Counters.Malformed + Counters.Oversized + Counters.RateLimited + Counters.Refused;
+                if (drops != reportedDrops) Log.Info($"room service: {Counters}");
+                reportedDrops = drops;
+            }
+        }
+    }
+
+    internal void MarkSent() => _sent = true;
+
+    private void OnConnectionRequest(ConnectionRequest request)
+    {
+        if (_sessions.Count >= _options.MaxClients)
+        {
+            Counters.AddRejectedConnection();
+            request.Reject([(byte)DisconnectCode.ServerFull]);
+            return;
+        }
+        string? appVersion = ConnectHandshake.TryRead(request.Data.GetRemainingBytesSpan());
+        if (appVersion == null)
+        {
+            Counters.AddRejectedConnection();
+            request.Reject([(byte)DisconnectCode.ProtocolMismatch]);
+            return;
+        }
+        // The session exists before any data can arrive from the peer.
+        var peer = request.Accept();
+        var session = new ClientSession(++_nextSessionId, peer, appVersion, this, _options);
+        peer.Tag = session;
+        _sessions.Add(session.Id, session);
+        _clientCount = _sessions.Count;
+    }
+
+    private void OnPeerConnected(NetPeer peer)
+    {
+        if (peer.Tag is not ClientSession session) return;
+        ServerMessages.Welcome(_out);
+        session.Send(_out.Span, reliable: true);
+        Log.Debug($"client {session.Id} connected from {peer.Address}");
+    }
+
+    private void OnPeerDisconnected(NetPeer peer, DisconnectInfo info)
+    {
+        if (peer.Tag is not ClientSession session) return;
+        session.MarkClosed();
+        if (session.Room != null) LeaveRoom(session);
+        _lobby.Unsubscribe(session);
+        _sessions.Remove(session.Id);
+        _clientCount = _sessions.Count;
+        Log.Debug($"client {session.Id} disconnected ({info.Reason})");
+    }
+
+    /// <summary>Ends a session from the service's side; its room, if any, has let it go already.</summary>
+    internal void Disconnect(ClientSession session, DisconnectCode code)
+    {
+        if (!session.IsOpen) return;
+        session.MarkClosed();
+        _lobby.Unsubscribe(session);
+        _net.DisconnectPeer(session.Peer, [(byte)code]);
+    }
+
+    private void Receive(NetPeer peer, NetPacketReader reader)
+    {
+        try
+        {
+            if (peer.Tag is not ClientSession session || !session.IsOpen) return;
+            var data = reader.GetRemainingBytesSpan();
+            Counters.AddReceived();
+            if (data.Length == 0)
+            {
+                Counters.AddMalformed();
+                return;
+            }
+            var kind = (ClientMessageKind)data[0];
+            int limit = kind == ClientMessageKind.Stream ? ProtocolLimits.MaxStreamRecordBytes : ProtocolLimits.MaxMessageBytes;
+            if (data.Length > limit)
+            {
+                Counters.AddOversized();
+                return;
+            }
+            if (!session.TryAdmit(data.Length, Stopwatch.GetTimestamp()))
+            {
+                Counters.AddRateLimited();
+                return;
+            }
+            if (!Handle(session, kind, data)) Counters.AddRefused();
+        }
+        catch (MalformedPacketException)
+        {
+            Counters.AddMalformed();
+        }
+        catch (Exception e)
+        {
+            Counters.AddInternalError();
+            Log.Error("room service failed on a message", e);
+        }
+        finally
+        {
+            reader.Recycle();
+        }
+    }
+
+    private bool Handle(ClientSession session, ClientMessageKind kind, ReadOnlySpan<byte> data)
+    {
+        switch (kind)
+        {
+            case ClientMessageKind.JoinLobby:
+                ExpectEmpty(data);
+                if (session.Room != null) return false;
+                _lobby.Subscribe(session);
+                session.InLobby = true;
+                return true;
+            case ClientMessageKind.LeaveLobby:
+                ExpectEmpty(data);
+                if (!_lobby.Unsubscribe(session)) return false;
+                session.InLobby = false;
+                ServerMessages.LeftLobby(_out);
+                session.Send(_out.Span, reliable: true);
+                return true;
+            case ClientMessageKind.CreateRoom:
+            case ClientMessageKind.JoinRoom:
+            case ClientMessageKind.JoinOrCreateRoom:
+            case ClientMessageKind.JoinRandomRoom:
+                return HandleJoin(session, kind, data);
+            case ClientMessageKind.LeaveRoom:
+                ExpectEmpty(data);
+                if (session.Room == null) return false;
+                LeaveRoom(session);
+                ServerMessages.LeftRoom(_out);
+                session.Send(_out.Span, reliable: true);
+                return true;
+            case ClientMessageKind.SetRoomProperties:
+            case ClientMessageKind.RaiseEvent:
+            case ClientMessageKind.Instantiate:
+            case ClientMessageKind.Destroy:
+            case ClientMessageKind.RemoteCall:
+            case ClientMessageKind.Stream:
+            case ClientMessageKind.SetMasterClient:
+            case ClientMessageKind.Kick:
+                if (session.Room == null || session.Actor == null) return false;
+                return session.Room.Handle(session.Actor, kind, data);
+            default:
+                throw new MalformedPacketException("unknown message kind");
+        }
+    }
+
+    private static void ExpectEmpty(ReadOnlySpan<byte> data)
+    {
+        if (data.Length != 1) throw new MalformedPacketException("trailing bytes");
+    }
+
+    private bool HandleJoin(ClientSession session, ClientMessageKind kind, ReadOnlySpan<byte> data)
+    {
+        var r = new PacketReader(data);
+        r.ReadByte();
+        string nickname = r.ReadString(ProtocolLimits.MaxNameBytes);
+        JoinOperation operation;
+        Room? room = null;
+        ErrorCode code;
+        bool created = false;
+        switch (kind)
+        {
+            case ClientMessageKind.CreateRoom:
+            {
+                operation = JoinOperation.Create;
+                string name = r.ReadString(ProtocolLimits.MaxNameBytes);
+                var options = RoomOptionsCodec.Read(ref r);
+                r.EnsureEnd();
+                if (session.Room != null) return Fail(session, operation, ErrorCode.InvalidRequest, "already in a room");
+                code = _directory.TryCreate(name.Length == 0 ? _directory.NewName() : name, session.AppVersion, options, out room);
+                created = room != null;
+                break;
+            }
+            case ClientMessageKind.JoinRoom:
+            {
+                operation = JoinOperation.Join;
+                string name = ReadRoomName(ref r);
+                r.EnsureEnd();
+                if (session.Room != null) return Fail(session, operation, ErrorCode.InvalidRequest, "already in a room");
+                room = _directory.Find(name, session.AppVersion);
+                code = room == null ? ErrorCode.RoomDoesNotExist : room.JoinRefusal();
+                break;
+            }
+            case ClientMessageKind.JoinOrCreateRoom:
+            {
+                operation = JoinOperation.JoinOrCreate;
+                string name = ReadRoomName(ref r);
+                var options = RoomOptionsCodec.Read(ref r);
+                r.EnsureEnd();
+                if (session.Room != null) return Fail(session, operation, ErrorCode.InvalidRequest, "already in a room");
+                room = _directory.Find(name, session.AppVersion);
+                if (room != null) code = room.JoinRefusal();
+                else
+                {
+                    code = _directory.TryCreate(name, session.AppVersion, options, out room);
+                    created = room != null;
+                }
+                break;
+            }
+            default:
+            {
+                operation = JoinOperation.JoinRandom;
+                byte expectedMax = r.ReadByte();
+                var expected = PropertiesCodec.Read(ref r);
+                r.EnsureEnd();
+                if (session.Room != null) return Fail(session, operation, ErrorCode.InvalidRequest, "already in a room");
+                room = _directory.FindRandom(session.AppVersion, expectedMax, expected);
+                code = room == null ? ErrorCode.NoMatchFound : ErrorCode.Ok;
+                break;
+            }
+        }
+        if (code != ErrorCode.Ok || room == null) return Fail(session, operation, code, Describe(code));
+
+        // Being in a room ends the lobby's room-list updates; the client knows this without being told.
+        if (session.InLobby)
+        {
+            _lobby.Unsubscribe(session);
+            session.InLobby = false;
+        }
+        var actor = room.Join(session, nickname, created);
+        session.Enter(room, actor);
+        _roomCount = _directory.Count;
+        if (created) Log.Debug($"room {Printable(room.Name)} created by client {session.Id}");
+        return true;
+    }
+
+    private static string ReadRoomName(ref PacketReader r)
+    {
+        string name = r.ReadString(ProtocolLimits.MaxNameBytes);
+        if (name.Length == 0) throw new MalformedPacketException("empty room name");
+        return name;
+    }
+
+    private bool Fail(ClientSession session, JoinOperation operation, ErrorCode code, string message)
+    {
+        ServerMessages.JoinFailed(_out, operation, code, message);
+        session.Send(_out.Span, reliable: true);
+        return true;
+    }
+
+    private static string Describe(ErrorCode code) => code switch
+    {
+        ErrorCode.RoomDoesNotExist => "room does not exist",
+        ErrorCode.RoomFull => "room is full",
+        ErrorCode.RoomClosed => "room is closed",
+        ErrorCode.RoomAlreadyExists => "a room of that name exists",
+        ErrorCode.ServerFull => "the server holds its maximum of rooms",
+        ErrorCode.NoMatchFound => "no open room matches",
+        _ => "request refused",
+    };
+
+    private void LeaveRoom(ClientSession session)
+    {
+        var room = session.Room!;
+        int left = room.Leave(session.Actor!);
+        session.ClearRoom();
+        if (left == 0)
+        {
+            _directory.Remove(room);
+            _lobby.MarkChanged(room);
+            _roomCount = _directory.Count;
+        }
+    }
+
+    /// <summary>Names come from clients: keep control characters out of the log.</summary>
+    private static string Printable(string text) =>
+        string.Concat(text.Select(c => char.IsControl(c) ? '?' : c));
+}
