@@ -1,0 +1,125 @@
+using Grelt.Utils.Common.Singletons;
+using Platform.Core;
+using Platform.Diagnostics;
+using Platform.Storage;
+
+/// <summary>
+/// The one persistent game state: the save record <see cref="savedValues"/>, loaded when the object
+/// starts, and static accessors for money, experience, vehicles, settings and the graphics quality.
+/// The first copy wins and survives every scene change. Nothing is saved by itself: every feature that
+/// changes the record calls <see cref="Save"/>; flat preference keys are written by their setters.
+/// </summary>
+public partial class GameData : BehaviourSingletonPersistent<GameData>
+{
+    /// <summary>The preference key of the save record.</summary>
+    public const string Path = "SavedValues";
+
+    private static SaveStore? _explicitStore;
+    private static (PreferenceStore Prefs, SaveStore Store)? _automaticStore;
+
+    /// <summary>The live save record; null until the first load completes.</summary>
+    public SavedValues? savedValues;
+
+    /// <summary>The vehicle catalogue the preload spawns from (set by the scene builder).</summary>
+    public CarsDataContainer? carsDataContainer;
+
+    // The stored record could not be read: it is kept aside by the store, and the first save of new
+    // progress replaces it so a damaged record costs its contents once, not every later session.
+    private bool _storedRecordUnreadable;
+
+    /// <summary>Raised after every load completion, failed ones included.</summary>
+    public static event Action OnLoadSave = static () => { };
+
+    /// <summary>Raised by <see cref="UnlockCar"/> with the vehicle name.</summary>
+    public static event Action<string> OnUnlockCar = static _ => { };
+
+    /// <summary>
+    /// The save store the record goes through. Unless one is given, a store over
+    /// <see cref="Preferences.Current"/> with the key of the data folder (see <see cref="SaveKey"/>).
+    /// </summary>
+    public static SaveStore Store
+    {
+        get
+        {
+            if (_explicitStore != null) return _explicitStore;
+            var prefs = Preferences.Current;
+            if (_automaticStore is not { } auto || auto.Prefs != prefs)
+                _automaticStore = auto = (prefs, SaveStore.Open(prefs, DataFolder.Path));
+            return auto.Store;
+        }
+    }
+
+    /// <summary>Sends the record through <paramref name="store"/> from now on; null goes back to the default.</summary>
+    public static void UseSaveStore(SaveStore? store)
+    {
+        _explicitStore = store;
+        _automaticStore = null;
+    }
+
+    protected override void OnStart() => Load();
+
+    /// <summary>Loads the record; the completion (merge and <see cref="OnLoadSave"/>) happens inside this call.</summary>
+    public void Load()
+    {
+        var loaded = Store.Load<SavedValues>(Path);
+        switch (loaded.Outcome)
+        {
+            case LoadOutcome.Success:
+                LoadComplete(loaded.Record, SaveResult.Success, "");
+                break;
+            case LoadOutcome.Missing:
+                LoadComplete(new SavedValues(), SaveResult.Success, "");
+                break;
+            default:
+                LoadComplete(null, SaveResult.Error, loaded.Reason ?? "unreadable");
+                break;
+        }
+    }
+
+    public void LoadComplete(SavedValues? record, SaveResult result, string message)
+    {
+        if (result == SaveResult.Success && record != null)
+        {
+            savedValues = new SavedValues(record);
+            _storedRecordUnreadable = false;
+        }
+        else
+        {
+            // Never save here: with nothing loaded that would put an empty record over the stored one.
+            _storedRecordUnreadable = true;
+            savedValues ??= new SavedValues();
+            Log.Error($"[GameData].LoadComplete(SaveResult.{result}): the save record could not be read ({message}). " +
+                      "Playing on a new record; the stored one is left in place and kept aside.");
+        }
+        OnLoadSave();
+    }
+
+    /// <summary>Stores the whole live record under "SavedValues" with every pending preference, in one transaction.</summary>
+    public static SaveResult Save()
+    {
+        var gameData = Instance;
+        var record = gameData?.savedValues;
+        if (gameData == null || record == null)
+        {
+            Log.Error("[GameData].Save: no save record in memory; nothing is written.");
+            return SaveResult.EmptyData;
+        }
+        bool replaceUnreadable = gameData._storedRecordUnreadable;
+        if (replaceUnreadable)
+            Log.Warn("[GameData].Save: replacing the unreadable save record (its text is kept aside) with the current progress.");
+        var result = Store.Save(Path, record, force: replaceUnreadable);
+        if (result == SaveResult.Success) gameData._storedRecordUnreadable = false;
+        gameData.SaveComplete(result, "");
+        return result;
+    }
+
+    public void SaveComplete(SaveResult result, string message)
+    {
+        if (result == SaveResult.Success) return;
+        Log.Error($"[GameData].SaveComplete(SaveResult.{result})" + (message.Length > 0 ? " " + message : ""));
+    }
+
+    /// <summary>The live record; accessors need one, and say so clearly when it is not loaded yet.</summary>
+    private static SavedValues Record =>
+        Instance?.savedValues ?? throw new InvalidOperationException("[GameData] the save record is not loaded yet.");
+}
