@@ -1,0 +1,181 @@
+using Platform.Core;
+using Platform.Diagnostics;
+using Platform.Hosting;
+using Platform.Rendering;
+using Rl = Raylib_cs;
+
+namespace Desktop;
+
+/// <summary>
+/// The game window on raylib: resizable, vsync off, one per process. Each <see cref="Present"/> draws the
+/// engine's cameras into a picture of the render scale (stretched over the window), then the world texts and
+/// the overlay drawers at full resolution, keeps that frame for screenshots and shows it. Raylib reads the
+/// devices while presenting, so <see cref="Input"/> sees them at the next frame start.
+/// <para>Opening a window needs a display: without DISPLAY (or WAYLAND_DISPLAY) the constructor throws instead
+/// of letting the native library crash the process.</para>
+/// </summary>
+public sealed class DesktopWindow : IHostBackend
+{
+    public const string Title = "Crash Derby";
+
+    private static bool _open;
+
+    private readonly TextureCache _textures;
+    private readonly SceneRenderer _scene;
+    private readonly RaylibDraw2D _draw;
+    private Rl.RenderTexture2D _frame;
+    private Rl.RenderTexture2D _scaled;
+    private bool _hasFrame;
+    private bool _disposed;
+
+    public DesktopWindow(int width = RenderWorld.DefaultScreenWidth, int height = RenderWorld.DefaultScreenHeight, bool hidden = false)
+    {
+        if (!HasDisplay)
+            throw new InvalidOperationException("no display to open a window on (DISPLAY is not set); run with --headless or under xvfb-run");
+        if (_open) throw new InvalidOperationException("the game window is already open; raylib has one window per process");
+        Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
+        var flags = Rl.ConfigFlags.ResizableWindow;
+        if (hidden) flags |= Rl.ConfigFlags.HiddenWindow;
+        Rl.Raylib.SetConfigFlags(flags);
+        Rl.Raylib.InitWindow(Math.Max(64, width), Math.Max(64, height), Title);
+        if (!Rl.Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (see the raylib log above)");
+        _open = true;
+        Rl.Raylib.SetTargetFPS(0);
+        Rl.Raylib.SetExitKey(Rl.KeyboardKey.Null); // Escape is the game's "back", not "quit"
+        _textures = new TextureCache();
+        _scene = new SceneRenderer(_textures);
+        var font = FontLoader.Load(out bool fallback);
+        FontIsFallback = fallback;
+        _draw = new RaylibDraw2D(font, _textures);
+        Input = new RaylibInput();
+    }
+
+    /// <summary>Whether a window can be opened here (an X11 or Wayland display is named).</summary>
+    public static bool HasDisplay =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>The window's keyboard, mouse and gamepad, for the engine's input system.</summary>
+    public RaylibInput Input { get; }
+
+    /// <summary>True when DejaVu Sans was missing and raylib's Latin-only font stands in.</summary>
+    public bool FontIsFallback { get; }
+
+    public int Width => Math.Max(1, Rl.Raylib.GetScreenWidth());
+    public int Height => Math.Max(1, Rl.Raylib.GetScreenHeight());
+    public bool CloseRequested => Rl.Raylib.WindowShouldClose();
+
+    /// <summary>Meshes uploaded and updated in place so far (for benchmarks).</summary>
+    public (int Uploads, int Updates) MeshTraffic => (_scene.Meshes.Uploads, _scene.Meshes.Updates);
+
+    /// <summary>Raylib polls the devices at the end of each present; nothing more to do before the frame.</summary>
+    public void PollEvents() { }
+
+    public void Present(Engine engine)
+    {
+        var world = RenderWorld.For(engine);
+        int w = Width, h = Height;
+        world.SetScreenSize(w, h);
+        Rl.Raylib.BeginDrawing();
+        if (!Rl.Raylib.IsWindowMinimized())
+        {
+            Compose(world, w, h);
+            Rl.Raylib.ClearBackground(new Rl.Color(0, 0, 0, 255));
+            // Render textures hold their rows bottom-up: a negative source height turns them the right way.
+            Rl.Raylib.DrawTexturePro(_frame.Texture, new Rl.Rectangle(0, 0, w, -h), new Rl.Rectangle(0, 0, w, h),
+                System.Numerics.Vector2.Zero, 0f, new Rl.Color(255, 255, 255, 255));
+            foreach (var request in world.TakeScreenshotRequests()) request.Complete(SaveScreenshot(request.Path));
+        }
+        Rl.Raylib.EndDrawing();
+        _textures.EndFrame();
+    }
+
+    private void Compose(RenderWorld world, int w, int h)
+    {
+        Ensure(ref _frame, w, h);
+        float scale = world.RenderScale;
+        int sw = Math.Max(1, (int)(w * scale)), sh = Math.Max(1, (int)(h * scale));
+        bool scaled = sw < w || sh < h;
+        if (scaled)
+        {
+            Ensure(ref _scaled, sw, sh);
+            Rl.Raylib.BeginTextureMode(_scaled);
+            _scene.Draw(world, sw, sh);
+            Rl.Raylib.EndTextureMode();
+        }
+        Rl.Raylib.BeginTextureMode(_frame);
+        if (scaled)
+        {
+            Rl.Raylib.ClearBackground(new Rl.Color(0, 0, 0, 255));
+            Rl.Raylib.DrawTexturePro(_scaled.Texture, new Rl.Rectangle(0, 0, sw, -sh), new Rl.Rectangle(0, 0, w, h),
+                System.Numerics.Vector2.Zero, 0f, new Rl.Color(255, 255, 255, 255));
+        }
+        else
+        {
+            _scene.Draw(world, w, h);
+        }
+        _draw.Begin(w, h);
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.DisableBackfaceCulling(); // the UI's polygons come in either winding
+        SceneRenderer.DrawWorldTexts(world, _draw);
+        world.DrawOverlays(_draw);
+        _draw.End();
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.EnableBackfaceCulling();
+        Rl.Raylib.EndTextureMode();
+        _hasFrame = true;
+    }
+
+    private static void Ensure(ref Rl.RenderTexture2D target, int w, int h)
+    {
+        if (target.Id != 0 && target.Texture.Width == w && target.Texture.Height == h) return;
+        if (target.Id != 0) Rl.Raylib.UnloadRenderTexture(target);
+        target = Rl.Raylib.LoadRenderTexture(w, h);
+        Rl.Raylib.SetTextureFilter(target.Texture, Rl.TextureFilter.Bilinear);
+    }
+
+    /// <summary>Writes the last composed frame (scene and UI) as PNG to <paramref name="path"/>, made absolute.</summary>
+    public unsafe bool SaveScreenshot(string path)
+    {
+        if (!_hasFrame || _disposed) return false;
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var img = Rl.Raylib.LoadImageFromTexture(_frame.Texture);
+            try
+            {
+                Rl.Raylib.ImageFlipVertical(ref img);
+                int size = 0;
+                byte* data;
+                fixed (byte* ext = ".png\0"u8) data = Rl.Raylib.ExportImageToMemory(img, (sbyte*)ext, &size);
+                if (data == null || size <= 0) return false;
+                try
+                {
+                    var dir = Path.GetDirectoryName(full);
+                    if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+                    File.WriteAllBytes(full, new ReadOnlySpan<byte>(data, size).ToArray());
+                }
+                finally { Rl.Raylib.MemFree(data); }
+            }
+            finally { Rl.Raylib.UnloadImage(img); }
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"could not write the screenshot {path}: {e.Message}");
+            return false;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        if (_frame.Id != 0) Rl.Raylib.UnloadRenderTexture(_frame);
+        if (_scaled.Id != 0) Rl.Raylib.UnloadRenderTexture(_scaled);
+        _scene.Dispose();
+        _textures.Dispose();
+        Rl.Raylib.CloseWindow();
+        _open = false;
+    }
+}

@@ -1,0 +1,266 @@
+using System.Numerics;
+using Platform.Core;
+using Platform.Rendering;
+using Rl = Raylib_cs;
+using Camera = Platform.Rendering.Camera;
+using Color = Platform.Rendering.Color;
+using Material = Platform.Rendering.Material;
+
+namespace Desktop;
+
+/// <summary>
+/// Draws a render world's cameras into the current target: for each camera in depth order, its viewport is
+/// cleared, the visible opaque meshes are drawn near to far with the lit shader, then lamp glows, billboards,
+/// particles, the see-through meshes far to near, and the trails.
+/// <para>Frames: our world is left-handed and raylib's is right-handed. The view matrix mirrors z after the
+/// camera transform, so world positions, the model matrices and the lighting stay in our frame and only the
+/// view flips. The mirror turns our clockwise fronts counter-clockwise for GL's eye space but leaves them
+/// clockwise on screen, so the 3D pass culls GL's front faces.</para>
+/// </summary>
+internal sealed unsafe partial class SceneRenderer : IDisposable
+{
+    private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(1f, 1f, -1f);
+    private static readonly Material DefaultMaterial = new("Default", new Color(0.8f, 0.8f, 0.8f));
+
+    private readonly LitShader _lit;
+    private readonly GpuMeshCache _meshes;
+    private readonly TextureCache _textures;
+    private Rl.Material _material;
+    private readonly Rl.Texture2D _dot;
+
+    private readonly List<(Renderer R, float Distance)> _opaque = new();
+    private readonly List<(Renderer R, int Slot, float Distance)> _seeThrough = new();
+    private readonly Vector4[] _lampPos = new Vector4[LitShader.MaxLamps];
+    private readonly Vector4[] _lampColor = new Vector4[LitShader.MaxLamps];
+    private readonly Vector4[] _lampAxis = new Vector4[LitShader.MaxLamps];
+    private readonly List<(Light L, float D)> _lampPick = new();
+
+    public SceneRenderer(TextureCache textures)
+    {
+        _textures = textures;
+        _lit = new LitShader();
+        _meshes = new GpuMeshCache();
+        _material = Rl.Raylib.LoadMaterialDefault();
+        _material.Shader = _lit.Shader;
+        var img = Rl.Raylib.GenImageGradientRadial(64, 64, 0f, new Rl.Color(255, 255, 255, 255), new Rl.Color(255, 255, 255, 0));
+        _dot = Rl.Raylib.LoadTextureFromImage(img);
+        Rl.Raylib.UnloadImage(img);
+        Rl.Raylib.SetTextureFilter(_dot, Rl.TextureFilter.Bilinear);
+    }
+
+    public GpuMeshCache Meshes => _meshes;
+
+    /// <summary>Draws every camera of <paramref name="world"/> into the current target of the given pixel size.</summary>
+    public void Draw(RenderWorld world, int width, int height)
+    {
+        var cameras = world.CamerasInOrder;
+        if (cameras.Count == 0)
+        {
+            Rl.Raylib.ClearBackground(new Rl.Color(0, 0, 0, 255));
+            return;
+        }
+        foreach (var cam in cameras.ToArray()) DrawCamera(world, cam, width, height);
+        Rl.Rlgl.Viewport(0, 0, width, height);
+        _meshes.EndFrame();
+    }
+
+    private void DrawCamera(RenderWorld world, Camera cam, int width, int height)
+    {
+        var r = cam.Rect.Intersect(new Rect(0, 0, 1, 1));
+        int x = (int)MathF.Round(r.X * width), w = (int)MathF.Round(r.Width * width);
+        int top = (int)MathF.Round(r.Y * height), h = (int)MathF.Round(r.Height * height);
+        if (w <= 0 || h <= 0) return;
+        int glY = height - (top + h);
+        var settings = world.Settings;
+
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.Viewport(x, glY, w, h);
+        Clear(cam, settings, x, glY, w, h);
+        Begin3D(cam);
+        SetFrameUniforms(world, cam, settings);
+
+        var eye = cam.Transform.Position;
+        CollectVisible(world, cam, eye);
+        foreach (var (renderer, _) in _opaque) DrawRenderer(world, renderer, eye, seeThroughPass: false);
+
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.DisableBackfaceCulling();
+        Rl.Rlgl.DisableDepthMask();
+        DrawGlows(world, cam);
+        DrawBillboards(world, cam);
+        DrawParticles(world, cam);
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.EnableBackfaceCulling();
+
+        foreach (var (renderer, slot, _) in _seeThrough) DrawSeeThrough(world, renderer, slot);
+        Rl.Rlgl.DisableBackfaceCulling();
+        DrawTrails(world, cam);
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.EnableDepthMask();
+        Rl.Rlgl.EnableBackfaceCulling();
+        Rl.Raylib.EndBlendMode();
+        Rl.Raylib.EndMode3D();
+        Rl.Rlgl.SetCullFace(1); // back faces again for raylib's own 2D drawing
+    }
+
+    private static void Clear(Camera cam, RenderSettings settings, int x, int y, int w, int h)
+    {
+        if (cam.ClearMode == CameraClearMode.Nothing) return;
+        Rl.Rlgl.EnableScissorTest();
+        Rl.Rlgl.Scissor(x, y, w, h);
+        switch (cam.ClearMode)
+        {
+            case CameraClearMode.Sky: Rl.Raylib.ClearBackground(settings.SkyColor.WithAlpha(1f).ToRl()); break;
+            case CameraClearMode.SolidColor: Rl.Raylib.ClearBackground(cam.BackgroundColor.ToRl()); break;
+            default:
+                // glClear honours the colour mask: with colour writes off only depth is cleared.
+                Rl.Rlgl.ColorMask(false, false, false, false);
+                Rl.Raylib.ClearBackground(new Rl.Color(0, 0, 0, 0));
+                Rl.Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+        Rl.Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>Like raylib's BeginMode3D, but with our camera's matrices (GL depth -1..1, z mirrored in the view).</summary>
+    private static void Begin3D(Camera cam)
+    {
+        var proj = GlPerspective(cam.FieldOfView, cam.Aspect, cam.NearClipPlane, cam.FarClipPlane);
+        var view = cam.WorldToCamera * Mirror;
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.MatrixMode(Rl.MatrixMode.Projection);
+        Rl.Rlgl.PushMatrix();
+        Rl.Rlgl.LoadIdentity();
+        // rlgl takes column-major column-vector matrices: the memory of a System.Numerics (row-vector) matrix.
+        Rl.Rlgl.MultMatrixf((float*)&proj);
+        Rl.Rlgl.MatrixMode(Rl.MatrixMode.ModelView);
+        Rl.Rlgl.LoadIdentity();
+        Rl.Rlgl.MultMatrixf((float*)&view);
+        Rl.Rlgl.EnableDepthTest();
+        Rl.Rlgl.SetCullFace(0);
+    }
+
+    /// <summary>The OpenGL perspective (right-handed eye space looking down -z, depth -1..1), row-vector form.</summary>
+    internal static Matrix4x4 GlPerspective(float fovDegrees, float aspect, float near, float far)
+    {
+        float f = 1f / MathF.Tan(fovDegrees * Rotation3.Deg2Rad * 0.5f);
+        return new Matrix4x4(
+            f / aspect, 0, 0, 0,
+            0, f, 0, 0,
+            0, 0, (far + near) / (near - far), -1,
+            0, 0, 2f * far * near / (near - far), 0);
+    }
+
+    private void SetFrameUniforms(RenderWorld world, Camera cam, RenderSettings s)
+    {
+        var sun = world.Sun;
+        var sunDir = sun?.Transform.Forward ?? -Vector3.UnitY;
+        var sunColor = sun == null ? Vector3.Zero : Rgb(sun.Color) * sun.Intensity;
+        float mode = !s.FogEnabled ? 0 : s.FogMode switch { FogMode.Linear => 1, FogMode.Exponential => 2, _ => 3 };
+        _lit.SetFrame(sunDir, sunColor, Rgb(s.AmbientColor), cam.Transform.Position, Rgb(s.FogColor),
+            new Vector4(mode, s.FogDensity, s.FogStart, s.FogEnd));
+    }
+
+    private void CollectVisible(RenderWorld world, Camera cam, Vector3 eye)
+    {
+        _opaque.Clear();
+        _seeThrough.Clear();
+        foreach (var r in world.Renderers)
+        {
+            if (r is TrailRenderer || r.MeshToDraw == null || !cam.CanSee(r)) continue;
+            var b = r.Bounds;
+            float d = Vector3.DistanceSquared(b.Center, eye);
+            bool anyOpaque = false;
+            int slots = Math.Max(1, r.MeshToDraw.SubMeshCount);
+            for (int s = 0; s < slots; s++)
+            {
+                var m = r.MaterialAt(s) ?? DefaultMaterial;
+                if (m.Blend == MaterialBlend.Opaque) anyOpaque = true;
+                else _seeThrough.Add((r, s, d));
+            }
+            if (anyOpaque) _opaque.Add((r, d));
+        }
+        // Near to far lets the depth test skip hidden pixels (the renderer is the CPU here); far to near for blending.
+        _opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        _seeThrough.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+    }
+
+    private void DrawRenderer(RenderWorld world, Renderer r, Vector3 eye, bool seeThroughPass)
+    {
+        var mesh = r.MeshToDraw;
+        if (mesh == null) return;
+        var parts = _meshes.Get(mesh);
+        if (parts.Length == 0) return;
+        PickLamps(world, r.Bounds);
+        var matrix = r.MeshMatrix;
+        bool mirrored = matrix.GetDeterminant() < 0f;
+        if (mirrored) Rl.Rlgl.SetCullFace(1);
+        for (int s = 0; s < parts.Length; s++)
+        {
+            var part = parts[s];
+            if (part == null) continue;
+            var m = r.MaterialAt(s) ?? DefaultMaterial;
+            if (m.Blend != MaterialBlend.Opaque) continue;
+            DrawPart(part, m, matrix);
+        }
+        if (mirrored) Rl.Rlgl.SetCullFace(0);
+    }
+
+    private void DrawSeeThrough(RenderWorld world, Renderer r, int slot)
+    {
+        var mesh = r.MeshToDraw;
+        if (mesh == null) return;
+        var parts = _meshes.Get(mesh);
+        if (slot >= parts.Length || parts[slot] == null) return;
+        var m = r.MaterialAt(slot) ?? DefaultMaterial;
+        PickLamps(world, r.Bounds);
+        Rl.Raylib.BeginBlendMode(m.Blend == MaterialBlend.Additive ? Rl.BlendMode.Additive : Rl.BlendMode.Alpha);
+        DrawPart(parts[slot]!, m, r.MeshMatrix);
+        Rl.Raylib.EndBlendMode();
+    }
+
+    private void DrawPart(GpuMeshCache.Part part, Material m, Matrix4x4 matrix)
+    {
+        _lit.SetEmission(Rgb(m.EmissionColor));
+        var maps = _material.Maps;
+        maps[(int)Rl.MaterialMapIndex.Diffuse].Color = m.Color.ToRl();
+        maps[(int)Rl.MaterialMapIndex.Diffuse].Texture = m.MainTexture is { } t ? _textures.Get(t) : _textures.White;
+        // DrawMesh reads raylib's (column-vector) matrix layout: hand it the transpose.
+        Rl.Raylib.DrawMesh(part.Mesh, _material, Matrix4x4.Transpose(matrix));
+    }
+
+    /// <summary>The nearest lamps whose reach touches <paramref name="bounds"/>, into the shader.</summary>
+    private void PickLamps(RenderWorld world, Bounds bounds)
+    {
+        _lampPick.Clear();
+        foreach (var l in world.Lights)
+        {
+            if (l.Type == LightType.Directional || l.Intensity <= 0f || l.Range <= 0f) continue;
+            float d = bounds.SqrDistance(l.Transform.Position);
+            if (d < l.Range * l.Range) _lampPick.Add((l, d));
+        }
+        if (_lampPick.Count > LitShader.MaxLamps) _lampPick.Sort(static (a, b) => a.D.CompareTo(b.D));
+        int n = Math.Min(_lampPick.Count, LitShader.MaxLamps);
+        for (int i = 0; i < n; i++)
+        {
+            var l = _lampPick[i].L;
+            var p = l.Transform.Position;
+            _lampPos[i] = new Vector4(p, l.Range);
+            var c = Rgb(l.Color) * l.Intensity;
+            _lampColor[i] = new Vector4(c, 1f);
+            _lampAxis[i] = l.Type == LightType.Spot
+                ? new Vector4(l.Transform.Forward, MathF.Cos(Math.Clamp(l.SpotAngle, 1f, 179f) * 0.5f * Rotation3.Deg2Rad))
+                : new Vector4(0, 0, 1, -2f);
+        }
+        _lit.SetLamps(n, _lampPos, _lampColor, _lampAxis);
+    }
+
+    private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _lit.Dispose();
+        Rl.Raylib.UnloadTexture(_dot);
+    }
+}
