@@ -8,7 +8,7 @@ namespace Platform.Online;
 
 public sealed partial class RoomClient
 {
-    private readonly Queue<IncomingMessage> _incoming = new();
+    private readonly LinkedList<IncomingMessage> _incoming = new();
     private readonly Dictionary<int, IncomingMessage> _queuedStreams = new();
     private readonly Stack<IncomingMessage> _spare = new();
 
@@ -51,10 +51,14 @@ public sealed partial class RoomClient
             {
                 message.StreamObjectId = BinaryPrimitives.ReadInt32LittleEndian(data.Slice(5, 4));
                 if (IncomingPaused && _queuedStreams.TryGetValue(message.StreamObjectId, out var older))
-                    older.Superseded = true;
+                {
+                    // The newer record takes its place at the back: it arrived after everything before it.
+                    _incoming.Remove(older.Node);
+                    Return(older);
+                }
                 _queuedStreams[message.StreamObjectId] = message;
             }
-            _incoming.Enqueue(message);
+            _incoming.AddLast(message.Node);
         }
         finally
         {
@@ -69,7 +73,6 @@ public sealed partial class RoomClient
         data.CopyTo(message.Buffer);
         message.Length = data.Length;
         message.Kind = kind;
-        message.Superseded = false;
         return message;
     }
 
@@ -85,13 +88,14 @@ public sealed partial class RoomClient
         // A callback may pause the queue (a scene load begins): the rest waits from that message on.
         while (!IncomingPaused && _incoming.Count > 0)
         {
-            var message = _incoming.Dequeue();
+            var message = _incoming.First!.Value;
+            _incoming.RemoveFirst();
             if (message.Kind == ServerMessageKind.Stream
                 && _queuedStreams.TryGetValue(message.StreamObjectId, out var latest) && latest == message)
                 _queuedStreams.Remove(message.StreamObjectId);
             try
             {
-                if (!message.Superseded) Dispatch(message);
+                Dispatch(message);
             }
             catch (MalformedPacketException e)
             {
@@ -107,7 +111,11 @@ public sealed partial class RoomClient
 
     private void ClearIncoming()
     {
-        while (_incoming.Count > 0) Return(_incoming.Dequeue());
+        while (_incoming.First is { } node)
+        {
+            _incoming.RemoveFirst();
+            Return(node.Value);
+        }
         _queuedStreams.Clear();
     }
 
