@@ -167,6 +167,21 @@ public sealed class DesktopWindow : IHostBackend
         }
     }
 
+    /// <summary>A pixel of the last composed frame (origin top-left), or null before the first frame.</summary>
+    internal Platform.Rendering.Color? ReadPixel(int x, int y)
+    {
+        if (!_hasFrame || _disposed) return null;
+        var img = Rl.Raylib.LoadImageFromTexture(_frame.Texture);
+        try
+        {
+            x = Math.Clamp(x, 0, img.Width - 1);
+            y = Math.Clamp(y, 0, img.Height - 1);
+            var c = Rl.Raylib.GetImageColor(img, x, img.Height - 1 - y); // rows are stored bottom-up
+            return Platform.Rendering.Color.FromBytes(c.R, c.G, c.B, c.A);
+        }
+        finally { Rl.Raylib.UnloadImage(img); }
+    }
+
     public void Dispose()
     {
         if (_disposed) return;
