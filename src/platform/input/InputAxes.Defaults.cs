@@ -5,8 +5,8 @@ public sealed partial class InputAxes
     /// <summary>
     /// The default table: the common names ("Horizontal", "Vertical", "Fire1".."Fire3", "Jump", "Submit",
     /// "Cancel", the three mouse axes) and the vehicle names the driving input reads when it uses named
-    /// bindings. Arrows and WASD steer; the gamepad's left stick and triggers drive.
-    /// Stick y comes from the device with down positive, so the up-positive axes invert it.
+    /// bindings. Arrows and WASD steer; the gamepad's left stick and triggers drive. Stick y reads up as
+    /// positive, as the backends report it.
     /// </summary>
     public static List<AxisBinding> Defaults()
     {
@@ -15,7 +15,7 @@ public sealed partial class InputAxes
             Keys("Horizontal", [Key.Right, Key.D], [Key.Left, Key.A]),
             Pad("Horizontal", PadAxis.LeftX),
             Keys("Vertical", [Key.Up, Key.W], [Key.Down, Key.S]),
-            Pad("Vertical", PadAxis.LeftY, invert: true),
+            Pad("Vertical", PadAxis.LeftY),
             Button("Fire1", Key.LeftControl, InputControl.Mouse(0), PadButton.South),
             Button("Fire2", Key.LeftAlt, InputControl.Mouse(1), PadButton.East),
             Button("Fire3", Key.LeftShift, InputControl.Mouse(2), PadButton.West),
@@ -32,7 +32,7 @@ public sealed partial class InputAxes
             Pad("Acceleration", PadAxis.RightTrigger),
             Keys("BrakeReverse", [Key.Down, Key.S], []),
             Pad("BrakeReverse", PadAxis.LeftTrigger),
-            Pad("Pitch", PadAxis.RightY, invert: true),
+            Pad("Pitch", PadAxis.RightY),
             Button("NextGear", Key.LeftShift, PadButton.RightBumper),
             Button("PrevGear", Key.RightShift, PadButton.LeftBumper),
             Button("SwitchLights", Key.L),
@@ -55,8 +55,8 @@ public sealed partial class InputAxes
     private static AxisBinding Keys(string name, InputControl[] positive, InputControl[] negative) =>
         new() { Name = name, Positive = positive, Negative = negative, Sensitivity = 3f, Gravity = 3f, Dead = 0.001f, Snap = true };
 
-    private static AxisBinding Pad(string name, PadAxis axis, bool invert = false) =>
-        new() { Name = name, Source = AxisSource.PadAxis, PadAxis = axis, Sensitivity = 1f, Gravity = 0f, Dead = 0.19f, Invert = invert };
+    private static AxisBinding Pad(string name, PadAxis axis) =>
+        new() { Name = name, Source = AxisSource.PadAxis, PadAxis = axis, Sensitivity = 1f, Gravity = 0f, Dead = 0.19f };
 
     private static AxisBinding Mouse(string name, AxisSource source) =>
         new() { Name = name, Source = source, Sensitivity = 0.1f, Gravity = 0f, Dead = 0f };

@@ -81,10 +81,10 @@ public sealed class InputMapTests : EngineTest
     }
 
     [Theory]
-    // left stick x, left stick y (device: down positive), Horizontal, Vertical
-    [InlineData(0.1f, -0.15f, 0f, 0f)]          // inside the dead zone
-    [InlineData(1f, -1f, 1f, 1f)]               // full right and up
-    [InlineData(-0.595f, 0.595f, -0.5f, -0.5f)] // rescaled past the dead zone
+    // left stick x, left stick y (up positive), Horizontal, Vertical
+    [InlineData(0.1f, -0.15f, 0f, 0f)]           // inside the dead zone
+    [InlineData(1f, 1f, 1f, 1f)]                 // full right and up
+    [InlineData(-0.595f, -0.595f, -0.5f, -0.5f)] // rescaled past the dead zone
     public void Sticks_read_past_their_dead_zone(float x, float y, float horizontal, float vertical)
     {
         _input.Next.PadConnected = true;
