@@ -87,7 +87,25 @@ public sealed class Camera : Component
 
     public Matrix4x4 WorldToClip => WorldToCamera * Projection;
 
-    public Frustum Frustum => new(WorldToClip);
+    /// <summary>The view volume now; kept until the pose, the lens or the viewport changes (asked once per renderer).</summary>
+    public Frustum Frustum
+    {
+        get
+        {
+            var key = (Transform.Position, Transform.Rotation, _fov, NearClipPlane, FarClipPlane, Aspect);
+            if (_frustumKey != key || !_hasFrustum)
+            {
+                _frustum = new Frustum(WorldToClip);
+                _frustumKey = key;
+                _hasFrustum = true;
+            }
+            return _frustum;
+        }
+    }
+
+    private Frustum _frustum;
+    private (Vector3, Quaternion, float, float, float, float) _frustumKey;
+    private bool _hasFrustum;
 
     internal static Matrix4x4 Perspective(float fovDegrees, float aspect, float near, float far)
     {

@@ -142,7 +142,12 @@ public sealed partial class ParticleSystem : Component
         if (PlayOnAwake) { _stopped = true; IsPlaying = false; Play(); }
     }
 
-    protected internal override void OnDisabled() => RenderWorld.For(GameObject.Engine).Remove(this);
+    /// <summary>Switched off with its object: stops and drops its particles, so reactivating starts afresh.</summary>
+    protected internal override void OnDisabled()
+    {
+        RenderWorld.For(GameObject.Engine).Remove(this);
+        Stop(clear: true);
+    }
 
     private Random Rng => _random ??= new Random(GameRandom.Range(0, int.MaxValue));
 

@@ -159,4 +159,20 @@ public sealed class ParticleSystemTests : EngineTest
         Assert.Equal(0.5f, ps.SizeAt(0.5f), 4);
         Assert.Equal(new Color(0.25f, 0.25f, 0.25f), ps.ColorAt(0.75f));
     }
+
+    [Fact]
+    public void Deactivating_drops_the_particles_and_reactivating_plays_afresh()
+    {
+        var ps = Make(p => { p.RateOverTime = 0f; p.Duration = 1f; p.StartLifetime = 10f; p.Bursts.Add(new ParticleBurst(0f, 5)); });
+        Frames(1);
+        ps.Emit(3);
+        Assert.Equal(8, ps.ParticleCount);
+        ps.GameObject.SetActive(false);
+        Frames(1);
+        Assert.Equal(0, ps.ParticleCount);
+        ps.GameObject.SetActive(true);
+        Frames(1);
+        Assert.Equal(5, ps.ParticleCount);
+        Assert.True(ps.IsPlaying);
+    }
 }
