@@ -1,3 +1,4 @@
+using System.Collections;
 using Game.Services.Achievements;
 using Platform.Core;
 using Platform.Diagnostics;
@@ -74,25 +75,43 @@ public partial class GameData
     }
 
     /// <summary>
-    /// The preloaded vehicle, once one is held. Looks every 0.1 s and gives up after
+    /// The preloaded vehicle, once one is held. Looks every 0.1 s of real time and gives up after
     /// <see cref="ControllerWaitLimit"/> seconds with a log line and null, so a missing preload cannot
-    /// hang the showroom.
+    /// hang the showroom. The looking runs in the engine's frames, whatever thread awaits the task.
     /// </summary>
-    public async Task<ICrashVehicle?> GetController()
+    public Task<ICrashVehicle?> GetController()
     {
-        var engine = Engine.Require();
-        double giveUpAt = engine.Time.RealTime + ControllerWaitLimit;
+        if (HasController) return Task.FromResult(_controller);
+        var done = new TaskCompletionSource<ICrashVehicle?>();
+        _controllerWaits.Add(done);
+        StartRoutine(WaitForController(done));
+        return done.Task;
+    }
+
+    private readonly List<TaskCompletionSource<ICrashVehicle?>> _controllerWaits = new();
+
+    private IEnumerator WaitForController(TaskCompletionSource<ICrashVehicle?> done)
+    {
+        double giveUpAt = Time.RealTime + ControllerWaitLimit;
         while (!HasController)
         {
-            if (!this.IsAlive()) return null;
-            if (engine.Time.RealTime >= giveUpAt)
+            if (Time.RealTime >= giveUpAt)
             {
                 Log.Error($"[GameData].GetController: no vehicle was preloaded within {ControllerWaitLimit} s.");
-                return null;
+                break;
             }
-            await engine.Delay(ControllerPollInterval, realTime: true);
+            yield return Wait.RealSeconds(ControllerPollInterval);
         }
-        return _controller;
+        _controllerWaits.Remove(done);
+        done.TrySetResult(HasController ? _controller : null);
+    }
+
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        // Their routines stop with this object: nobody may be left waiting.
+        foreach (var wait in _controllerWaits) wait.TrySetResult(null);
+        _controllerWaits.Clear();
     }
 
     /// <summary>Forgets the preloaded vehicle without destroying it: the caller owns it now.</summary>

@@ -23,6 +23,9 @@ public abstract class BehaviourSingletonPersistent<T> : Component where T : Beha
         var current = Instance;
         if (current != null && current != this)
         {
+            // Disabled first: a copy made during a scene load would otherwise still be enabled and
+            // started in the same frame, before its removal takes effect at the frame's end.
+            Enabled = false;
             Destroy(this);
             return;
         }

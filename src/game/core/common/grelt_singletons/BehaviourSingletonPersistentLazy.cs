@@ -29,6 +29,8 @@ public abstract class BehaviourSingletonPersistentLazy<T> : Component where T : 
     {
         if (instance.IsAlive() && !ReferenceEquals(instance, this))
         {
+            // Switched off first, so nothing on the doomed object starts before the frame's end removes it.
+            GameObject.SetActive(false);
             Destroy(GameObject);
             return;
         }

@@ -35,6 +35,8 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
     {
         if (HasInstance && !ReferenceEquals(instance, this))
         {
+            // Switched off first, so nothing on the doomed object starts before the frame's end removes it.
+            GameObject.SetActive(false);
             Destroy(GameObject);
             return false;
         }

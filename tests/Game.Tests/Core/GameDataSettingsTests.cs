@@ -1,0 +1,205 @@
+using Game.Garage.Daily;
+using Platform.Core;
+using Platform.Storage;
+
+namespace Game.Tests.Core;
+
+[Collection("engine")]
+public sealed class GameDataSettingsTests : IDisposable
+{
+    private readonly StateHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void Unset_settings_read_their_defaults()
+    {
+        Assert.Equal("RAPTOR", GameData.TestDriveCar);
+        Assert.Equal("home_usa", GameData.PlayerHome);
+        Assert.Equal("YFZ", GameData.PlayerCar);
+        Assert.Equal((0, 0, 0, false, false), (GameData.BestCombo, GameData.BestCrash, GameData.TotalCrashScore, GameData.IsTestDrive, GameData.AgeConsent));
+        Assert.Equal("", GameData.CurrentMissionEndAnalyticsEvent);
+    }
+
+    [Fact]
+    public void Settings_are_stored_under_their_keys_with_bools_as_one_or_zero()
+    {
+        GameData.TestDriveCar = "CYBER";
+        GameData.IsTestDrive = true;
+        GameData.SetTrialStarsCount(12, 3);
+        GameData.SetDerbyTrialStarsCount(4, 2);
+        GameData.UnlockItem("helmet_7");
+        GameData.IsCrashPointsQuestCompleted = true;
+        Assert.Equal(1, Preferences.GetInt("CYBER_test_drive_was_taken"));
+        Assert.Equal("CYBER", Preferences.GetString("TestDriveCar"));
+        Assert.Equal(1, Preferences.GetInt("IsTestDrive"));
+        Assert.Equal((3, 2), (Preferences.GetInt("stars_trial_12"), Preferences.GetInt("stars_trial_derby_4")));
+        Assert.True(GameData.IsItemUnlocked("helmet_7"));
+        Assert.False(GameData.IsItemUnlocked("helmet_8"));
+        Assert.Equal(1, Preferences.GetInt("CrashQuestCompleted"));
+    }
+
+    [Fact]
+    public void The_first_player_name_is_made_once_stored_and_kept()
+    {
+        GameRandom.Seed(3);
+        var name = GameData.PlayerName;
+        Assert.Matches(@"^Player \d{4,5}$", name);
+        int number = int.Parse(name[7..]);
+        Assert.InRange(number, 1000, 99998);
+        Assert.Equal(name, GameData.PlayerName);
+        _host.Restart();
+        Assert.Equal(name, GameData.PlayerName);
+    }
+
+    [Fact]
+    public void A_broken_player_name_format_falls_back_to_the_english_one()
+    {
+        PlayerNameText.Format = static () => "Joueur {1}";
+        Assert.StartsWith("Player ", GameData.PlayerName);
+    }
+
+    [Theory]
+    [InlineData("CRASHARENA1", 145)]
+    [InlineData("NEWFREEMODE", 275)]
+    [InlineData("FREEMODE_INDUSTRIAL", 179)]
+    [InlineData("Level_Big", 200)]
+    [InlineData("level_big", 0)]
+    [InlineData("", 0)]
+    [InlineData(null, 0)]
+    public void Coins_per_map_match_names_exactly(string? map, int coins) =>
+        Assert.Equal(coins, GameData.GetTotalCoinsOnMap(map));
+
+    [Theory]
+    [InlineData(512, 0)]
+    [InlineData(1600, 0)]
+    [InlineData(1601, 1)]
+    [InlineData(2500, 1)]
+    [InlineData(2501, 2)]
+    public void The_quality_without_a_stored_level_follows_the_device_memory(long memoryMb, int quality)
+    {
+        QualityHooks.SystemMemoryMb = () => memoryMb;
+        Assert.Equal(quality, GameData.GraphicQuality);
+    }
+
+    [Theory]
+    [InlineData(0, 1152, 648, true, true)]
+    [InlineData(1, 1536, 864, false, true)]
+    [InlineData(2, 1920, 1080, false, false)]
+    public void Each_quality_level_sets_the_render_scale_and_the_vehicle_effects(int level, int width, int height, bool skidmarksOff, bool particlesOff)
+    {
+        var screen = new HeadlessScreen(1920, 1080);
+        DynamicResolution.Screen = screen;
+        new GameObject("resolution").AddComponent<DynamicResolution>();
+        var engineLevels = new List<int>();
+        (bool, bool)? effects = null;
+        QualityHooks.SetEngineQualityLevel = engineLevels.Add;
+        QualityHooks.SetVehicleEffects = (skid, particles) => effects = (skid, particles);
+
+        GameData.GraphicQuality = level;
+        Assert.Equal(level, GameData.GraphicQuality);
+        Assert.Equal([level], engineLevels);
+        Assert.Equal((width, height), screen.RenderSize);
+        Assert.Equal((skidmarksOff, particlesOff), effects);
+        Assert.False(screen.VSync);
+    }
+
+    [Fact]
+    public void An_unknown_quality_level_is_stored_and_passed_on_but_changes_nothing_else()
+    {
+        var screen = new HeadlessScreen(1280, 720);
+        DynamicResolution.Screen = screen;
+        new GameObject("resolution").AddComponent<DynamicResolution>();
+        var engineLevels = new List<int>();
+        bool effectsChanged = false;
+        QualityHooks.SetEngineQualityLevel = engineLevels.Add;
+        QualityHooks.SetVehicleEffects = (_, _) => effectsChanged = true;
+
+        GameData.GraphicQuality = 3;
+        Assert.Equal(3, Preferences.GetInt("GraphicQuality"));
+        Assert.Equal([3], engineLevels);
+        Assert.Equal((1280, 720), screen.RenderSize);
+        Assert.False(effectsChanged);
+    }
+
+    [Fact]
+    public void The_render_scale_is_taken_from_the_size_recorded_at_creation_and_truncated()
+    {
+        var screen = new HeadlessScreen(1001, 333);
+        DynamicResolution.Screen = screen;
+        var resolution = new GameObject("resolution").AddComponent<DynamicResolution>();
+        Assert.Equal(new System.Numerics.Vector2(1001, 333), resolution.MainRes);
+        resolution.SetScaledResolution(0.6f);
+        Assert.Equal((600, 199), screen.RenderSize);
+    }
+
+    [Theory]
+    [InlineData(0, DisableIfGraphicLowerThan.GraphicSetting.med, false)]
+    [InlineData(1, DisableIfGraphicLowerThan.GraphicSetting.med, true)]
+    [InlineData(2, DisableIfGraphicLowerThan.GraphicSetting.high, true)]
+    [InlineData(1, DisableIfGraphicLowerThan.GraphicSetting.high, false)]
+    public void An_object_marked_for_a_higher_quality_switches_itself_off(int quality, DisableIfGraphicLowerThan.GraphicSetting needs, bool active)
+    {
+        Preferences.SetInt("GraphicQuality", quality);
+        var go = new GameObject("decor");
+        go.AddComponent<DisableIfGraphicLowerThan>(d => d.graphicSetting = needs);
+        Assert.Equal(active, go.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(3, true)]
+    [InlineData(4, false)]
+    public void The_particle_reducer_caps_the_effects_two_seconds_after_start_on_the_older_levels(int? currentQuality, bool caps)
+    {
+        if (currentQuality is int q) Preferences.SetInt("CurrentQuality", q);
+        var calls = new List<(GameObject, int)>();
+        QualityHooks.CapParticleSystems = (root, max) => { calls.Add((root, max)); return 1; };
+        var go = new GameObject("smoke");
+        go.AddComponent<ParticleReducer>();
+
+        _host.Engine.RunSeconds(1.9f);
+        Assert.Empty(calls);
+        _host.Engine.RunSeconds(0.2f);
+        if (caps) Assert.Equal([(go, 50)], calls);
+        else Assert.Empty(calls);
+    }
+
+    private int OfferDay(int dayOfMonth)
+    {
+        GameData.LocalNow = () => new DateTime(2025, 3, dayOfMonth, 9, 0, 0);
+        int before = DailyRewardCalendar.TimesShown;
+        GameData.ShowSessionFirstDailyRewardPopup();
+        return DailyRewardCalendar.TimesShown - before;
+    }
+
+    private static void NewRun()
+    {
+        EngineObject.Destroy(SessionData.Instance!.GameObject);
+        new GameObject("session").AddComponent<SessionData>();
+    }
+
+    [Fact]
+    public void The_daily_calendar_is_offered_once_per_run_and_once_per_day()
+    {
+        new GameObject("session").AddComponent<SessionData>();
+        Assert.Equal(1, OfferDay(1));
+        Assert.Equal("03/01/2025", Preferences.GetString("shownToday"));
+        Assert.Equal(0, OfferDay(2)); // same run
+        NewRun();
+        Assert.Equal(0, OfferDay(1)); // same day
+        Assert.True(SessionData.Instance!.DailyRewardWasShown);
+        NewRun();
+        Assert.Equal(1, OfferDay(2));
+    }
+
+    [Fact]
+    public void The_daily_calendar_is_never_offered_once_its_last_day_is_collected()
+    {
+        new GameObject("session").AddComponent<SessionData>();
+        GameData.DalyRewardDayCollected = 14;
+        Assert.Equal(0, OfferDay(5));
+        Assert.True(SessionData.Instance!.DailyRewardWasShown);
+        Assert.False(Preferences.HasKey("shownToday"));
+    }
+}
