@@ -1,0 +1,283 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Platform.Physics;
+
+public sealed partial class WheelCollider
+{
+    /// <summary>Slip ratios and angles divide by at least this ground speed (m/s), so a parked wheel reads no slip.</summary>
+    private const float SlipFloor = 0.5f;
+
+    /// <summary>Rolling resistance as a share of the load; it is what stops a free-rolling car from creeping.</summary>
+    private const float RollingResistance = 0.015f;
+
+    /// <summary>Below this speed (m/s) the tyre holds like static friction; above the upper one grip follows the slip curves.</summary>
+    private const float GripSpeedLow = 1f, GripSpeedHigh = 3f;
+
+    private const float MaxSpin = 600f;
+    private const int SpinIterations = 6;
+
+    // Step state: kept in fields so a step allocates nothing.
+    private float _omega, _spin, _extension;
+    private bool _grounded;
+    private WheelHit _hit;
+    private float _lastHitDistance = -1f;
+    private float _lastSteer;
+
+    private Vector3 _rayOrigin, _rayEnd, _app, _fwd, _side, _normal;
+    private JBody? _ground;
+    private Collider? _hitCollider;
+    private float _load, _inertia, _capX, _capY, _invX, _invY, _brakeLimit;
+    private float _jx, _jy, _jb, _preSlipAngle;
+
+    internal Vector3 DebugRayOrigin => _rayOrigin;
+    internal Vector3 DebugRayEnd => _rayEnd;
+    internal Vector3 DebugForcePoint => _app;
+    internal float DebugLoad => _load;
+
+    internal void ResetState()
+    {
+        _omega = 0f;
+        _grounded = false;
+        _hit = default;
+        _extension = _suspensionDistance;
+        _lastHitDistance = -1f;
+    }
+
+    /// <summary>True when a sleeping body should wake for this wheel: it is driven or steered, or its ground moved.</summary>
+    internal bool WantsToWake(PhysicsWorld world, PhysicsBody body)
+    {
+        if (MotorTorque != 0f || SteerAngle != _lastSteer) return true;
+        if (_ground != null && _ground.MotionType != MotionType.Static && _ground.IsActive) return true;
+        var t = Transform;
+        var up = Vector3.Transform(Vector3.UnitY, t.Rotation);
+        var origin = t.TransformPoint(_center);
+        bool hit = world.CastWheelRay(origin, -up, _suspensionDistance + _radius, body, GameObject.Layer, out var rh);
+        if (hit != _grounded) return true;
+        return hit && MathF.Abs(rh.Distance - _lastHitDistance) > 1e-3f;
+    }
+
+    /// <summary>Casts the ray and pushes the suspension; prepares the tyre for <see cref="Solve"/>.</summary>
+    internal void BeginStep(PhysicsWorld world, PhysicsBody body, float dt)
+    {
+        var jb = body.Jitter;
+        bool dynamic = jb.MotionType == MotionType.Dynamic;
+        var t = Transform;
+        var rot = t.Rotation;
+        var up = Vector3.Transform(Vector3.UnitY, rot);
+        var steered = Quaternion.CreateFromAxisAngle(up, SteerAngle * PhysicsMath.Deg2Rad) * rot;
+        var forward = Vector3.Transform(Vector3.UnitZ, steered);
+        _lastSteer = SteerAngle;
+
+        var origin = t.TransformPoint(_center);
+        float length = _suspensionDistance + _radius;
+        _rayOrigin = origin;
+        _inertia = 0.5f * _mass * _radius * _radius;
+        _jx = _jy = _jb = 0f;
+
+        // Drive first: the tyre then decides how much of it reaches the ground.
+        _omega += MotorTorque * dt / _inertia;
+        _brakeLimit = (MathF.Abs(BrakeTorque) + MathF.Max(0f, WheelDampingRate) * MathF.Abs(_omega)) * dt;
+
+        _grounded = world.CastWheelRay(origin, -up, length, body, GameObject.Layer, out var rh);
+        if (!_grounded)
+        {
+            _rayEnd = origin - up * length;
+            _extension = _suspensionDistance;
+            _load = 0f;
+            _ground = null;
+            _hitCollider = null;
+            _hit = default;
+            _lastHitDistance = -1f;
+            _omega = TowardZero(_omega, _brakeLimit / _inertia);
+            return;
+        }
+
+        _rayEnd = rh.Point;
+        _lastHitDistance = rh.Distance;
+        _normal = rh.Normal;
+        _extension = Math.Clamp(rh.Distance - _radius, 0f, _suspensionDistance);
+        float compression = _suspensionDistance - _extension;
+        _hitCollider = rh.Collider;
+        var groundBody = rh.Collider.Body;
+        _ground = groundBody?.Jitter;
+        _app = rh.Point + up * ForceAppPointDistance;
+
+        var vrel = RelativeVelocity(jb, _app);
+        float compressionSpeed = -Vector3.Dot(vrel, up);
+        var spring = SuspensionSpring;
+        float g = jb.AffectedByGravity ? MathF.Max(0f, Vector3.Dot(-(Vector3)world.Gravity, up)) : 0f;
+        // The damper may not more than stop the compression in one step, or it would pump energy in.
+        float damper = MathF.Min(MathF.Max(0f, spring.Damper), SprungMass / dt);
+        float force = SprungMass * g
+                      + spring.Spring * (compression - Math.Clamp(spring.TargetPosition, 0f, 1f) * _suspensionDistance)
+                      + damper * compressionSpeed;
+        force = MathF.Max(0f, force);
+        _load = force;
+
+        if (dynamic)
+        {
+            Push(jb, up * (force * dt), _app);
+            // Bottomed out: the rim meets the ground as a hard stop.
+            if (rh.Distance < _radius)
+            {
+                vrel = RelativeVelocity(jb, _app);
+                float vn = Vector3.Dot(vrel, _normal);
+                float k = PhysicsMath.InverseEffectiveMass(jb, _app, _normal) + GroundInverseMass(_app, _normal);
+                if (vn < 0f && k > 0f) Push(jb, _normal * (-vn / k), _app);
+            }
+        }
+
+        // The tyre's frame on the ground.
+        _fwd = PhysicsMath.SafeNormalize(forward - _normal * Vector3.Dot(forward, _normal), Vector3.Cross(Vector3.Transform(Vector3.UnitX, steered), _normal));
+        _side = Vector3.Cross(_normal, _fwd);
+
+        vrel = RelativeVelocity(jb, _app);
+        float vLong = Vector3.Dot(vrel, _fwd), vLat = Vector3.Dot(vrel, _side);
+        float speed = MathF.Sqrt(vLong * vLong + vLat * vLat);
+        float still = 1f - Smooth((speed - GripSpeedLow) / (GripSpeedHigh - GripSpeedLow));
+        _preSlipAngle = MathF.Atan2(vLat, MathF.Max(MathF.Abs(vLong), SlipFloor));
+        var side = SidewaysFriction;
+        float latGrip = side.Evaluate(_preSlipAngle) + (side.Peak - side.Evaluate(_preSlipAngle)) * still;
+        _capX = force * dt * ForwardFriction.Peak;
+        _capY = force * dt * latGrip;
+        _brakeLimit += RollingResistance * force * _radius * dt;
+        _invX = PhysicsMath.InverseEffectiveMass(jb, _app, _fwd) + GroundInverseMass(_app, _fwd);
+        _invY = PhysicsMath.InverseEffectiveMass(jb, _app, _side) + GroundInverseMass(_app, _side);
+    }
+
+    /// <summary>One pass of the tyre against the body's current velocity; impulses are totals clamped across passes.</summary>
+    internal void Solve(PhysicsBody body)
+    {
+        if (!_grounded || _load <= 0f) return;
+        var jb = body.Jitter;
+        if (jb.MotionType != MotionType.Dynamic) return;
+        var vrel = RelativeVelocity(jb, _app);
+        float v = Vector3.Dot(vrel, _fwd);
+        float vLat = Vector3.Dot(vrel, _side);
+        float r = _radius, inertia = _inertia;
+        float jxStart = _jx;
+        float w = _omega;
+        float spinShare = r * r / inertia;
+
+        // Wheel, brake and tyre as one small system: a few sweeps settle it exactly, however stiff.
+        for (int it = 0; it < SpinIterations; it++)
+        {
+            float nb = Math.Clamp(_jb - w * inertia, -_brakeLimit, _brakeLimit);
+            w += (nb - _jb) / inertia;
+            _jb = nb;
+
+            float need = (w * r - v) / (spinShare + _invX);
+            float nx = Math.Clamp(_jx + need, -_capX, _capX);
+            float d = nx - _jx;
+            _jx = nx;
+            v += d * _invX;
+            w -= d * r / inertia;
+        }
+        _omega = w;
+
+        // Sideways grip gives way to what the tyre spends forward.
+        float used = _capX > 0f ? _jx / _capX : 0f;
+        float capY = _capY * MathF.Sqrt(MathF.Max(0f, 1f - used * used));
+        float ny = _invY > 0f ? Math.Clamp(_jy - vLat / _invY, -capY, capY) : 0f;
+        float dy = ny - _jy;
+        _jy = ny;
+
+        Push(jb, _fwd * (_jx - jxStart) + _side * dy, _app);
+    }
+
+    /// <summary>Sliding and spinning tyres, then the slips and the ground hit the wheel reports.</summary>
+    internal void EndStep(PhysicsBody body, float dt)
+    {
+        if (!_grounded)
+        {
+            AdvanceSpin(dt);
+            return;
+        }
+        var jb = body.Jitter;
+        bool dynamic = jb.MotionType == MotionType.Dynamic;
+        var vrel = RelativeVelocity(jb, _app);
+        float vLong = Vector3.Dot(vrel, _fwd);
+        float vLat = Vector3.Dot(vrel, _side);
+        float denominator = MathF.Max(MathF.Abs(vLong), SlipFloor);
+        float forwardSlip;
+        bool sliding = _capX > 0f && MathF.Abs(_jx) >= _capX * 0.999f;
+        if (sliding && dynamic)
+        {
+            // Past the grip the tyre slides: the force falls to what the curve gives at the actual slip.
+            float u = _omega * _radius - vLong;
+            forwardSlip = u / denominator;
+            float kinetic = MathF.CopySign(MathF.Min(ForwardFriction.Evaluate(forwardSlip) * _load * dt, _capX), u);
+            float correction = kinetic - _jx;
+            _jx = kinetic;
+            Push(jb, _fwd * correction, _app);
+            _omega -= correction * _radius / _inertia;
+            float brakeLeft = MathF.Max(0f, _brakeLimit - MathF.Abs(_jb));
+            _omega = TowardZero(_omega, brakeLeft / _inertia);
+        }
+        else
+        {
+            float grip = _load > 0f ? MathF.Abs(_jx) / (_load * dt) : 0f;
+            forwardSlip = MathF.CopySign(ForwardFriction.SlipForGrip(grip), _jx);
+        }
+
+        float sidewaysSlip;
+        float capY = _capY;
+        if (capY > 0f && MathF.Abs(_jy) < capY * 0.999f)
+        {
+            // Held: read the slip the curve needs for this much grip, against the direction it holds.
+            float grip = _load > 0f ? MathF.Abs(_jy) / (_load * dt) : 0f;
+            sidewaysSlip = MathF.CopySign(SidewaysFriction.SlipForGrip(grip), -_jy);
+            if (_jy == 0f) sidewaysSlip = MathF.Atan2(vLat, denominator);
+        }
+        else sidewaysSlip = _preSlipAngle;
+
+        _omega = Math.Clamp(_omega, -MaxSpin, MaxSpin);
+        AdvanceSpin(dt);
+        _hit = new WheelHit
+        {
+            Point = _rayEnd,
+            Normal = _normal,
+            Collider = _hitCollider!,
+            Force = _load,
+            ForwardDir = _fwd,
+            SidewaysDir = _side,
+            ForwardSlip = forwardSlip,
+            SidewaysSlip = sidewaysSlip,
+        };
+    }
+
+    private void AdvanceSpin(float dt)
+    {
+        _omega = Math.Clamp(_omega, -MaxSpin, MaxSpin);
+        _spin = (_spin + _omega * dt * PhysicsMath.Rad2Deg) % 360f;
+    }
+
+    private Vector3 RelativeVelocity(JBody jb, Vector3 point)
+    {
+        var v = PhysicsMath.PointVelocity(jb, point);
+        if (_ground != null && _ground.MotionType != MotionType.Static) v -= PhysicsMath.PointVelocity(_ground, point);
+        return v;
+    }
+
+    private float GroundInverseMass(Vector3 point, Vector3 dir) =>
+        _ground == null ? 0f : PhysicsMath.InverseEffectiveMass(_ground, point, dir);
+
+    /// <summary>Pushes the body and, by reaction, a dynamic ground.</summary>
+    private void Push(JBody jb, Vector3 impulse, Vector3 point)
+    {
+        if (impulse == Vector3.Zero) return;
+        PhysicsMath.ApplyImpulse(jb, impulse, point, wake: true);
+        if (_ground != null && _ground.MotionType == MotionType.Dynamic) PhysicsMath.ApplyImpulse(_ground, -impulse, point, wake: true);
+    }
+
+    private static float TowardZero(float value, float amount) =>
+        value > 0f ? MathF.Max(0f, value - amount) : MathF.Min(0f, value + amount);
+
+    private static float Smooth(float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        return t * t * (3f - 2f * t);
+    }
+}

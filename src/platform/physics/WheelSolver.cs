@@ -1,0 +1,31 @@
+namespace Platform.Physics;
+
+/// <summary>
+/// Runs the wheels of every body once per physics step, before the solver: all suspensions first (so every tyre
+/// knows its load), then two sweeps over the tyres, so the wheels of one car share the body between them.
+/// </summary>
+internal static class WheelSolver
+{
+    private const int Passes = 2;
+
+    public static void Run(PhysicsWorld world, List<PhysicsBody> bodies, float dt)
+    {
+        for (int b = 0; b < bodies.Count; b++)
+        {
+            var body = bodies[b];
+            var wheels = body.Wheels;
+            if (wheels.Count == 0) continue;
+            if (!body.Jitter.IsActive)
+            {
+                bool wake = false;
+                for (int i = 0; i < wheels.Count && !wake; i++) wake = wheels[i].Enabled && wheels[i].WantsToWake(world, body);
+                if (!wake) continue;
+                body.Owner!.Wake();
+            }
+            for (int i = 0; i < wheels.Count; i++) wheels[i].BeginStep(world, body, dt);
+            for (int p = 0; p < Passes; p++)
+                for (int i = 0; i < wheels.Count; i++) wheels[i].Solve(body);
+            for (int i = 0; i < wheels.Count; i++) wheels[i].EndStep(body, dt);
+        }
+    }
+}
