@@ -1,5 +1,6 @@
 using Game.Garage.Daily;
 using Platform.Core;
+using Platform.Rendering;
 using Platform.Storage;
 
 namespace Game.Tests.Core;
@@ -82,55 +83,52 @@ public sealed class GameDataSettingsTests : IDisposable
         Assert.Equal(quality, GameData.GraphicQuality);
     }
 
-    [Theory]
-    [InlineData(0, 1152, 648, true, true)]
-    [InlineData(1, 1536, 864, false, true)]
-    [InlineData(2, 1920, 1080, false, false)]
-    public void Each_quality_level_sets_the_render_scale_and_the_vehicle_effects(int level, int width, int height, bool skidmarksOff, bool particlesOff)
+    private RenderWorld Window(int width, int height)
     {
-        var screen = new HeadlessScreen(1920, 1080);
-        DynamicResolution.Screen = screen;
+        var world = RenderWorld.For(_host.Engine);
+        world.SetScreenSize(width, height);
         new GameObject("resolution").AddComponent<DynamicResolution>();
-        var engineLevels = new List<int>();
+        return world;
+    }
+
+    [Theory]
+    [InlineData(0, 0.6f, true, true)]
+    [InlineData(1, 0.8f, false, true)]
+    [InlineData(2, 1f, false, false)]
+    public void Each_quality_level_sets_the_render_scale_and_the_vehicle_effects(int level, float scale, bool skidmarksOff, bool particlesOff)
+    {
+        var world = Window(1920, 1080);
         (bool, bool)? effects = null;
-        QualityHooks.SetEngineQualityLevel = engineLevels.Add;
         QualityHooks.SetVehicleEffects = (skid, particles) => effects = (skid, particles);
 
         GameData.GraphicQuality = level;
         Assert.Equal(level, GameData.GraphicQuality);
-        Assert.Equal([level], engineLevels);
-        Assert.Equal((width, height), screen.RenderSize);
+        Assert.Equal(scale, world.RenderScale);
         Assert.Equal((skidmarksOff, particlesOff), effects);
-        Assert.False(screen.VSync);
+        Assert.Equal((1920, 1080), (world.ScreenWidth, world.ScreenHeight)); // the window keeps its size
     }
 
     [Fact]
-    public void An_unknown_quality_level_is_stored_and_passed_on_but_changes_nothing_else()
+    public void An_unknown_quality_level_is_stored_but_changes_nothing_else()
     {
-        var screen = new HeadlessScreen(1280, 720);
-        DynamicResolution.Screen = screen;
-        new GameObject("resolution").AddComponent<DynamicResolution>();
-        var engineLevels = new List<int>();
+        var world = Window(1280, 720);
+        GameData.GraphicQuality = 0;
         bool effectsChanged = false;
-        QualityHooks.SetEngineQualityLevel = engineLevels.Add;
         QualityHooks.SetVehicleEffects = (_, _) => effectsChanged = true;
 
         GameData.GraphicQuality = 3;
         Assert.Equal(3, Preferences.GetInt("GraphicQuality"));
-        Assert.Equal([3], engineLevels);
-        Assert.Equal((1280, 720), screen.RenderSize);
+        Assert.Equal(0.6f, world.RenderScale);
         Assert.False(effectsChanged);
     }
 
     [Fact]
-    public void The_render_scale_is_taken_from_the_size_recorded_at_creation_and_truncated()
+    public void The_window_size_is_recorded_when_the_component_is_created()
     {
-        var screen = new HeadlessScreen(1001, 333);
-        DynamicResolution.Screen = screen;
-        var resolution = new GameObject("resolution").AddComponent<DynamicResolution>();
+        Window(1001, 333);
+        var resolution = DynamicResolution.Instance!;
+        RenderWorld.For(_host.Engine).SetScreenSize(640, 480);
         Assert.Equal(new System.Numerics.Vector2(1001, 333), resolution.MainRes);
-        resolution.SetScaledResolution(0.6f);
-        Assert.Equal((600, 199), screen.RenderSize);
     }
 
     [Theory]
@@ -153,16 +151,24 @@ public sealed class GameDataSettingsTests : IDisposable
     public void The_particle_reducer_caps_the_effects_two_seconds_after_start_on_the_older_levels(int? currentQuality, bool caps)
     {
         if (currentQuality is int q) Preferences.SetInt("CurrentQuality", q);
-        var calls = new List<(GameObject, int)>();
-        QualityHooks.CapParticleSystems = (root, max) => { calls.Add((root, max)); return 1; };
         var go = new GameObject("smoke");
+        var big = go.AddComponent<ParticleSystem>();
+        big.MaxParticles = 400;
+        var hidden = new GameObject("sparks");
+        hidden.Transform.SetParent(go.Transform);
+        var small = hidden.AddComponent<ParticleSystem>();
+        small.MaxParticles = 20;
+        var inactive = new GameObject("embers");
+        inactive.Transform.SetParent(go.Transform);
+        var off = inactive.AddComponent<ParticleSystem>();
+        off.MaxParticles = 300;
+        inactive.SetActive(false);
         go.AddComponent<ParticleReducer>();
 
         _host.Engine.RunSeconds(1.9f);
-        Assert.Empty(calls);
+        Assert.Equal(400, big.MaxParticles);
         _host.Engine.RunSeconds(0.2f);
-        if (caps) Assert.Equal([(go, 50)], calls);
-        else Assert.Empty(calls);
+        Assert.Equal(caps ? (50, 20, 50) : (400, 20, 300), (big.MaxParticles, small.MaxParticles, off.MaxParticles));
     }
 
     private int OfferDay(int dayOfMonth)

@@ -101,12 +101,9 @@ public sealed class StateHost : IDisposable
         Achievements.ResetForTests();
         DailyRewardCalendar.ResetForTests();
         GameData.LocalNow = static () => new DateTime(2025, 3, 1, 12, 0, 0);
-        QualityHooks.SetEngineQualityLevel = null;
         QualityHooks.SetVehicleEffects = null;
-        QualityHooks.CapParticleSystems = null;
         QualityHooks.SystemMemoryMb = static () => 4096;
         PlayerNameText.Format = static () => PlayerNameText.English;
-        DynamicResolution.Screen = new HeadlessScreen();
     }
 
     public void Dispose()

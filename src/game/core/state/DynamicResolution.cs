@@ -1,26 +1,25 @@
 using System.Numerics;
 using Platform.Core;
+using Platform.Rendering;
 
 /// <summary>
-/// Applies the quality levels' render scale. It records the native screen size at creation, so a
-/// quality level applied at boot always scales from the native size whatever starts first.
+/// Applies the quality levels' render scale: the 3D scene is drawn at a fraction of the window and
+/// stretched over it, so the window and the monitor's mode stay as they are. The native size is recorded
+/// at creation, so a quality level applied at boot always scales from it whatever starts first.
 /// </summary>
 public class DynamicResolution : Component
 {
     /// <summary>The newest copy.</summary>
     public static DynamicResolution? Instance;
 
-    /// <summary>The screen this game draws to; the host sets the window's, headless runs keep this one.</summary>
-    public static IRenderScreen Screen { get; set; } = new HeadlessScreen();
-
-    /// <summary>The native screen size in pixels, recorded at creation.</summary>
+    /// <summary>The window's drawable size in pixels, recorded at creation.</summary>
     public Vector2 MainRes;
 
     protected override void OnCreate()
     {
         Instance = this;
-        Screen.VSync = false;
-        MainRes = new Vector2(Screen.Width, Screen.Height);
+        var world = RenderWorld.For(Engine.Require());
+        MainRes = new Vector2(world.ScreenWidth, world.ScreenHeight);
     }
 
     protected override void OnDestroyed()
@@ -28,7 +27,6 @@ public class DynamicResolution : Component
         if (Instance == this) Instance = null;
     }
 
-    /// <summary>Draws at the native size times <paramref name="scale"/>, each side truncated to whole pixels.</summary>
-    public void SetScaledResolution(float scale) =>
-        Screen.SetRenderSize((int)(MainRes.X * scale), (int)(MainRes.Y * scale));
+    /// <summary>Draws the scene at <paramref name="scale"/> times the window size (the drawing layer keeps it within 0.25..1).</summary>
+    public void SetScaledResolution(float scale) => RenderWorld.For(Engine.Require()).RenderScale = scale;
 }

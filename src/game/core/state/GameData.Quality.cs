@@ -6,8 +6,9 @@ public partial class GameData
 {
     /// <summary>
     /// 0 to 2, stored under "GraphicQuality"; without a stored value, from the device's memory:
-    /// up to 1600 MB gives 0, up to 2500 MB gives 1, more gives 2. Setting stores the level, passes it to
-    /// the engine and applies its render scale and vehicle effects; other values are only stored and passed on.
+    /// up to 1600 MB gives 0, up to 2500 MB gives 1, more gives 2. Setting stores the level and applies its
+    /// render scale and vehicle effects; other values are only stored. The drawing layer has no quality
+    /// level of its own beyond the render scale.
     /// </summary>
     public static int GraphicQuality
     {
@@ -17,7 +18,6 @@ public partial class GameData
         set
         {
             Preferences.SetInt(GameConstants.GraphicQuality, value);
-            QualityHooks.SetEngineQualityLevel?.Invoke(value);
             if (value is < 0 or > 2) return;
             var (scale, skidmarks, particles) = value switch
             {

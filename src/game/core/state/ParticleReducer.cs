@@ -1,11 +1,11 @@
 using System.Collections;
 using Platform.Core;
-using Platform.Diagnostics;
+using Platform.Rendering;
 using Platform.Storage;
 
 /// <summary>
-/// On the older settings' quality levels, caps the particle systems under its object at
-/// <see cref="MaxParticles"/>, 2 s after it starts (once the effects under it exist).
+/// On the older settings' quality levels, caps every particle system under its object (inactive ones
+/// included) at <see cref="MaxParticles"/>, 2 s after it starts, once the effects under it exist.
 /// </summary>
 public class ParticleReducer : Component
 {
@@ -13,6 +13,9 @@ public class ParticleReducer : Component
 
     /// <summary>The older settings screen's quality index.</summary>
     public const string CurrentQualityKey = "CurrentQuality";
+
+    /// <summary>The particle systems found under the object.</summary>
+    public ParticleSystem[] pss = [];
 
     protected override void OnStart()
     {
@@ -22,12 +25,8 @@ public class ParticleReducer : Component
     private IEnumerator Reduce()
     {
         yield return Wait.Seconds(2f);
-        var cap = QualityHooks.CapParticleSystems;
-        if (cap == null)
-        {
-            Log.Debug($"[ParticleReducer] on '{Name}': no particle systems to cap in this build.");
-            yield break;
-        }
-        cap(GameObject, MaxParticles);
+        pss = GetComponentsInChildren<ParticleSystem>(includeInactive: true).ToArray();
+        foreach (var ps in pss)
+            if (ps.MaxParticles > MaxParticles) ps.MaxParticles = MaxParticles;
     }
 }
