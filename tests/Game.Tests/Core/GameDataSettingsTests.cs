@@ -1,5 +1,6 @@
 using Game.Garage.Daily;
 using Platform.Core;
+using Platform.Localization;
 using Platform.Rendering;
 using Platform.Storage;
 
@@ -53,11 +54,13 @@ public sealed class GameDataSettingsTests : IDisposable
         Assert.Equal(name, GameData.PlayerName);
     }
 
-    [Fact]
-    public void A_broken_player_name_format_falls_back_to_the_english_one()
+    [Theory]
+    [InlineData("Pilote {0}", "Pilote ")]
+    [InlineData("Pilote {1}", "Player ")]
+    public void The_first_player_name_uses_the_localized_word_and_a_broken_one_falls_back(string word, string start)
     {
-        PlayerNameText.Format = static () => "Joueur {1}";
-        Assert.StartsWith("Player ", GameData.PlayerName);
+        WordLocalization.For(_host.Engine).Add(GameData.PlayerWordId, "player", (Language.English, word));
+        Assert.StartsWith(start, GameData.PlayerName);
     }
 
     [Theory]

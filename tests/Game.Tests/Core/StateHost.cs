@@ -103,7 +103,6 @@ public sealed class StateHost : IDisposable
         GameData.LocalNow = static () => new DateTime(2025, 3, 1, 12, 0, 0);
         QualityHooks.SetVehicleEffects = null;
         QualityHooks.SystemMemoryMb = static () => 4096;
-        PlayerNameText.Format = static () => PlayerNameText.English;
     }
 
     public void Dispose()

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Platform.Core;
 using Platform.Diagnostics;
+using Platform.Localization;
 using Platform.Services;
 using Platform.Storage;
 
@@ -25,17 +26,25 @@ public partial class GameData
         }
     }
 
+    /// <summary>Word id "player": the localized format of a new player's name, one {0} for a number.</summary>
+    public const int PlayerWordId = 27;
+
+    /// <summary>The player-name format when the word table has none.</summary>
+    public const string DefaultPlayerNameFormat = "Player {0}";
+
     private static string NewPlayerName(int number)
     {
+        var words = Engine.Current != null ? WordLocalization.Current : null;
+        var format = words != null && words.Contains(PlayerWordId) ? words.Get(PlayerWordId) : DefaultPlayerNameFormat;
         try
         {
-            return string.Format(CultureInfo.InvariantCulture, PlayerNameText.Format(), number);
+            return string.Format(CultureInfo.InvariantCulture, format, number);
         }
-        catch (FormatException e)
+        catch (FormatException)
         {
             // A broken translation must not leave the player without a name.
-            Log.Warn($"[GameData] the localized player-name format is invalid ({e.Message}); using the English one.");
-            return string.Format(CultureInfo.InvariantCulture, PlayerNameText.English, number);
+            Log.Warn($"[GameData] the player-name text '{format}' is not a usable format; using the English one.");
+            return string.Format(CultureInfo.InvariantCulture, DefaultPlayerNameFormat, number);
         }
     }
 
