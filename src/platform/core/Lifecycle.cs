@@ -117,7 +117,7 @@ internal sealed class Lifecycle
         {
             c.StartQueued = false;
             // Disabled again before its start: it stays unstarted and is queued when live again.
-            if (c.Started || c.IsDestroyed || !c.Live) continue;
+            if (c.Started || !c.Live || DestructionPending(c)) continue;
             c.Started = true;
             if ((c.Hooks & ComponentHooks.Start) != 0) _engine.Safe(c, "OnStart", static x => x.OnStart());
             if ((c.Hooks & ComponentHooks.Update) != 0) _update.Add(c);
@@ -126,6 +126,15 @@ internal sealed class Lifecycle
             if ((c.Hooks & ComponentHooks.AfterPhysicsStep) != 0) _afterPhysics.Add(c);
         }
         _startSwap.Clear();
+    }
+
+    /// <summary>Asked to be destroyed, itself or through its object or a parent: such a component never starts.</summary>
+    private static bool DestructionPending(Component c)
+    {
+        if (c.IsDestroying) return true;
+        for (var t = c.GameObject.Transform; t != null; t = t.Parent)
+            if (t.GameObject.IsDestroying) return true;
+        return false;
     }
 
     public void RunUpdate() => Run(_update, "OnUpdate", static c => c.OnUpdate());

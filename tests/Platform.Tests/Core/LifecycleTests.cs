@@ -119,6 +119,26 @@ public sealed class LifecycleTests : EngineTest
     }
 
     [Fact]
+    public void A_component_whose_destruction_was_asked_at_creation_never_starts()
+    {
+        var t = new Template("doomed", root =>
+        {
+            root.AddComponent<Probe>(p => { p.Id = "p"; p.Journal = _log; });
+            root.AddComponent<SelfDestroyer>();
+        });
+        EngineObject.Instantiate(t);
+        Frames(2);
+        Assert.DoesNotContain("p.start", _log);
+        Assert.DoesNotContain("p.update", _log);
+        Assert.Contains("p.destroy", _log);
+    }
+
+    private sealed class SelfDestroyer : Component
+    {
+        protected internal override void OnCreate() => Destroy(GameObject);
+    }
+
+    [Fact]
     public void A_destroyed_component_is_absent_from_lookups_while_its_object_lives()
     {
         var go = new GameObject("x");
