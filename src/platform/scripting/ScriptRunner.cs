@@ -21,6 +21,8 @@ public sealed class ScriptRunner : IEngineSystem, IInputBackend
 {
     private readonly List<ScriptCommand> _commands;
     private readonly HashSet<Key> _keys = new();
+    private readonly HashSet<Key> _appliedKeys = new();
+    private bool _appliedButton;
     private readonly string _source;
     private int _index;
     private int _phase;
@@ -76,15 +78,22 @@ public sealed class ScriptRunner : IEngineSystem, IInputBackend
 
     public void Read(InputState state)
     {
+        // The input system starts the frame from a copy of the last one: take back what the script held
+        // there, so a scripted release is seen even when no device backend rewrites the state.
+        foreach (var k in _appliedKeys) state.KeysHeld.Remove(k);
+        if (_appliedButton) state.MouseHeld[0] = false;
         Inner?.Read(state);
         if (!Finished) Advance();
-        state.KeysHeld.UnionWith(_keys);
+        foreach (var k in _keys)
+            if (state.KeysHeld.Add(k)) _appliedKeys.Add(k);
+        _appliedKeys.IntersectWith(_keys);
         if (_mouse is { } m)
         {
             state.MouseDelta = m - _lastMouse;
             state.MousePosition = m;
             _lastMouse = m;
         }
+        _appliedButton = _button && !state.MouseHeld[0];
         if (_button) state.MouseHeld[0] = true;
     }
 

@@ -105,6 +105,7 @@ public static class UIBuild
         check.RaycastTarget = false;
         var text = Text("Label", root, label, 22, TextAnchor.MiddleLeft, Color.White);
         text.RectTransform.Stretch(50, 0, 0, 0);
+        text.RaycastTarget = true; // the label toggles too
         return root.GameObject.AddComponent<Toggle>(t =>
         {
             t.TargetGraphic = box;

@@ -43,9 +43,9 @@ public sealed class ScriptRunnerTests : EngineTest
         base.Dispose();
     }
 
-    private ScriptRunner Run(string script, int maxFrames = 600)
+    private ScriptRunner Run(string script, int maxFrames = 600, bool withDevices = true)
     {
-        var runner = ScriptRunner.FromText(script, "test.script", _devices);
+        var runner = ScriptRunner.FromText(script, "test.script", withDevices ? _devices : null);
         Engine.AddSystem(new InputSystem(runner));
         Engine.AddSystem(new UISystem(new RecordingDraw()));
         Engine.AddSystem(runner);
@@ -54,10 +54,12 @@ public sealed class ScriptRunnerTests : EngineTest
         return runner;
     }
 
-    [Fact]
-    public void A_script_clicks_a_button_through_the_pointer_presses_keys_waits_and_checks_values()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)] // headless: no device backend under the script
+    public void A_script_clicks_a_button_through_the_pointer_presses_keys_waits_and_checks_values(bool withDevices)
     {
-        var runner = Run("""
+        var runner = Run(withDevices: withDevices, script: """
             # a small tour
             log starting
             click PlayButton
