@@ -90,6 +90,25 @@ public sealed class AudioMixTests : AudioTest
         Assert.Same(ears.GetComponent<AudioListener>(), Audio.ActiveListener);
     }
 
+    [Theory]
+    [InlineData(1f, 1000f)]
+    [InlineData(2f, 2000f)]
+    [InlineData(0.5f, 500f)]
+    public void A_pitch_change_is_heard_at_once(float pitch, float heardHz)
+    {
+        var tone = new float[Rate];
+        for (int i = 0; i < tone.Length; i++) tone[i] = MathF.Sin(2f * MathF.PI * 1000f * i / Rate);
+        var s = Looping(Source(new AudioClip("tone", tone, Rate)));
+        Engine.Step(0.02f);
+        s.Pitch = pitch;
+        Engine.Step(0.02f);
+        int crossings = 0;
+        for (int i = 2; i < _device.Last.Length; i += 2)
+            if (_device.Last[i - 2] < 0f != _device.Last[i] < 0f) crossings++;
+        float blockSeconds = _device.Last.Length / 2f / _device.SampleRate;
+        Assert.Equal(heardHz, crossings / 2f / blockSeconds, heardHz * 0.1f);
+    }
+
     [Fact]
     public void Volume_and_master_volume_scale_the_mix_live_and_a_stop_silences_it()
     {
