@@ -107,6 +107,24 @@ public sealed class RectTransformTests : UITest
         Assert.Equal(new Vector2(200, 980), rt.AnchoredPosition);
     }
 
+    [Fact]
+    public void The_safe_area_is_the_whole_screen_until_the_host_sets_one_and_turns_into_anchors()
+    {
+        Assert.Equal(new Platform.Rendering.Rect(0, 0, 1920, 1080), Ui.SafeArea);
+        Ui.SafeArea = new Platform.Rendering.Rect(96, 0, 1728, 1026); // a notch on the left, a bar at the bottom
+        var (min, max) = Ui.SafeAreaAnchors();
+        Assert.Equal(new Vector2(0.05f, 0.05f), min);
+        Assert.Equal(new Vector2(0.95f, 1f), max);
+        var canvas = NewCanvas();
+        var panel = UIBuild.Object("safe", canvas);
+        panel.AnchorMin = min;
+        panel.AnchorMax = max;
+        panel.SizeDelta = Vector2.Zero;
+        AssertRect([96, 0, 1728, 1026], panel.ScreenRect);
+        Ui.ResetSafeArea();
+        Assert.Equal(1080, Ui.SafeArea.Height);
+    }
+
     private static void AssertRect(float[] expected, Platform.Rendering.Rect actual)
     {
         Assert.Equal(expected[0], actual.X, 2);
