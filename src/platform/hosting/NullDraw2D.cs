@@ -54,12 +54,12 @@ public sealed class NullDraw2D : IDraw2D
     /// <summary>Advance in line heights, after the proportions of a DejaVu-like sans face.</summary>
     private static float Advance(char c) => c switch
     {
-        ' ' => 0.32f,
-        'i' or 'l' or 'j' or '.' or ',' or ':' or ';' or '\'' or '!' or '|' or 'I' => 0.28f,
-        'f' or 't' or 'r' or '(' or ')' or '[' or ']' or '"' or '-' => 0.4f,
-        'm' or 'w' or 'M' or 'W' or 'Ш' or 'Щ' or 'Ж' or 'Ю' or 'Ы' or 'ш' or 'щ' or 'ж' or 'ю' or 'ы' or '—' or '№' => 0.9f,
-        >= 'A' and <= 'Z' or >= 'А' and <= 'Я' or 'Ё' => 0.68f,
-        >= '0' and <= '9' => 0.64f,
-        _ => 0.58f,
+        ' ' => 0.27f,
+        'i' or 'l' or 'j' or '.' or ',' or ':' or ';' or '\'' or '!' or '|' or 'I' => 0.24f,
+        'f' or 't' or 'r' or '(' or ')' or '[' or ']' or '"' or '-' => 0.36f,
+        'm' or 'w' or 'M' or 'W' or 'Ш' or 'Щ' or 'Ж' or 'Ю' or 'Ы' or 'ш' or 'щ' or 'ж' or 'ю' or 'ы' or '—' or '№' => 0.76f,
+        >= 'A' and <= 'Z' or >= 'А' and <= 'Я' or 'Ё' => 0.62f,
+        >= '0' and <= '9' => 0.54f,
+        _ => 0.5f,
     };
 }
