@@ -29,6 +29,15 @@ internal sealed class CollisionFilter(PhysicsWorld world, INarrowPhaseFilter? in
             if (penetration >= 0f) world.Triggers.Record(a.Owner, b.Owner);
             return false;
         }
-        return inner?.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration) ?? true;
+        if (inner != null && !inner.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration)) return false;
+        // A contact point takes its bounce when it is made, before the solver says a pair began: make the pair
+        // here, with the arguments the solver is about to use, so its first points see the combined materials.
+        var jitter = world.Jitter;
+        if (shapeA is IColliderShape ma && shapeB is IColliderShape mb && !jitter.GetArbiter(shapeA.ShapeId, shapeB.ShapeId, out _))
+        {
+            jitter.GetOrCreateArbiter(shapeA.ShapeId, shapeB.ShapeId, shapeA.RigidBody, shapeB.RigidBody, out var arbiter);
+            ContactTracker.SetMaterial(ref arbiter.Handle.Data, ma.Owner, mb.Owner);
+        }
+        return true;
     }
 }

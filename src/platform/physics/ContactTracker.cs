@@ -47,6 +47,9 @@ internal sealed class ContactTracker
 
     public int PairCount => _pairList.Count;
 
+    /// <summary>Solver contact pairs being followed (one per pair of touching shapes).</summary>
+    public int ArbiterCount => _active.Count;
+
     private void Begin(Arbiter a)
     {
         // Both bodies raise it; an arbiter object is also recycled for later pairs.
@@ -85,7 +88,7 @@ internal sealed class ContactTracker
         return null;
     }
 
-    private static void SetMaterial(ref ContactData cd, Collider a, Collider b)
+    internal static void SetMaterial(ref ContactData cd, Collider a, Collider b)
     {
         var ma = a.EffectiveMaterial;
         var mb = b.EffectiveMaterial;

@@ -48,18 +48,15 @@ internal static class PhysicsMath
         return 1f / b.Mass + Vector3.Dot(rn, InverseInertiaWorld(b, rn));
     }
 
-    /// <summary>Changes the velocities at once, as a solver impulse would; only for dynamic bodies.</summary>
+    /// <summary>
+    /// Changes the velocities at once, as a solver impulse would; only for dynamic bodies. Without
+    /// <paramref name="wake"/> a sleeping body is left alone (and a resting one may still fall asleep).
+    /// </summary>
     public static void ApplyImpulse(JBody b, Vector3 impulse, Vector3 point, bool wake)
     {
         if (!IsDynamic(b)) return;
-        if (!b.IsActive)
-        {
-            if (!wake) return;
-            b.SetActivationState(true);
-        }
-        Vector3 c = b.Position;
-        b.Velocity = (Vector3)b.Velocity + impulse / b.Mass;
-        b.AngularVelocity = (Vector3)b.AngularVelocity + InverseInertiaWorld(b, Vector3.Cross(point - c, impulse));
+        JVector j = impulse, p = point;
+        b.ApplyImpulse(in j, in p, wake);
     }
 
     public static Vector3 Rotate(Quaternion q, Vector3 v) => Vector3.Transform(v, q);

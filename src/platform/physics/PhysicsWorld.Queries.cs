@@ -41,7 +41,63 @@ public sealed partial class PhysicsWorld
             _ => QueriesHitTriggers,
         };
         _queryExclude = exclude;
-        _rayPre ??= p => Accept(p);
+        _rayPre ??= p =>
+        {
+            if (!Accept(p)) return false;
+            if (p is not ColliderTriangleShape t) return true;
+            // Triangles are tested here: the solver's own test sees one side only and lets a ray
+            // through the shared edge of two triangles, which would drop a wheel through a terrain.
+            TestTriangle(t);
+            return false;
+        };
+    }
+
+    // The ray of the query running now, and the nearest triangle it met.
+    private Vector3 _rayOrigin, _rayDirection;
+    private float _rayLength;
+    private float _triLambda;
+    private Vector3 _triNormal;
+    private Collider? _triOwner;
+
+    private void BeginRay(Vector3 origin, Vector3 dir, float length)
+    {
+        _rayOrigin = origin;
+        _rayDirection = dir;
+        _rayLength = length;
+        _triLambda = float.MaxValue;
+        _triOwner = null;
+    }
+
+    private void TestTriangle(ColliderTriangleShape t)
+    {
+        t.GetWorldVertices(out JVector ja, out JVector jb, out JVector jc);
+        Vector3 a = ja, b = jb, c = jc;
+        if (!TriangleMath.Intersect(_rayOrigin, _rayDirection, a, b, c, out float lambda) || lambda >= _rayLength) return;
+        var n = PhysicsMath.SafeNormalize(Vector3.Cross(b - a, c - a), Vector3.UnitY);
+        if (Vector3.Dot(n, _rayDirection) > 0f) n = -n;
+        if (_queryHits != null)
+        {
+            AddHit(_queryHits, t.Owner, lambda, n, _rayOrigin + _rayDirection * lambda);
+            return;
+        }
+        if (lambda >= _triLambda) return;
+        _triLambda = lambda;
+        _triNormal = n;
+        _triOwner = t.Owner;
+    }
+
+    /// <summary>The solver's nearest hit (convex shapes) against the nearest triangle met on the way.</summary>
+    private bool Nearest(bool hit, IDynamicTreeProxy? proxy, Vector3 normal, float lambda, out RaycastHit result)
+    {
+        if (_triOwner != null && (!hit || _triLambda < lambda))
+        {
+            result = new RaycastHit { Point = _rayOrigin + _rayDirection * _triLambda, Normal = _triNormal, Distance = _triLambda, Collider = _triOwner };
+            _triOwner = null;
+            return true;
+        }
+        _triOwner = null;
+        result = hit ? new RaycastHit { Point = _rayOrigin + _rayDirection * lambda, Normal = normal, Distance = lambda, Collider = ((IColliderShape)proxy!).Owner } : default;
+        return hit;
     }
 
     private static float Limit(float maxDistance) =>
@@ -56,20 +112,19 @@ public sealed partial class PhysicsWorld
         var dir = PhysicsMath.SafeNormalize(direction, Vector3.Zero);
         if (dir == Vector3.Zero) return false;
         BeginQuery(layerMask, triggers);
-        if (!Jitter.DynamicTree.RayCast(origin, dir, Limit(maxDistance), _rayPre, null, out var proxy, out var normal, out float lambda))
-            return false;
-        hit = new RaycastHit { Point = origin + dir * lambda, Normal = normal, Distance = lambda, Collider = ((IColliderShape)proxy!).Owner };
-        return true;
+        float length = Limit(maxDistance);
+        BeginRay(origin, dir, length);
+        bool found = Jitter.DynamicTree.RayCast(origin, dir, length, _rayPre, null, out var proxy, out var normal, out float lambda);
+        return Nearest(found, proxy, normal, lambda, out hit);
     }
 
     internal bool CastWheelRay(Vector3 origin, Vector3 dir, float length, PhysicsBody own, int layer, out RaycastHit hit)
     {
         hit = default;
         BeginQuery((int)_collisionMasks[layer], QueryTriggerInteraction.Ignore, own);
-        if (!Jitter.DynamicTree.RayCast(origin, dir, length, _rayPre, null, out var proxy, out var normal, out float lambda))
-            return false;
-        hit = new RaycastHit { Point = origin + dir * lambda, Normal = normal, Distance = lambda, Collider = ((IColliderShape)proxy!).Owner };
-        return true;
+        BeginRay(origin, dir, length);
+        bool found = Jitter.DynamicTree.RayCast(origin, dir, length, _rayPre, null, out var proxy, out var normal, out float lambda);
+        return Nearest(found, proxy, normal, lambda, out hit);
     }
 
     /// <summary>Every collider along a ray (its nearest hit each), nearest first, into <paramref name="into"/>; returns the count.</summary>
@@ -81,23 +136,21 @@ public sealed partial class PhysicsWorld
         var dir = PhysicsMath.SafeNormalize(direction, Vector3.Zero);
         if (dir == Vector3.Zero) return 0;
         BeginQuery(layerMask, triggers);
+        float length = Limit(maxDistance);
+        BeginRay(origin, dir, length);
         _queryHits = into;
-        var o = origin;
         // Refusing every hit in the post filter makes the tree visit them all.
         _rayCollect ??= r =>
         {
             if (r.Entity is IColliderShape s) AddHit(_queryHits!, s.Owner, r.Lambda, r.Normal, _rayOrigin + _rayDirection * r.Lambda);
             return false;
         };
-        _rayOrigin = o;
-        _rayDirection = dir;
-        Jitter.DynamicTree.RayCast(origin, dir, Limit(maxDistance), _rayPre, _rayCollect, out _, out _, out _);
+        Jitter.DynamicTree.RayCast(origin, dir, length, _rayPre, _rayCollect, out _, out _, out _);
         _queryHits = null;
+        _triOwner = null;
         into.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         return into.Count;
     }
-
-    private Vector3 _rayOrigin, _rayDirection;
 
     private static void AddHit(List<RaycastHit> hits, Collider c, float distance, Vector3 normal, Vector3 point)
     {

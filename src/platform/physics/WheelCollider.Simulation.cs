@@ -16,7 +16,6 @@ public sealed partial class WheelCollider
     private const float GripSpeedLow = 1f, GripSpeedHigh = 3f;
 
     private const float MaxSpin = 600f;
-    private const int SpinIterations = 6;
 
     // Step state: kept in fields so a step allocates nothing.
     private float _omega, _spin, _extension;
@@ -25,11 +24,14 @@ public sealed partial class WheelCollider
     private float _lastHitDistance = -1f;
     private float _lastSteer;
 
+    private float _stepDt = 0.02f;
+    private bool _wakes;
     private Vector3 _rayOrigin, _rayEnd, _app, _fwd, _side, _normal;
     private JBody? _ground;
     private Collider? _hitCollider;
     private float _load, _inertia, _capX, _capY, _invX, _invY, _brakeLimit;
-    private float _jx, _jy, _jb, _preSlipAngle;
+    private float _jx, _jy, _jb, _preSlipAngle, _omega0, _slideSlip;
+    private bool _sliding;
 
     internal Vector3 DebugRayOrigin => _rayOrigin;
     internal Vector3 DebugRayEnd => _rayEnd;
@@ -59,8 +61,11 @@ public sealed partial class WheelCollider
     }
 
     /// <summary>Casts the ray and pushes the suspension; prepares the tyre for <see cref="Solve"/>.</summary>
-    internal void BeginStep(PhysicsWorld world, PhysicsBody body, float dt)
+    /// <param name="wakes">Push a sleeping body awake (the solver woke it for this step).</param>
+    internal void BeginStep(PhysicsWorld world, PhysicsBody body, float dt, bool wakes)
     {
+        _stepDt = dt;
+        _wakes = wakes;
         var jb = body.Jitter;
         bool dynamic = jb.MotionType == MotionType.Dynamic;
         var t = Transform;
@@ -75,6 +80,7 @@ public sealed partial class WheelCollider
         _rayOrigin = origin;
         _inertia = 0.5f * _mass * _radius * _radius;
         _jx = _jy = _jb = 0f;
+        _sliding = false;
 
         // Drive first: the tyre then decides how much of it reaches the ground.
         _omega += MotorTorque * dt / _inertia;
@@ -145,49 +151,71 @@ public sealed partial class WheelCollider
         _brakeLimit += RollingResistance * force * _radius * dt;
         _invX = PhysicsMath.InverseEffectiveMass(jb, _app, _fwd) + GroundInverseMass(_app, _fwd);
         _invY = PhysicsMath.InverseEffectiveMass(jb, _app, _side) + GroundInverseMass(_app, _side);
+        _omega0 = _omega;
     }
 
-    /// <summary>One pass of the tyre against the body's current velocity; impulses are totals clamped across passes.</summary>
+    /// <summary>One pass of the tyre against the body's current velocity, less what this wheel already gave it.</summary>
     internal void Solve(PhysicsBody body)
     {
         if (!_grounded || _load <= 0f) return;
         var jb = body.Jitter;
-        if (jb.MotionType != MotionType.Dynamic) return;
+        if (jb.MotionType != MotionType.Dynamic || !(_invX > 0f)) return;
         var vrel = RelativeVelocity(jb, _app);
-        float v = Vector3.Dot(vrel, _fwd);
-        float vLat = Vector3.Dot(vrel, _side);
-        float r = _radius, inertia = _inertia;
-        float jxStart = _jx;
-        float w = _omega;
-        float spinShare = r * r / inertia;
+        float v = Vector3.Dot(vrel, _fwd) - _jx * _invX;
+        float vLat = Vector3.Dot(vrel, _side) - _jy * _invY;
 
-        // Wheel, brake and tyre as one small system: a few sweeps settle it exactly, however stiff.
-        for (int it = 0; it < SpinIterations; it++)
-        {
-            float nb = Math.Clamp(_jb - w * inertia, -_brakeLimit, _brakeLimit);
-            w += (nb - _jb) / inertia;
-            _jb = nb;
-
-            float need = (w * r - v) / (spinShare + _invX);
-            float nx = Math.Clamp(_jx + need, -_capX, _capX);
-            float d = nx - _jx;
-            _jx = nx;
-            v += d * _invX;
-            w -= d * r / inertia;
-        }
-        _omega = w;
+        var (jx, brake) = SolveSpin(v);
+        _omega = _omega0 + (brake - jx * _radius) / _inertia;
 
         // Sideways grip gives way to what the tyre spends forward.
-        float used = _capX > 0f ? _jx / _capX : 0f;
+        float used = _capX > 0f ? jx / _capX : 0f;
         float capY = _capY * MathF.Sqrt(MathF.Max(0f, 1f - used * used));
-        float ny = _invY > 0f ? Math.Clamp(_jy - vLat / _invY, -capY, capY) : 0f;
-        float dy = ny - _jy;
-        _jy = ny;
+        float jy = _invY > 0f ? Math.Clamp(-vLat / _invY, -capY, capY) : 0f;
 
-        Push(jb, _fwd * (_jx - jxStart) + _side * dy, _app);
+        Push(jb, _fwd * (jx - _jx) + _side * (jy - _jy), _app);
+        _jx = jx;
+        _jy = jy;
+        _jb = brake;
     }
 
-    /// <summary>Sliding and spinning tyres, then the slips and the ground hit the wheel reports.</summary>
+    /// <summary>
+    /// The wheel between its brake (an angular impulse up to the brake's budget) and the tyre (a push on the body
+    /// up to the grip), solved outright: the wheel's inertia is tiny beside the body's, so trading impulses back
+    /// and forth would crawl. <paramref name="v"/> is the ground speed at the contact without this wheel's push.
+    /// </summary>
+    private (float Tyre, float Brake) SolveSpin(float v)
+    {
+        float r = _radius, inertia = _inertia, w0 = _omega0, budget = _brakeLimit, grip = _capX, inv = _invX;
+        _sliding = false;
+
+        // The brake holds the wheel and the tyre holds the ground: wheel and contact both stop.
+        float j = -v / inv;
+        float b = j * r - w0 * inertia;
+        if (MathF.Abs(b) <= budget && MathF.Abs(j) <= grip) return (j, b);
+
+        // The brake gives way at its budget while the tyre keeps rolling with the ground.
+        if (MathF.Abs(b) > budget)
+        {
+            b = MathF.CopySign(budget, b);
+            j = (w0 * r + b * r / inertia - v) / (r * r / inertia + inv);
+            if (MathF.Abs(j) <= grip) return (j, b);
+        }
+
+        // The tyre slides: at the slip it would slide at, the curve says how much grip is left.
+        float peak = MathF.CopySign(grip, j);
+        float bp = Math.Clamp(peak * r - w0 * inertia, -budget, budget);
+        float w = w0 + (bp - peak * r) / inertia;
+        float vAfter = v + peak * inv;
+        float u = w * r - vAfter;
+        _slideSlip = u / MathF.Max(MathF.Abs(vAfter), SlipFloor);
+        float kinetic = MathF.Min(ForwardFriction.Evaluate(_slideSlip) * _load * _stepDt, grip);
+        j = u == 0f ? 0f : MathF.CopySign(kinetic, u);
+        b = Math.Clamp(j * r - w0 * inertia, -budget, budget);
+        _sliding = true;
+        return (j, b);
+    }
+
+    /// <summary>The slips and the ground hit the wheel reports, from how hard the tyre worked.</summary>
     internal void EndStep(PhysicsBody body, float dt)
     {
         if (!_grounded)
@@ -196,28 +224,15 @@ public sealed partial class WheelCollider
             return;
         }
         var jb = body.Jitter;
-        bool dynamic = jb.MotionType == MotionType.Dynamic;
         var vrel = RelativeVelocity(jb, _app);
         float vLong = Vector3.Dot(vrel, _fwd);
         float vLat = Vector3.Dot(vrel, _side);
         float denominator = MathF.Max(MathF.Abs(vLong), SlipFloor);
         float forwardSlip;
-        bool sliding = _capX > 0f && MathF.Abs(_jx) >= _capX * 0.999f;
-        if (sliding && dynamic)
-        {
-            // Past the grip the tyre slides: the force falls to what the curve gives at the actual slip.
-            float u = _omega * _radius - vLong;
-            forwardSlip = u / denominator;
-            float kinetic = MathF.CopySign(MathF.Min(ForwardFriction.Evaluate(forwardSlip) * _load * dt, _capX), u);
-            float correction = kinetic - _jx;
-            _jx = kinetic;
-            Push(jb, _fwd * correction, _app);
-            _omega -= correction * _radius / _inertia;
-            float brakeLeft = MathF.Max(0f, _brakeLimit - MathF.Abs(_jb));
-            _omega = TowardZero(_omega, brakeLeft / _inertia);
-        }
+        if (_sliding) forwardSlip = _slideSlip;
         else
         {
+            // Held: the slip the curve needs for this much grip.
             float grip = _load > 0f ? MathF.Abs(_jx) / (_load * dt) : 0f;
             forwardSlip = MathF.CopySign(ForwardFriction.SlipForGrip(grip), _jx);
         }
@@ -226,14 +241,12 @@ public sealed partial class WheelCollider
         float capY = _capY;
         if (capY > 0f && MathF.Abs(_jy) < capY * 0.999f)
         {
-            // Held: read the slip the curve needs for this much grip, against the direction it holds.
+            // Held sideways: read the slip for this much grip, against the direction it holds.
             float grip = _load > 0f ? MathF.Abs(_jy) / (_load * dt) : 0f;
-            sidewaysSlip = MathF.CopySign(SidewaysFriction.SlipForGrip(grip), -_jy);
-            if (_jy == 0f) sidewaysSlip = MathF.Atan2(vLat, denominator);
+            sidewaysSlip = _jy == 0f ? MathF.Atan2(vLat, denominator) : MathF.CopySign(SidewaysFriction.SlipForGrip(grip), -_jy);
         }
         else sidewaysSlip = _preSlipAngle;
 
-        _omega = Math.Clamp(_omega, -MaxSpin, MaxSpin);
         AdvanceSpin(dt);
         _hit = new WheelHit
         {
@@ -268,8 +281,9 @@ public sealed partial class WheelCollider
     private void Push(JBody jb, Vector3 impulse, Vector3 point)
     {
         if (impulse == Vector3.Zero) return;
-        PhysicsMath.ApplyImpulse(jb, impulse, point, wake: true);
-        if (_ground != null && _ground.MotionType == MotionType.Dynamic) PhysicsMath.ApplyImpulse(_ground, -impulse, point, wake: true);
+        // Pushing does not keep a car awake, so one at rest can fall asleep; the wheel solver wakes it when driven.
+        PhysicsMath.ApplyImpulse(jb, impulse, point, _wakes);
+        if (_ground != null && _ground.MotionType == MotionType.Dynamic) PhysicsMath.ApplyImpulse(_ground, -impulse, point, _wakes);
     }
 
     private static float TowardZero(float value, float amount) =>

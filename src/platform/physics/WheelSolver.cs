@@ -15,14 +15,14 @@ internal static class WheelSolver
             var body = bodies[b];
             var wheels = body.Wheels;
             if (wheels.Count == 0) continue;
+            bool wake = false;
             if (!body.Jitter.IsActive)
             {
-                bool wake = false;
-                for (int i = 0; i < wheels.Count && !wake; i++) wake = wheels[i].Enabled && wheels[i].WantsToWake(world, body);
+                for (int i = 0; i < wheels.Count && !wake; i++) wake = wheels[i].WantsToWake(world, body);
                 if (!wake) continue;
                 body.Owner!.Wake();
             }
-            for (int i = 0; i < wheels.Count; i++) wheels[i].BeginStep(world, body, dt);
+            for (int i = 0; i < wheels.Count; i++) wheels[i].BeginStep(world, body, dt, wake);
             for (int p = 0; p < Passes; p++)
                 for (int i = 0; i < wheels.Count; i++) wheels[i].Solve(body);
             for (int i = 0; i < wheels.Count; i++) wheels[i].EndStep(body, dt);
