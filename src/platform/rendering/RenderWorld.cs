@@ -16,7 +16,8 @@ public sealed class RenderWorld : IEngineSystem
     public const int DefaultScreenWidth = 1280;
     public const int DefaultScreenHeight = 720;
 
-    private static (Engine? Engine, RenderWorld? World) _last;
+    // One reference (written atomically), so tests running engines on other threads never pair the wrong two.
+    private static RenderWorld? _last;
 
     private readonly List<Renderer> _renderers = new();
     private readonly List<TrailRenderer> _trails = new();
@@ -39,14 +40,14 @@ public sealed class RenderWorld : IEngineSystem
     public static RenderWorld For(Engine engine)
     {
         var last = _last;
-        if (last.Engine == engine && last.World != null) return last.World;
+        if (last != null && last.Engine == engine) return last;
         var world = engine.GetSystem<RenderWorld>();
         if (world == null)
         {
             world = new RenderWorld(engine);
             engine.AddSystem(world);
         }
-        _last = (engine, world);
+        _last = world;
         return world;
     }
 
@@ -211,6 +212,6 @@ public sealed class RenderWorld : IEngineSystem
         _particles.Clear(); _texts.Clear(); _billboards.Clear();
         foreach (var r in _screenshots) r.Complete(false);
         _screenshots.Clear();
-        if (_last.Engine == Engine) _last = default;
+        if (_last == this) _last = null;
     }
 }
