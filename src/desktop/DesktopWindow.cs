@@ -58,6 +58,9 @@ public sealed class DesktopWindow : IHostBackend
     /// <summary>The window's keyboard, mouse and gamepad, for the engine's input system.</summary>
     public RaylibInput Input { get; }
 
+    /// <summary>The screen-space drawing surface (sizes and text measures for the UI).</summary>
+    public Platform.Rendering.IDraw2D Draw2D => _draw;
+
     /// <summary>True when DejaVu Sans was missing and raylib's Latin-only font stands in.</summary>
     public bool FontIsFallback { get; }
 

@@ -1,6 +1,11 @@
+using Game.Content.Sounds;
+using Platform.Audio;
 using Platform.Core;
 using Platform.Input;
+using Platform.Physics;
 using Platform.Rendering;
+using Platform.Tweens;
+using Platform.UI;
 
 namespace Game;
 
@@ -11,24 +16,34 @@ namespace Game;
 public static class GameBootstrap
 {
     /// <summary>The scene the game opens when no other is asked for.</summary>
-    public const string StartScene = "sandbox";
+    public const string StartScene = Sandbox.Sandbox.SceneName;
 
     public static Engine CreateEngine(GameDevices devices)
     {
         var engine = new Engine();
+        // The order is the order of their frame hooks: input and tweens at frame begin, physics in the
+        // steps, then drawing state, UI layout and pointer events, and the sound mix after the late updates.
         engine.AddSystem(new InputSystem(devices.Input));
+        engine.AddSystem(new TweenSystem());
+        PhysicsWorld.Get(engine);
         RenderWorld.For(engine);
+        engine.AddSystem(new UISystem(devices.Surface));
+        var audio = new AudioSystem(devices.Audio);
+        engine.AddSystem(audio);
+        SoundLibrary.RegisterAll(audio.Clips, engine.Resources);
         RegisterScenes(engine.Catalog);
         return engine;
     }
 
     private static void RegisterScenes(SceneCatalog catalog)
     {
+        Sandbox.Sandbox.Register(catalog);
+        Sandbox.UiSandbox.Register(catalog);
     }
 }
 
 /// <summary>The device backends the game runs on: the window's, or null ones headless.</summary>
-public sealed record GameDevices(IInputBackend Input)
+public sealed record GameDevices(IInputBackend Input, IAudioDevice? Audio = null, IDraw2D? Surface = null)
 {
     public static GameDevices Headless() => new(new NoInput());
 }
