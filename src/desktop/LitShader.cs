@@ -66,7 +66,8 @@ internal sealed class LitShader : IDisposable
                 float dist = length(d);
                 vec3 l = d / max(dist, 0.0001);
                 float fall = clamp(1.0 - dist / lampPosition[i].w, 0.0, 1.0);
-                float cone = dot(-l, lampAxis[i].xyz) >= lampAxis[i].w ? 1.0 : 0.0;
+                float edge = lampAxis[i].w;   // a soft rim just inside the cone's edge
+                float cone = smoothstep(edge, edge + 0.1 * (1.0 - edge) + 0.01, dot(-l, lampAxis[i].xyz));
                 light += lampColor[i].rgb * max(dot(n, l), 0.0) * fall * fall * cone;
             }
             vec3 c = base.rgb * light + emission;

@@ -81,7 +81,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
         var eye = cam.Transform.Position;
         CollectVisible(world, cam, eye);
-        foreach (var (renderer, _) in _opaque) DrawRenderer(world, renderer, eye, seeThroughPass: false);
+        foreach (var (renderer, _) in _opaque) DrawOpaque(world, renderer);
 
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.DisableBackfaceCulling();
@@ -185,7 +185,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         _seeThrough.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
     }
 
-    private void DrawRenderer(RenderWorld world, Renderer r, Vector3 eye, bool seeThroughPass)
+    private void DrawOpaque(RenderWorld world, Renderer r)
     {
         var mesh = r.MeshToDraw;
         if (mesh == null) return;
