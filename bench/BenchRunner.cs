@@ -1,3 +1,5 @@
+using Bench.Scenarios;
+
 namespace Bench;
 
 /// <summary>
@@ -5,8 +7,11 @@ namespace Bench;
 /// </summary>
 public static class BenchRunner
 {
-    private static readonly SortedDictionary<string, Action<Action<string, double, string>>> Scenarios = new()
+    private static readonly SortedDictionary<string, Action<Action<string, double, string>>> All = new()
     {
+        ["frame-rate"] = FrameRateScenario.Run,
+        ["sound"] = SoundScenario.Run,
+        ["ui"] = UiScenario.Run,
     };
 
     public static int Run(string[] args)
@@ -14,13 +19,13 @@ public static class BenchRunner
         if (args.Length == 0 || args.Contains("--list") || args.Contains("--help"))
         {
             Console.WriteLine("scenarios:");
-            foreach (var name in Scenarios.Keys) Console.WriteLine($"  {name}");
+            foreach (var name in All.Keys) Console.WriteLine($"  {name}");
             return 0;
         }
         int failures = 0;
         foreach (var name in args.Where(a => !a.StartsWith("--")))
         {
-            if (!Scenarios.TryGetValue(name, out var run))
+            if (!All.TryGetValue(name, out var run))
             {
                 Console.Error.WriteLine($"unknown scenario '{name}' (--list names them)");
                 failures++;
