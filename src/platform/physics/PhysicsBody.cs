@@ -38,6 +38,9 @@ internal sealed class PhysicsBody
     public float UnitMass;
     public JSymmetricMatrix UnitInertia;
 
+    /// <summary>What the wheels add this step, handed to the solver a substep's share at a time.</summary>
+    public Vector3 WheelVelocity, WheelAngularVelocity;
+
     /// <summary>Velocities just before the last solver step (contact enter reports the approach from these).</summary>
     public Vector3 PreStepVelocity, PreStepAngularVelocity;
 

@@ -20,7 +20,7 @@ public sealed partial class PhysicsWorld
         Flush();
         ApplyPending(dt);
         foreach (var j in Joints) j.BeforeStep(this, dt);
-        WheelSolver.Run(this, _movingBodies, dt);
+        WheelSolver.Run(this, _movingBodies, _wheelSpread, dt);
         foreach (var body in _movingBodies)
         {
             var jb = body.Jitter;
@@ -29,12 +29,17 @@ public sealed partial class PhysicsWorld
             body.PreStepAngularVelocity = jb.AngularVelocity;
         }
         Jitter.Step(dt, false);
+        _wheelSpread.Clear();
         WriteTransforms();
         for (int i = Joints.Count - 1; i >= 0; i--) Joints[i].AfterStep(this, dt);
         Contacts.Dispatch();
         Triggers.Dispatch();
         if (DebugDrawEnabled) BuildDebugLines();
     }
+
+    private readonly List<PhysicsBody> _wheelSpread = new();
+
+    private void OnPreSubStep(Jitter2.TimeStep ts) => WheelSolver.Substep(_wheelSpread, ts.SubstepCount);
 
     private void SyncFromTransforms()
     {

@@ -51,6 +51,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         Jitter.NarrowPhaseFilter = _filter;
         Jitter.PreStep += Contacts.OnPreStep;
         Jitter.PostSubStep += Contacts.OnPostSubStep;
+        Jitter.PreSubStep += OnPreSubStep;
     }
 
     /// <summary>The physics of <paramref name="engine"/>, made and added to it on first use.</summary>

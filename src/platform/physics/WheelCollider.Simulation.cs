@@ -26,6 +26,7 @@ public sealed partial class WheelCollider
 
     private float _stepDt = 0.02f;
     private bool _wakes;
+    private Vector3 _coming, _comingSpin;
     private Vector3 _rayOrigin, _rayEnd, _app, _fwd, _side, _normal;
     private JBody? _ground;
     private Collider? _hitCollider;
@@ -62,10 +63,13 @@ public sealed partial class WheelCollider
 
     /// <summary>Casts the ray and pushes the suspension; prepares the tyre for <see cref="Solve"/>.</summary>
     /// <param name="wakes">Push a sleeping body awake (the solver woke it for this step).</param>
-    internal void BeginStep(PhysicsWorld world, PhysicsBody body, float dt, bool wakes)
+    /// <param name="coming">The velocity change the solver will add this step (gravity, forces), and <paramref name="comingSpin"/> the spin's.</param>
+    internal void BeginStep(PhysicsWorld world, PhysicsBody body, float dt, bool wakes, Vector3 coming, Vector3 comingSpin)
     {
         _stepDt = dt;
         _wakes = wakes;
+        _coming = coming;
+        _comingSpin = comingSpin;
         var jb = body.Jitter;
         bool dynamic = jb.MotionType == MotionType.Dynamic;
         var t = Transform;
@@ -139,7 +143,7 @@ public sealed partial class WheelCollider
         _fwd = PhysicsMath.SafeNormalize(forward - _normal * Vector3.Dot(forward, _normal), Vector3.Cross(Vector3.Transform(Vector3.UnitX, steered), _normal));
         _side = Vector3.Cross(_normal, _fwd);
 
-        vrel = RelativeVelocity(jb, _app);
+        vrel = TyreVelocity(jb);
         float vLong = Vector3.Dot(vrel, _fwd), vLat = Vector3.Dot(vrel, _side);
         float speed = MathF.Sqrt(vLong * vLong + vLat * vLat);
         float still = 1f - Smooth((speed - GripSpeedLow) / (GripSpeedHigh - GripSpeedLow));
@@ -160,7 +164,7 @@ public sealed partial class WheelCollider
         if (!_grounded || _load <= 0f) return;
         var jb = body.Jitter;
         if (jb.MotionType != MotionType.Dynamic || !(_invX > 0f)) return;
-        var vrel = RelativeVelocity(jb, _app);
+        var vrel = TyreVelocity(jb);
         float v = Vector3.Dot(vrel, _fwd) - _jx * _invX;
         float vLat = Vector3.Dot(vrel, _side) - _jy * _invY;
 
@@ -224,7 +228,7 @@ public sealed partial class WheelCollider
             return;
         }
         var jb = body.Jitter;
-        var vrel = RelativeVelocity(jb, _app);
+        var vrel = TyreVelocity(jb);
         float vLong = Vector3.Dot(vrel, _fwd);
         float vLat = Vector3.Dot(vrel, _side);
         float denominator = MathF.Max(MathF.Abs(vLong), SlipFloor);
@@ -272,6 +276,13 @@ public sealed partial class WheelCollider
         var v = PhysicsMath.PointVelocity(jb, point);
         if (_ground != null && _ground.MotionType != MotionType.Static) v -= PhysicsMath.PointVelocity(_ground, point);
         return v;
+    }
+
+    /// <summary>The contact's velocity as it will be at the end of the step if the tyre does nothing.</summary>
+    private Vector3 TyreVelocity(JBody jb)
+    {
+        Vector3 c = jb.Position;
+        return RelativeVelocity(jb, _app) + _coming + Vector3.Cross(_comingSpin, _app - c);
     }
 
     private float GroundInverseMass(Vector3 point, Vector3 dir) =>

@@ -127,6 +127,27 @@ public class WheelTests : PhysicsTest
         Assert.True(MathF.Abs(car.Body.Transform.Position.X) < 0.05f, "runs straight");
     }
 
+    [Theory]
+    [InlineData(3000f, true)]
+    [InlineData(0f, false)]
+    public void On_a_slope_the_brakes_hold_the_car_and_without_them_it_rolls_down(float brake, bool holds)
+    {
+        // A 10 degree slope rising toward +z; the car sits on it facing uphill.
+        var slope = new GameObject("Slope");
+        var tilt = Rotation3.Euler(-10f, 0f, 0f);
+        slope.Transform.SetPositionAndRotation(Vector3.Transform(new Vector3(0f, -0.5f, 0f), tilt), tilt);
+        slope.AddComponent<BoxCollider>(c => c.Size = new Vector3(100f, 1f, 100f));
+        var car = BuildCar(Vector3.Transform(new Vector3(0f, RestHeight, 0f), tilt));
+        car.Body.Transform.Rotation = tilt;
+        foreach (var w in car.Wheels) w.BrakeTorque = brake;
+        Seconds(2f);
+        var settled = car.Body.Transform.Position;
+        Seconds(5f);
+        float moved = Vector3.Distance(settled, car.Body.Transform.Position);
+        if (holds) Assert.True(moved < 0.01f, $"slid {moved} m on the brakes");
+        else Assert.True(moved > 3f && car.Body.Transform.Position.Z < settled.Z, $"rolled {moved} m");
+    }
+
     [Fact]
     public void A_wheel_with_no_body_above_it_waits_and_starts_once_one_appears()
     {
