@@ -13,6 +13,7 @@ public sealed partial class PhysicsWorld
     public void OnPhysicsStep(float dt)
     {
         if (_disposed || !(dt > 0f)) return;
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         StepDt = dt;
         StepCount++;
         Flush();
@@ -35,7 +36,11 @@ public sealed partial class PhysicsWorld
         Contacts.Dispatch();
         Triggers.Dispatch();
         if (DebugDrawEnabled) BuildDebugLines();
+        LastStepTicks = System.Diagnostics.Stopwatch.GetTimestamp() - started;
     }
+
+    /// <summary>Stopwatch ticks the last step took, callbacks included (the bench reads it).</summary>
+    internal long LastStepTicks { get; private set; }
 
     private readonly List<PhysicsBody> _wheelSpread = new();
 

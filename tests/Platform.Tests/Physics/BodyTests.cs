@@ -99,6 +99,46 @@ public class BodyTests : PhysicsTest
     }
 
     [Fact]
+    public void Positions_and_rotations_reach_the_solver_as_the_transform_has_them()
+    {
+        // A 1 x 1 x 4 box at (3, 0, 5) turned 90 degrees about up lies along x, from 1 to 5.
+        var go = new GameObject("Beam");
+        go.Transform.SetPositionAndRotation(new Vector3(3f, 0f, 5f), Rotation3.Euler(0f, 90f, 0f));
+        go.AddComponent<BoxCollider>(c => c.Size = new Vector3(1f, 1f, 4f));
+        Assert.True(Physics.Raycast(new Vector3(10f, 0f, 5f), -Vector3.UnitX, out var hit));
+        AssertNear(new Vector3(5f, 0f, 5f), hit.Point, 1e-3f, "far end of the beam");
+        AssertNear(Vector3.UnitX, hit.Normal, 1e-3f, "its face");
+        Assert.False(Physics.Raycast(new Vector3(3f, 0f, 10f), -Vector3.UnitZ, out _, 4.4f), "it no longer reaches z = 5.6");
+    }
+
+    [Fact]
+    public void A_child_collider_moved_within_its_body_moves_the_body_shape_and_one_moved_out_leaves_it()
+    {
+        World.Gravity = Vector3.Zero;
+        var rb = Box(Vector3.Zero, name: "Body");
+        var part = new GameObject("Part");
+        part.Transform.SetParent(rb.Transform, false);
+        part.Transform.LocalPosition = new Vector3(2f, 0f, 0f);
+        var partCollider = part.AddComponent<BoxCollider>();
+        Steps(1);
+        Assert.True(Physics.Raycast(new Vector3(2f, 5f, 0f), -Vector3.UnitY, out var hit));
+        Assert.Same(rb, hit.Rigidbody);
+
+        part.Transform.LocalPosition = new Vector3(0f, 0f, 3f);
+        Steps(1);
+        Assert.True(Physics.Raycast(new Vector3(0f, 5f, 3f), -Vector3.UnitY, out hit));
+        Assert.Same(partCollider, hit.Collider);
+        Assert.False(Physics.Raycast(new Vector3(2f, 5f, 0f), -Vector3.UnitY, out _));
+
+        part.Transform.SetParent(null, true);
+        Steps(1);
+        Assert.Null(partCollider.AttachedRigidbody);
+        var loose = part.AddComponent<Rigidbody>();
+        Steps(1);
+        Assert.Same(loose, partCollider.AttachedRigidbody);
+    }
+
+    [Fact]
     public void A_force_at_a_point_off_the_centre_also_spins_the_body_by_r_cross_f()
     {
         World.Gravity = Vector3.Zero;

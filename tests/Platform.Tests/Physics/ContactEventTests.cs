@@ -74,6 +74,29 @@ public class ContactEventTests : PhysicsTest
     }
 
     [Fact]
+    public void A_box_resting_across_several_triangles_of_a_mesh_sees_one_contact_with_the_mesh()
+    {
+        var floor = new GameObject("Floor");
+        var v = new Vector3[9];
+        for (int i = 0; i < 9; i++) v[i] = new Vector3((i % 3 - 1) * 1f, 0f, (i / 3 - 1) * 1f);
+        var tris = new List<int>();
+        for (int z = 0; z < 2; z++)
+            for (int x = 0; x < 2; x++)
+            {
+                int a = z * 3 + x;
+                tris.AddRange(new[] { a, a + 3, a + 1, a + 1, a + 3, a + 4 });
+            }
+        floor.AddComponent<MeshCollider>(m => m.SetMesh(v, tris.ToArray()));
+        var body = Box(new Vector3(0f, 1f, 0f), size: new Vector3(1.5f, 0.5f, 1.5f));
+        var log = body.GameObject.AddComponent<ContactRecorder>();
+        Seconds(1.5f);
+        Assert.Single(log.Log, e => e.Moment == "enter");
+        Assert.True(World.Contacts.ArbiterCount > 1, "several triangles touch");
+        Assert.Equal(1, World.Contacts.PairCount);
+        Assert.True(log.Log[^1].Points >= 4);
+    }
+
+    [Fact]
     public void A_throwing_handler_is_reported_by_name_and_the_next_handler_still_hears_the_contact()
     {
         var (box, _, body, _) = DropBoxOnGround();

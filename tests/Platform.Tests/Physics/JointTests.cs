@@ -66,6 +66,23 @@ public class JointTests : PhysicsTest
     }
 
     [Fact]
+    public void A_hinge_spring_swings_the_body_to_its_target_angle()
+    {
+        World.Gravity = Vector3.Zero;
+        var flap = Box(new Vector3(1f, 0f, 0f), mass: 5f, size: new Vector3(2f, 0.1f, 1f));
+        var hinge = flap.GameObject.AddComponent<HingeJoint>(h =>
+        {
+            h.Anchor = new Vector3(-1f, 0f, 0f);
+            h.Axis = Vector3.UnitZ;
+            h.UseSpring = true;
+            h.Spring = new JointSpring(200f, 20f, 30f);
+        });
+        Seconds(4f);
+        AssertNear(30f, hinge.Angle, 2f, "target angle");
+        AssertNear(0f, hinge.Velocity, 1f, "settled");
+    }
+
+    [Fact]
     public void Removing_a_fixed_joint_at_run_time_drops_the_part_it_held()
     {
         var body = Box(new Vector3(0f, 5f, 0f), mass: 50f, name: "base");
