@@ -50,13 +50,23 @@ internal static class PhysicsMath
 
     /// <summary>
     /// Changes the velocities at once, as a solver impulse would; only for dynamic bodies. Without
-    /// <paramref name="wake"/> a sleeping body is left alone (and a resting one may still fall asleep).
+    /// <paramref name="wake"/> a sleeping body is left alone. The change is written into the body's data: the
+    /// solver's own impulse call restarts its sleep countdown even for a tiny push, which would keep a car
+    /// resting on its springs awake for ever.
     /// </summary>
     public static void ApplyImpulse(JBody b, Vector3 impulse, Vector3 point, bool wake)
     {
         if (!IsDynamic(b)) return;
-        JVector j = impulse, p = point;
-        b.ApplyImpulse(in j, in p, wake);
+        if (!b.IsActive)
+        {
+            if (!wake) return;
+            b.SetActivationState(true);
+        }
+        var angular = InverseInertiaWorld(b, Vector3.Cross(point - (Vector3)b.Position, impulse));
+        float inverseMass = 1f / b.Mass;
+        ref var d = ref b.Data;
+        d.Velocity = (Vector3)d.Velocity + impulse * inverseMass;
+        d.AngularVelocity = (Vector3)d.AngularVelocity + angular;
     }
 
     public static Vector3 Rotate(Quaternion q, Vector3 v) => Vector3.Transform(v, q);

@@ -143,6 +143,8 @@ public sealed partial class PhysicsWorld
         {
             body.Wheels.Add(w);
             w.ResetState();
+            // A car crawling under a driver must not doze off mid-manoeuvre; parked it reads all but zero.
+            body.Jitter.DeactivationThreshold = (0.05f, 0.05f);
         }
         body.SprungDirty = true;
         MarkDirty(body, shapes: true);

@@ -190,7 +190,17 @@ public sealed partial class PhysicsWorld
         {
             var body = bodies[i];
             var jb = body.Jitter;
-            if (!jb.IsActive) continue;
+            if (!jb.IsActive)
+            {
+                // The solver leaves a sleeping body its last velocity; asleep means still, and waking must not resume a drift.
+                ref var d = ref jb.Data;
+                if (d.MotionType == MotionType.Dynamic && ((Vector3)d.Velocity != Vector3.Zero || (Vector3)d.AngularVelocity != Vector3.Zero))
+                {
+                    d.Velocity = Vector3.Zero;
+                    d.AngularVelocity = Vector3.Zero;
+                }
+                continue;
+            }
             var p = body.PosePosition;
             var q = Quaternion.Normalize(jb.Orientation);
             if (p == body.SeenPosition && q == body.SeenRotation) continue;

@@ -40,10 +40,13 @@ internal static class WheelSolver
                 for (int i = 0; i < wheels.Count; i++) wheels[i].Solve(body);
             for (int i = 0; i < wheels.Count; i++) wheels[i].EndStep(body, dt);
             if (jb.MotionType != Jitter2.Dynamics.MotionType.Dynamic) continue;
-            body.WheelVelocity = (Vector3)jb.Velocity - v0;
-            body.WheelAngularVelocity = (Vector3)jb.AngularVelocity - w0;
-            jb.Velocity = v0;
-            jb.AngularVelocity = w0;
+            // Written straight into the body's data: the velocity setters count as a wake-up, and a parked
+            // car must be able to fall asleep.
+            ref var d = ref jb.Data;
+            body.WheelVelocity = (Vector3)d.Velocity - v0;
+            body.WheelAngularVelocity = (Vector3)d.AngularVelocity - w0;
+            d.Velocity = v0;
+            d.AngularVelocity = w0;
             spread.Add(body);
         }
     }
@@ -54,10 +57,10 @@ internal static class WheelSolver
         float share = 1f / substeps;
         foreach (var body in spread)
         {
-            var jb = body.Jitter;
             if (body.Removed) continue;
-            jb.Velocity = (Vector3)jb.Velocity + body.WheelVelocity * share;
-            jb.AngularVelocity = (Vector3)jb.AngularVelocity + body.WheelAngularVelocity * share;
+            ref var d = ref body.Jitter.Data;
+            d.Velocity = (Vector3)d.Velocity + body.WheelVelocity * share;
+            d.AngularVelocity = (Vector3)d.AngularVelocity + body.WheelAngularVelocity * share;
         }
     }
 }

@@ -49,6 +49,8 @@ public class WheelTests : PhysicsTest
         var drift = new Vector2(end.X - settled.X, end.Z - settled.Z).Length();
         Assert.True(drift < 0.005f, $"crept {drift} m in 10 s");
         Assert.True(Rotation3.Angle(Quaternion.Identity, car.Body.Transform.Rotation) < 0.5f, "stays level");
+        Assert.True(car.Body.IsSleeping(), "a parked car falls asleep");
+        Assert.True(car.Body.Velocity.Length() < 1e-3f, "and reads as still");
         foreach (var w in car.Wheels)
         {
             Assert.True(w.GetGroundHit(out var hit));
@@ -56,6 +58,26 @@ public class WheelTests : PhysicsTest
             AssertNear(0f, hit.ForwardSlip, 0.01f, "no forward slip at rest");
             AssertNear(0f, hit.SidewaysSlip, 0.01f, "no sideways slip at rest");
         }
+    }
+
+    [Fact]
+    public void A_parked_car_asleep_wakes_when_driven_and_when_its_ground_moves_away()
+    {
+        var ground = Ground(size: 400f);
+        var car = BuildCar(new Vector3(0f, RestHeight, 0f));
+        Seconds(4f);
+        Assert.True(car.Body.IsSleeping());
+        car.Wheels[2].MotorTorque = car.Wheels[3].MotorTorque = 400f;
+        Seconds(1f);
+        Assert.True(car.Body.Velocity.Z > 0.5f, "driven off");
+        car.Wheels[2].MotorTorque = car.Wheels[3].MotorTorque = 0f;
+        foreach (var w in car.Wheels) w.BrakeTorque = 3000f;
+        Seconds(4f);
+        Assert.True(car.Body.IsSleeping());
+        ground.Transform.Position += new Vector3(0f, -1f, 0f);
+        Seconds(0.3f);
+        Assert.False(car.Body.IsSleeping());
+        Assert.True(car.Body.Transform.Position.Y < RestHeight - 0.3f, "falls after its ground");
     }
 
     [Fact]
