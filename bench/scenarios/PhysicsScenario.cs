@@ -36,9 +36,11 @@ public static class PhysicsScenario
                 report("upright_20_vehicles", upright, "vehicles");
                 report("raycast_long_per_ray", rays.Long, "us");
                 report("raycast_wheel_per_ray", rays.Wheel, "us");
-                var bare = RunBare(20, out int bareUpright);
+                report("alloc_per_step", rays.AllocPerStep, "bytes");
+                var bare = RunBare(20, out int bareUpright, out double bareRay);
                 Report(report, "bare_20_cars", bare);
                 report("bare_upright_20_cars", bareUpright, "cars");
+                report("bare_raycast_long_per_ray", bareRay, "us");
                 report("ratio_20_vs_bare_mean", steps.Average() / bare.Average(), "x");
             }
         }
@@ -70,7 +72,7 @@ public static class PhysicsScenario
 
     // ---- ours ----
 
-    private static (List<double> Steps, List<double> Frames, int Upright) RunOurs(int cars, out (double Long, double Wheel) rays)
+    private static (List<double> Steps, List<double> Frames, int Upright) RunOurs(int cars, out (double Long, double Wheel, double AllocPerStep) rays)
     {
         using var engine = new Engine();
         var world = PhysicsWorld.Get(engine);
@@ -102,22 +104,37 @@ public static class PhysicsScenario
             frames.Add((t1 - t0) * toMs);
         }
         int upright = drivers.Count(d => d.Transform.Up.Y > 0.7f);
-        rays = MeasureRays(world);
+
+        // What the step itself allocates, components' moments aside.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++) world.OnPhysicsStep(Dt);
+        double alloc = (GC.GetAllocatedBytesForCurrentThread() - before) / 200.0;
+
+        var (longUs, wheelUs) = MeasureRays(world);
+        rays = (longUs, wheelUs, alloc);
         return (steps, frames, upright);
     }
 
-    private static (double Long, double Wheel) MeasureRays(PhysicsWorld world)
+    private const int Rays = 20000;
+
+    private static (Vector3[] Origins, Vector3[] Directions) RayField()
     {
         var random = new Random(Seed + 1);
-        const int n = 20000;
-        var origins = new Vector3[n];
-        var directions = new Vector3[n];
-        for (int i = 0; i < n; i++)
+        var origins = new Vector3[Rays];
+        var directions = new Vector3[Rays];
+        for (int i = 0; i < Rays; i++)
         {
             origins[i] = new Vector3(random.NextSingle() * 300f - 150f, 1f, random.NextSingle() * 300f - 150f);
             float a = random.NextSingle() * MathF.Tau;
             directions[i] = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
         }
+        return (origins, directions);
+    }
+
+    private static (double Long, double Wheel) MeasureRays(PhysicsWorld world)
+    {
+        var (origins, directions) = RayField();
+        const int n = Rays;
         int hits = 0;
         for (int i = 0; i < 2000; i++) hits += world.Raycast(origins[i], directions[i], out _, 100f) ? 1 : 0;
         var sw = Stopwatch.StartNew();
@@ -154,7 +171,7 @@ public static class PhysicsScenario
         public RigidBody Body = null!;
     }
 
-    private static List<double> RunBare(int count, out int upright)
+    private static List<double> RunBare(int count, out int upright, out double rayUs)
     {
         var world = new World { SubstepCount = 1, SolverIterations = (6, 4) };
         var ground = world.CreateRigidBody();
@@ -223,6 +240,14 @@ public static class PhysicsScenario
             if (step >= 50) times.Add((t1 - t0) * toMs);
         }
         upright = cars.Count(c => Vector3.Transform(Vector3.UnitY, (Quaternion)c.Body.Orientation).Y > 0.7f);
+
+        var (origins, directions) = RayField();
+        int hits = 0;
+        for (int i = 0; i < 2000; i++) hits += world.DynamicTree.RayCast(origins[i], directions[i], 100f, null, null, out _, out _, out _) ? 1 : 0;
+        var sw = Stopwatch.StartNew();
+        for (int i = 0; i < Rays; i++) hits += world.DynamicTree.RayCast(origins[i], directions[i], 100f, null, null, out _, out _, out _) ? 1 : 0;
+        rayUs = sw.Elapsed.TotalMilliseconds * 1000.0 / Rays;
+        GC.KeepAlive(hits);
         world.Dispose();
         return times;
     }

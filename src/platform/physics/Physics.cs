@@ -84,6 +84,9 @@ public static class Physics
         return n;
     }
 
+    /// <summary>Makes queries see transforms moved since the last physics step.</summary>
+    public static void SyncTransforms() => W.SyncTransforms();
+
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => W.IgnoreLayerCollision(layer1, layer2, ignore);
 
     public static bool GetIgnoreLayerCollision(int layer1, int layer2) => W.GetIgnoreLayerCollision(layer1, layer2);

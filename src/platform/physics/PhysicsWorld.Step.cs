@@ -44,6 +44,18 @@ public sealed partial class PhysicsWorld
 
     private readonly List<PhysicsBody> _wheelSpread = new();
 
+    /// <summary>
+    /// Hands transforms moved since the last step to the solver now, so a query in the same frame sees them
+    /// (otherwise that happens at the start of the next step).
+    /// </summary>
+    public void SyncTransforms()
+    {
+        if (_disposed) return;
+        Flush();
+        SyncFromTransforms();
+        Flush();
+    }
+
     private void OnPreSubStep(Jitter2.TimeStep ts) => WheelSolver.Substep(_wheelSpread, ts.SubstepCount);
 
     private void SyncFromTransforms()

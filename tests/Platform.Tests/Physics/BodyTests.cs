@@ -183,6 +183,23 @@ public class BodyTests : PhysicsTest
     }
 
     [Fact]
+    public void A_kinematic_body_turned_with_move_rotation_reaches_the_rotation_and_ignores_forces()
+    {
+        var rb = Box(Vector3.Zero, size: new Vector3(4f, 0.2f, 1f));
+        rb.IsKinematic = true;
+        for (int i = 1; i <= 45; i++)
+        {
+            rb.MoveRotation(Rotation3.Euler(0f, 2f * i, 0f));
+            rb.AddForce(new Vector3(100f, 0f, 0f), ForceMode.Impulse);
+            Steps(1);
+        }
+        Assert.True(Rotation3.Angle(Rotation3.Euler(0f, 90f, 0f), rb.Transform.Rotation) < 0.5f, $"at {rb.Transform.EulerAngles}");
+        AssertNear(Vector3.Zero, rb.Transform.Position, 1e-3f, "forces do not move it");
+        Steps(5);
+        Assert.Equal(Vector3.Zero, rb.AngularVelocity);
+    }
+
+    [Fact]
     public void A_transform_moved_by_game_code_teleports_the_body()
     {
         World.Gravity = Vector3.Zero;

@@ -137,6 +137,20 @@ public class QueryTests : PhysicsTest
         new[] { new Vector3(-10f, y, -10f), new Vector3(10f, y, -10f), new Vector3(10f, y, 10f), new Vector3(-10f, y, 10f) };
 
     [Fact]
+    public void A_static_collider_moved_between_steps_is_seen_by_queries_after_a_sync()
+    {
+        var wall = new GameObject("Wall");
+        wall.Transform.Position = new Vector3(5f, 0f, 0f);
+        wall.AddComponent<BoxCollider>();
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitX, out var hit));
+        AssertNear(4.5f, hit.Distance, 1e-3f, "first place");
+        wall.Transform.Position = new Vector3(8f, 0f, 0f);
+        Physics.SyncTransforms();
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitX, out hit));
+        AssertNear(7.5f, hit.Distance, 1e-3f, "moved");
+    }
+
+    [Fact]
     public void A_collider_reports_where_it_is_as_bounds_and_its_body()
     {
         var rb = Box(new Vector3(1f, 2f, 3f), size: new Vector3(2f, 1f, 4f));
