@@ -9,6 +9,7 @@ public static class BenchRunner
 {
     private static readonly SortedDictionary<string, Action<Action<string, double, string>>> All = new()
     {
+        ["boot"] = BootScenario.Run,
         ["frame-rate"] = FrameRateScenario.Run,
         ["sound"] = SoundScenario.Run,
         ["ui"] = UiScenario.Run,

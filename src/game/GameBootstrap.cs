@@ -1,3 +1,4 @@
+using Game.Content.Scenes;
 using Game.Content.Sounds;
 using Platform.Audio;
 using Platform.Core;
@@ -16,7 +17,7 @@ namespace Game;
 public static class GameBootstrap
 {
     /// <summary>The scene the game opens when no other is asked for.</summary>
-    public const string StartScene = Sandbox.Sandbox.SceneName;
+    public const string StartScene = BootScene.SceneName;
 
     public static Engine CreateEngine(GameDevices devices)
     {
@@ -37,6 +38,8 @@ public static class GameBootstrap
 
     private static void RegisterScenes(SceneCatalog catalog)
     {
+        BootScene.Register(catalog); // index 0: the boot loader loads the garage only from here
+        GarageScene.Register(catalog);
         Sandbox.Sandbox.Register(catalog);
         Sandbox.UiSandbox.Register(catalog);
     }

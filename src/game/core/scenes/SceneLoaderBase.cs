@@ -1,3 +1,4 @@
+using System.Collections;
 using Grelt.Utils;
 using Grelt.Utils.Common.Singletons;
 using Platform.Core;
@@ -115,20 +116,34 @@ public abstract partial class SceneLoaderBase<T> : BehaviourSingletonPersistent<
 
     private void StartPipeline()
     {
-        // Started outside a frame (a test, a tool) the first wait would capture that caller's context and
-        // resume on its thread. With none captured it resumes where the engine completes the wait, on the
-        // main thread inside a frame, and every later wait captures the engine's context from there.
-        var outer = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(null);
-        try { _ = RunPipeline(); }
-        finally { SynchronizationContext.SetSynchronizationContext(outer); }
+        bool wasReady = IsSceneReady;
+        IsSceneReady = false;
+        LastLoadFixedWaits = 0;
+        // The engine keeps no unreferenced assets of its own; collecting frees what the old scene held.
+        GC.Collect();
+        Time.TimeScale = 1f;
+        ShowPanel(true);
+        StartFakeProgress();
+        StartRoutine(SettleThenLoad(wasReady));
     }
 
-    private async Task RunPipeline()
+    /// <summary>
+    /// The first wait is a routine, so the rest of the load always starts inside an engine frame: every
+    /// await from there on captures the engine's main-thread context and resumes in its frames, whoever
+    /// asked for the load (a test or tool outside a frame would otherwise lend the awaits its own context).
+    /// </summary>
+    private IEnumerator SettleThenLoad(bool wasReady)
+    {
+        LastLoadFixedWaits += SettleSeconds;
+        yield return Wait.RealSeconds(SettleSeconds);
+        _ = RunPipeline(wasReady);
+    }
+
+    private async Task RunPipeline(bool wasReady)
     {
         try
         {
-            await LoadSceneInternal();
+            await LoadSceneInternal(wasReady);
         }
         catch (Exception e)
         {
@@ -140,18 +155,9 @@ public abstract partial class SceneLoaderBase<T> : BehaviourSingletonPersistent<
         }
     }
 
-    private async Task LoadSceneInternal()
+    /// <summary>The load after its first settling wait.</summary>
+    private async Task LoadSceneInternal(bool wasReady)
     {
-        bool wasReady = IsSceneReady;
-        IsSceneReady = false;
-        LastLoadFixedWaits = 0;
-        // The engine keeps no unreferenced assets of its own; collecting frees what the old scene held.
-        GC.Collect();
-        Time.TimeScale = 1f;
-        ShowPanel(true);
-        StartFakeProgress();
-        await WaitReal(SettleSeconds);
-
         bool loaded;
         if (_unloadProcesses.Count > 0)
         {

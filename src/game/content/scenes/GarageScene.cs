@@ -1,0 +1,66 @@
+using System.Numerics;
+using Grelt.Utils;
+using Platform.Core;
+using Platform.Rendering;
+using Platform.UI;
+
+namespace Game.Content.Scenes;
+
+/// <summary>
+/// The garage scene as far as it is built yet: a lit floor under a camera and a canvas with its title.
+/// The showroom, the car strip and the garage screens are added to it later.
+/// </summary>
+public static class GarageScene
+{
+    public const string SceneName = "Garage";
+
+    /// <summary>The garage as the loaders name it.</summary>
+    public static SceneReference Reference => new("Scenes/" + SceneName + ".scene");
+
+    public const string Title = "GARAGE";
+
+    private static readonly Color Backdrop = new(0.12f, 0.13f, 0.16f);
+
+    public static void Register(SceneCatalog catalog) => catalog.Register(SceneName, Build);
+
+    private static void Build(Scene scene)
+    {
+        var settings = RenderSettings.Active;
+        settings.SkyColor = Backdrop;
+        settings.AmbientColor = new Color(0.38f, 0.38f, 0.42f);
+        // The floor's far edge fades into the backdrop instead of ending in a line.
+        settings.FogEnabled = true;
+        settings.FogMode = FogMode.Linear;
+        settings.FogColor = Backdrop;
+        settings.FogStart = 12f;
+        settings.FogEnd = 30f;
+
+        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.Transform.Position = new Vector3(0f, 2.2f, -6.5f);
+        camera.Transform.LookAt(new Vector3(0f, 0.6f, 0f));
+        camera.AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = 50f;
+            c.FarClipPlane = 120f;
+            c.ClearMode = CameraClearMode.SolidColor;
+            c.BackgroundColor = Backdrop;
+        });
+
+        var sun = new GameObject("Sun");
+        sun.Transform.EulerAngles = new Vector3(55f, -30f, 0f);
+        sun.AddComponent<Light>(l => { l.Type = LightType.Directional; l.Color = new Color(1f, 0.97f, 0.92f); l.Intensity = 1f; });
+
+        var lamp = new GameObject("Ceiling Lamp");
+        lamp.Transform.Position = new Vector3(0f, 4f, 0f);
+        lamp.AddComponent<Light>(l => { l.Type = LightType.Point; l.Color = new Color(1f, 0.9f, 0.75f); l.Intensity = 1.5f; l.Range = 9f; });
+
+        var floor = new GameObject("Floor");
+        floor.AddComponent<MeshFilter>(f => f.SharedMesh = MeshBuilder.Plane(80f, 80f, 8));
+        floor.AddComponent<MeshRenderer>(r => r.SharedMaterial = new Material("Garage floor", new Color(0.33f, 0.34f, 0.37f)));
+
+        var canvas = UIBuild.Canvas("Garage Canvas", new Vector2(1920, 1080), match: 0.5f);
+        var title = UIBuild.Text("Title", canvas, Title, 72, TextAnchor.MiddleCenter, Color.White);
+        title.FontStyle = Text.Style.Bold;
+        title.RectTransform.Place(new Vector2(0.5f, 1f), null, new Vector2(0f, -80f), new Vector2(1000f, 100f));
+    }
+}
