@@ -139,6 +139,12 @@ public abstract class Joint : Component
     private void Teardown()
     {
         if (!Built) return;
+        if (World == null || World.IsShutDown)
+        {
+            Built = false;
+            OwnBody = OtherBody = null;
+            return;
+        }
         Destroy();
         // Removing a joint does not wake what it held: a part hanging from it must fall now.
         if (!OwnBody!.Removed) OwnBody.Jitter.SetActivationState(true);

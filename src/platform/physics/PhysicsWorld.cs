@@ -66,6 +66,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     internal Engine Engine => _engine;
 
+    /// <summary>True once the engine shut down; the solver is gone and nothing more is added or removed.</summary>
+    internal bool IsShutDown => _disposed;
+
     /// <summary>Number of physics steps run so far.</summary>
     public int StepCount { get; private set; }
 

@@ -3,10 +3,11 @@ using System.Numerics;
 namespace Platform.Physics;
 
 /// <summary>
-/// A wheel's contact with the ground, world space. <see cref="ForwardSlip"/>: (rim speed - ground speed) over the
-/// ground speed (at least 0.5 m/s), positive while driving harder than the grip, negative while braking, -1 for a
-/// locked wheel. <see cref="SidewaysSlip"/>: the slip angle in radians, positive while the tyre slides toward
-/// <see cref="SidewaysDir"/>.
+/// A wheel's contact with the ground, world space. <see cref="ForwardSlip"/>: positive while driving, negative
+/// while braking; sliding, it is (rim speed - ground speed) over the ground speed (at least 0.5 m/s), so -1 for a
+/// locked wheel; while the tyre holds, it is the slip the forward curve needs for the grip being used.
+/// <see cref="SidewaysSlip"/>: the slip angle in radians, positive while the tyre slides toward
+/// <see cref="SidewaysDir"/> (read the same way from the sideways curve while it holds).
 /// </summary>
 public struct WheelHit
 {

@@ -111,6 +111,18 @@ public class JointTests : PhysicsTest
     }
 
     [Fact]
+    public void Shutting_the_engine_down_with_joints_in_place_reports_nothing()
+    {
+        var (box, _, _) = Hanging(500f);
+        box.GameObject.AddComponent<FixedJoint>();
+        Steps(3);
+        var reported = new List<string>();
+        Engine.ExceptionReported += (where, _) => reported.Add(where);
+        Engine.Dispose();
+        Assert.Empty(reported);
+    }
+
+    [Fact]
     public void Jointed_bodies_do_not_collide_with_each_other_unless_asked()
     {
         World.Gravity = Vector3.Zero;
