@@ -70,7 +70,7 @@ public sealed class SpringJoint : Joint
         var other = OtherBody?.Jitter;
         var v = PhysicsMath.PointVelocity(own, a);
         if (other != null) v -= PhysicsMath.PointVelocity(other, b);
-        // Closing speed along the spring: positive while the anchors move apart.
+        // Opening speed along the spring: positive while the anchors move apart.
         float apart = -Vector3.Dot(v, dir);
         float k = PhysicsMath.InverseEffectiveMass(own, a, dir) + (other != null ? PhysicsMath.InverseEffectiveMass(other, b, dir) : 0f);
         if (!(k > 0f)) { _lastForce = Vector3.Zero; return; }
