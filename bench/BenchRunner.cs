@@ -11,6 +11,7 @@ public static class BenchRunner
     {
         ["boot"] = BootScenario.Run,
         ["frame-rate"] = FrameRateScenario.Run,
+        ["physics"] = PhysicsScenario.Run,
         ["sound"] = SoundScenario.Run,
         ["ui"] = UiScenario.Run,
     };

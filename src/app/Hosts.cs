@@ -73,11 +73,13 @@ internal static class Hosts
             if (script.Failure != null)
             {
                 Log.Error($"script failed: {script.Failure}");
+                Console.Error.WriteLine($"script failed: {script.Failure}"); // the boot may have silenced the engine log
                 return 1;
             }
             if (!script.Finished)
             {
                 Log.Error("script did not finish before the run ended");
+                Console.Error.WriteLine("script did not finish before the run ended");
                 return 1;
             }
             Log.Info("script passed");

@@ -76,6 +76,7 @@ public sealed class DesktopWindow : IHostBackend
 
     public void Present(Engine engine)
     {
+        ApplyFramePacing();
         var world = RenderWorld.For(engine);
         int w = Width, h = Height;
         world.SetScreenSize(w, h);
@@ -91,6 +92,17 @@ public sealed class DesktopWindow : IHostBackend
         }
         Rl.Raylib.EndDrawing();
         _textures.EndFrame();
+    }
+
+    private int _appliedFrameRate = Platform.Hosting.Application.Unlimited;
+
+    /// <summary>Follows the game's frame-rate wish; unlimited means no pacing (vsync is off).</summary>
+    private void ApplyFramePacing()
+    {
+        int wanted = Platform.Hosting.Application.TargetFrameRate;
+        if (wanted == _appliedFrameRate) return;
+        _appliedFrameRate = wanted;
+        Rl.Raylib.SetTargetFPS(wanted < 1 ? 0 : wanted);
     }
 
     private void Compose(RenderWorld world, int w, int h)
@@ -148,6 +160,8 @@ public sealed class DesktopWindow : IHostBackend
             try
             {
                 Rl.Raylib.ImageFlipVertical(ref img);
+                // Drop the alpha the render texture kept from blended UI: a screenshot is an opaque picture.
+                Rl.Raylib.ImageFormat(ref img, Rl.PixelFormat.UncompressedR8G8B8);
                 int size = 0;
                 byte* data;
                 fixed (byte* ext = ".png\0"u8) data = Rl.Raylib.ExportImageToMemory(img, (sbyte*)ext, &size);

@@ -42,6 +42,7 @@ public static class GameBootstrap
         GarageScene.Register(catalog);
         Sandbox.Sandbox.Register(catalog);
         Sandbox.UiSandbox.Register(catalog);
+        Sandbox.PhysicsSandbox.Register(catalog);
     }
 }
 

@@ -61,6 +61,20 @@ public sealed class Engine : IDisposable
         return null;
     }
 
+    /// <summary>
+    /// Runs <paramref name="action"/> with the engine's main-thread context installed, so async steps it
+    /// starts come back to the main thread. Frames install it themselves; this serves the work the host
+    /// does between frames (building the first scene).
+    /// </summary>
+    public void RunOnMainContext(Action action)
+    {
+        var before = SynchronizationContext.Current;
+        if (before == MainThread) { action(); return; }
+        SynchronizationContext.SetSynchronizationContext(MainThread);
+        try { action(); }
+        finally { SynchronizationContext.SetSynchronizationContext(before); }
+    }
+
     /// <summary>Until disposed, components added (and objects made) wait with their creation steps.</summary>
     public IDisposable BeginConstruction() => Lifecycle.BeginConstruction();
 

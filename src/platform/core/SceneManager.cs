@@ -44,7 +44,7 @@ public sealed class Scenes
     public Scene LoadNow(string name)
     {
         var build = Catalog.BuilderOf(name);
-        Activate(name, build);
+        _engine.RunOnMainContext(() => Activate(name, build));
         return ActiveScene;
     }
 
