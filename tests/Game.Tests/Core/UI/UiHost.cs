@@ -1,0 +1,70 @@
+using Olmet.Notch;
+using Platform.Audio;
+using Platform.Core;
+using Platform.Storage;
+using Platform.Tweens;
+using Platform.UI;
+
+namespace Game.Tests.Core.UI;
+
+/// <summary>
+/// A fresh engine with the systems the interface runs on (UI, tweens, silent audio) and an in-memory
+/// preference store. The engine's main-thread context is current for the whole test, so awaited window
+/// steps resume inside the frames the test runs, as they do in the game.
+/// </summary>
+public sealed class UiHost : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    private readonly SynchronizationContext? _previousContext;
+
+    public UiHost(PreferenceStore? prefs = null)
+    {
+        Prefs = prefs ?? PreferenceStore.InMemory();
+        Preferences.Use(Prefs);
+        DeviceDisplay.Reset();
+        Engine = new Engine();
+        Tweens = new TweenSystem();
+        Ui = new UISystem();
+        Audio = new AudioSystem();
+        Engine.AddSystem(Tweens);
+        Engine.AddSystem(Ui);
+        Engine.AddSystem(Audio);
+        _previousContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Engine.MainThread);
+    }
+
+    public Engine Engine { get; }
+    public TweenSystem Tweens { get; }
+    public UISystem Ui { get; }
+    public AudioSystem Audio { get; }
+    public PreferenceStore Prefs { get; }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Engine.Step(Frame);
+    }
+
+    /// <summary>Runs frames until <paramref name="seconds"/> of real time have passed.</summary>
+    public void Run(float seconds) => Engine.RunSeconds(seconds, Frame);
+
+    /// <summary>Steps until the condition holds; false after <paramref name="maxSeconds"/> of real time.</summary>
+    public bool RunUntil(Func<bool> condition, float maxSeconds = 5f)
+    {
+        int frames = (int)(maxSeconds / Frame);
+        for (int i = 0; i < frames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    public void Dispose()
+    {
+        Engine.Dispose();
+        SynchronizationContext.SetSynchronizationContext(_previousContext);
+        DeviceDisplay.Reset();
+        Preferences.Use(null);
+    }
+}
