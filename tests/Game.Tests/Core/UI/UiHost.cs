@@ -8,8 +8,8 @@ using Platform.UI;
 namespace Game.Tests.Core.UI;
 
 /// <summary>
-/// A fresh engine with the systems the interface runs on (UI, tweens, silent audio) and an in-memory
-/// preference store. The engine's main-thread context is current for the whole test, so awaited window
+/// A fresh engine as the game makes it (headless: no input, silent audio) and an in-memory preference
+/// store. The engine's main-thread context is current for the whole test, so awaited window
 /// steps resume inside the frames the test runs, as they do in the game.
 /// </summary>
 public sealed class UiHost : IDisposable
@@ -23,15 +23,28 @@ public sealed class UiHost : IDisposable
         Prefs = prefs ?? PreferenceStore.InMemory();
         Preferences.Use(Prefs);
         DeviceDisplay.Reset();
-        Engine = new Engine();
-        Tweens = new TweenSystem();
-        Ui = new UISystem();
-        Audio = new AudioSystem();
-        Engine.AddSystem(Tweens);
-        Engine.AddSystem(Ui);
-        Engine.AddSystem(Audio);
+        Engine = GameBootstrap.CreateEngine(GameDevices.Headless());
+        Tweens = Engine.GetSystem<TweenSystem>()!;
+        Ui = Engine.GetSystem<UISystem>()!;
+        Audio = Engine.GetSystem<AudioSystem>()!;
         _previousContext = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(Engine.MainThread);
+        SynchronizationContext.SetSynchronizationContext(CaptureMainThreadContext(Engine));
+    }
+
+    /// <summary>The context the engine sets during its frames, read by a component inside one.</summary>
+    private static SynchronizationContext? CaptureMainThreadContext(Engine engine)
+    {
+        var probe = new GameObject("context probe").AddComponent<ContextProbe>();
+        engine.Step(Frame);
+        EngineObject.Destroy(probe.GameObject);
+        engine.Step(Frame);
+        return probe.Context;
+    }
+
+    private sealed class ContextProbe : Component
+    {
+        public SynchronizationContext? Context;
+        protected override void OnUpdate() => Context ??= SynchronizationContext.Current;
     }
 
     public Engine Engine { get; }

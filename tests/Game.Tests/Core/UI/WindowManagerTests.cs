@@ -165,6 +165,7 @@ public sealed class WindowManagerTests : IDisposable
     {
         var a = Config("a", "A");
         Time.TimeScale = 0f;
+        double pausedAt = _host.Engine.Time.GameTime;
         Open(a);
         Close();
         Open(a);
@@ -172,7 +173,7 @@ public sealed class WindowManagerTests : IDisposable
         Close();
         Assert.Equal(0, _manager.CurrentOpenedWindowsCount);
         Assert.Equal(["open a", "close a", "open a", "close a"], _events);
-        Assert.Equal(0.0, _host.Engine.Time.GameTime);
+        Assert.Equal(pausedAt, _host.Engine.Time.GameTime);
     }
 
     [Fact]
