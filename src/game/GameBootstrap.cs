@@ -43,6 +43,7 @@ public static class GameBootstrap
         Sandbox.Sandbox.Register(catalog);
         Sandbox.UiSandbox.Register(catalog);
         Sandbox.PhysicsSandbox.Register(catalog);
+        Core.UI.Sandbox.ScreensSandbox.Register(catalog);
     }
 }
 
