@@ -77,6 +77,7 @@ public sealed class DesktopWindow : IHostBackend
     public void Present(Engine engine)
     {
         ApplyFramePacing();
+        ToggleDebugViews(engine);
         var world = RenderWorld.For(engine);
         int w = Width, h = Height;
         world.SetScreenSize(w, h);
@@ -92,6 +93,14 @@ public sealed class DesktopWindow : IHostBackend
         }
         Rl.Raylib.EndDrawing();
         _textures.EndFrame();
+    }
+
+    /// <summary>F3 shows or hides the physics debug view (colliders, contacts, wheel rays).</summary>
+    private static void ToggleDebugViews(Engine engine)
+    {
+        if (engine.GetSystem<Platform.Input.InputSystem>()?.Down(Platform.Input.Key.F3) != true) return;
+        var physics = engine.GetSystem<Platform.Physics.PhysicsWorld>();
+        if (physics != null) physics.DebugDrawEnabled = !physics.DebugDrawEnabled;
     }
 
     private int _appliedFrameRate = Platform.Hosting.Application.Unlimited;

@@ -99,8 +99,25 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Rl.Rlgl.EnableDepthMask();
         Rl.Rlgl.EnableBackfaceCulling();
         Rl.Raylib.EndBlendMode();
+        DrawPhysicsDebug(world);
         Rl.Raylib.EndMode3D();
         Rl.Rlgl.SetCullFace(1); // back faces again for raylib's own 2D drawing
+    }
+
+    /// <summary>Collider outlines, contacts and wheel rays, on top of the scene while the debug view is on.</summary>
+    private static void DrawPhysicsDebug(RenderWorld world)
+    {
+        var physics = world.Engine.GetSystem<Platform.Physics.PhysicsWorld>();
+        if (physics == null || !physics.DebugDrawEnabled || physics.DebugLines.Count == 0) return;
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.DisableDepthTest();
+        foreach (var line in physics.DebugLines)
+        {
+            var c = line.Colour;
+            Rl.Raylib.DrawLine3D(line.From, line.To, new Rl.Color((byte)(c.X * 255), (byte)(c.Y * 255), (byte)(c.Z * 255), (byte)(c.W * 255)));
+        }
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.EnableDepthTest();
     }
 
     private static void Clear(Camera cam, RenderSettings settings, int x, int y, int w, int h)

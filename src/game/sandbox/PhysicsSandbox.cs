@@ -42,6 +42,7 @@ public static class PhysicsSandbox
 
         var driver = CreateVehicle(VehicleStart, Quaternion.Identity);
         camera.AddComponent<SandboxFollowCamera>(f => f.Target = driver.Transform);
+        driver.GameObject.AddComponent<SandboxKeyboard>(k => k.Driver = driver);
     }
 
     /// <summary>A static ground whose top is at y = 0, <paramref name="size"/> metres square.</summary>
