@@ -13,15 +13,12 @@ namespace Game.Sandbox;
 /// The UI sandbox: every widget kind on one canvas, tweens running (a radial timer, a pulsing badge, a
 /// spinner, a rolling coin counter, a sliding toast), and English and Russian texts that switch live
 /// with the language button, through both localisation packages. It needs the UI and tween systems in
-/// the engine. A click sound plays through <see cref="PlaySound"/> once sounds exist.
+/// the engine. Buttons click with the interface click sound.
 /// Script values: "ui-sandbox.clicks", "ui-sandbox.language", "ui-sandbox.slider", "ui-sandbox.name".
 /// </summary>
 public static class UiSandbox
 {
     public const string SceneName = "ui-sandbox";
-
-    /// <summary>Plays a named effect (here "click"); left empty until the sound manager plugs in.</summary>
-    public static Action<string>? PlaySound { get; set; }
 
     // The sandbox's own words, far above the game's ids so they never collide.
     private const int WordTitle = 90001, WordPlay = 90002, WordLanguage = 90003, WordLow = 90004, WordMedium = 90005,
@@ -99,7 +96,7 @@ public static class UiSandbox
     private static void Clicked(SandboxState state)
     {
         state.Clicks++;
-        PlaySound?.Invoke("click");
+        Platform.Audio.SoundManager.Instance.PlaySound(Game.Content.Sounds.SoundNames.Click1);
         if (state.ClickLabel != null) state.ClickLabel.Value = WordLocalization.Current.Format(WordClicks, state.Clicks);
     }
 
