@@ -96,9 +96,11 @@ public static class UiSandbox
     private static void Clicked(SandboxState state)
     {
         state.Clicks++;
-        Platform.Audio.SoundManager.Instance.PlaySound(Game.Content.Sounds.SoundNames.Click1);
+        Click();
         if (state.ClickLabel != null) state.ClickLabel.Value = WordLocalization.Current.Format(WordClicks, state.Clicks);
     }
+
+    private static void Click() => Platform.Audio.SoundManager.Instance.PlaySound(Game.Content.Sounds.SoundNames.Click1);
 
     private static Text Word(string name, Component parent, int wordId, int size, TextAnchor align, Color color)
     {
@@ -180,7 +182,7 @@ public static class UiSandbox
             var toggle = UIBuild.Toggle($"Quality{i}", row, "", group, i == 1);
             var text = toggle.Transform.Find("Label")!.GameObject;
             text.AddComponent<LocalizedWordText>(l => l.WordId = qualityWords[i]);
-            toggle.OnValueChanged.AddListener(on => { if (on) PlaySound?.Invoke("click"); });
+            toggle.OnValueChanged.AddListener(on => { if (on) Click(); });
         }
 
         var volumeLabel = UIBuild.Text("VolumeLabel", panel, "", 26, TextAnchor.MiddleLeft, Color.White);
