@@ -30,6 +30,8 @@ public static class BootScene
         game.AddComponent<SessionData>();
         game.AddComponent<GameData>(g => g.carsDataContainer = DefaultCarCatalogue.Create());
         game.AddComponent<DynamicResolution>();
+        SoundObjects.CreateHeroSoundManager();
+        SoundObjects.CreateHeroUtilities();
 
         var popup = NoInternetPopupView.Build();
         ScriptValues.Register("boot.scene", static () => SceneManager.ActiveScene.Name);

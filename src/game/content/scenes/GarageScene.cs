@@ -2,13 +2,14 @@ using System.Numerics;
 using Grelt.Utils;
 using Platform.Core;
 using Platform.Rendering;
-using Platform.UI;
+using Game.Content.Sounds;
+using Game.Core.UI.Frame;
 
 namespace Game.Content.Scenes;
 
 /// <summary>
-/// The garage scene as far as it is built yet: a lit floor under a camera and a canvas with its title.
-/// The showroom, the car strip and the garage screens are added to it later.
+/// The garage scene as far as it is built yet: a lit floor under a camera, the garage screens' frame and
+/// the menu music. The showroom and the car strip are added to it later.
 /// </summary>
 public static class GarageScene
 {
@@ -58,9 +59,7 @@ public static class GarageScene
         floor.AddComponent<MeshFilter>(f => f.SharedMesh = MeshBuilder.Plane(80f, 80f, 8));
         floor.AddComponent<MeshRenderer>(r => r.SharedMaterial = new Material("Garage floor", new Color(0.33f, 0.34f, 0.37f)));
 
-        var canvas = UIBuild.Canvas("Garage Canvas", new Vector2(1920, 1080), match: 0.5f);
-        var title = UIBuild.Text("Title", canvas, Title, 72, TextAnchor.MiddleCenter, Color.White);
-        title.FontStyle = Text.Style.Bold;
-        title.RectTransform.Place(new Vector2(0.5f, 1f), null, new Vector2(0f, -80f), new Vector2(1000f, 100f));
+        GarageScreensFrame.Create();
+        SoundObjects.CreateAudioManager(GameMusic.Tracks).PlayMenuMusic();
     }
 }

@@ -1,3 +1,4 @@
+using Game.Content.Sounds;
 using Game.Core.UI.Frame;
 using Game.Core.UI.Sandbox;
 using Olmet.UI;
@@ -97,7 +98,7 @@ public sealed class GarageScreensFrameTests : IDisposable
         _host.Run(2.5f);
         Assert.Empty(log.AtLeast(LogLevel.Error));
         Assert.Equal(1, UIManager.GetCountWindowInStack);
-        Assert.Equal(SandboxMusic.Menu, _host.Audio.Sounds.CurrentMusic);
+        Assert.Equal(GameMusic.Menu, _host.Audio.Sounds.CurrentMusic);
         Assert.Equal(AudioManager.DefaultMusicVolume / 100f, _host.Audio.Sounds.MusicVolume, 5);
     }
 }

@@ -1,3 +1,4 @@
+using Game.Content.Sounds;
 using System.Globalization;
 using System.Numerics;
 using Game.Core.UI.Frame;
@@ -36,7 +37,7 @@ public static partial class ScreensSandbox
 
         SoundObjects.CreateHeroSoundManager();
         SoundObjects.CreateHeroUtilities();
-        SoundObjects.CreateAudioManager(SandboxMusic.Tracks);
+        SoundObjects.CreateAudioManager(GameMusic.Tracks);
 
         var frame = GarageScreensFrame.Create();
         FillMainScreen(frame);

@@ -1,17 +1,16 @@
-using Game.Content.Sounds;
 using Platform.Audio;
 
-namespace Game.Core.UI.Sandbox;
+namespace Game.Content.Sounds;
 
 /// <summary>
-/// Three short looping tunes for the screens sandbox (a menu track and two game tracks): an arpeggio over
-/// a bass note per bar. Made once per process; stand-ins until the game has music of its own.
+/// The game's music: a menu track and two run tracks, short loops of an arpeggio over a bass note per bar.
+/// Made once per process.
 /// </summary>
-internal static class SandboxMusic
+public static class GameMusic
 {
-    public const string Menu = "SandboxMenuTheme";
-    public const string RunOne = "SandboxRunTheme1";
-    public const string RunTwo = "SandboxRunTheme2";
+    public const string Menu = "MenuTheme";
+    public const string RunOne = "RunTheme1";
+    public const string RunTwo = "RunTheme2";
 
     // Chords as frequencies of root, third and fifth (Hz).
     private static readonly float[] C = [261.63f, 329.63f, 392f], Am = [220f, 261.63f, 329.63f], F = [174.61f, 220f, 261.63f],
