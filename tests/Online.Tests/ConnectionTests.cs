@@ -22,6 +22,47 @@ public class ConnectionTests
     }
 
     [Fact]
+    public void A_full_server_refuses_a_client_and_the_client_hears_why()
+    {
+        using var net = new Loopback(new Platform.Online.Server.RoomServiceOptions { MaxClients = 1 });
+        net.Connect("first");
+        var late = new RoomClient(net.Settings()) { NickName = "late" };
+        var log = new Recorder();
+        late.AddListener(log);
+        try
+        {
+            late.Connect();
+            net.Until(() => { late.Service(); return log.Disconnects.Count == 1; }, "the refusal");
+            Assert.Equal(DisconnectCause.ServerFull, log.Disconnects[0]);
+            Assert.DoesNotContain("connected to master", log.Calls);
+        }
+        finally
+        {
+            late.Dispose();
+        }
+    }
+
+    [Fact]
+    public void Disconnecting_while_still_connecting_is_reported_as_requested_and_a_new_attempt_may_follow()
+    {
+        int port;
+        using (var probe = new System.Net.Sockets.UdpClient(0)) port = ((System.Net.IPEndPoint)probe.Client.LocalEndPoint!).Port;
+        using var client = new RoomClient(new ClientSettings { Port = port });
+        var log = new Recorder();
+        client.AddListener(log);
+        Assert.True(client.Connect());
+        client.Disconnect();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (log.Disconnects.Count == 0 && clock.ElapsedMilliseconds < 3000)
+        {
+            client.Service();
+            Thread.Sleep(1);
+        }
+        Assert.Equal([DisconnectCause.RequestedByClient], log.Disconnects);
+        Assert.True(client.Connect());
+    }
+
+    [Fact]
     public void A_connection_request_that_is_not_our_handshake_is_refused()
     {
         using var net = new Loopback();
