@@ -1,0 +1,22 @@
+using Platform.Rendering;
+
+namespace Game.Content.Geometry;
+
+/// <summary>Material makers for the lit shader: plain paint, see-through glass, glowing lamps.</summary>
+public static class Materials
+{
+    public static Material Lit(string name, Color color) => new(name, color);
+
+    /// <summary>Tinted, partly see-through glass.</summary>
+    public static Material Glass(string name, Color tint, float alpha = 0.45f) =>
+        new(name, tint.WithAlpha(alpha)) { Blend = MaterialBlend.Transparent };
+
+    /// <summary>A lamp lens that glows with <paramref name="glow"/> on top of the light it receives.</summary>
+    public static Material Lamp(string name, Color color, Color glow) => new(name, color) { EmissionColor = glow };
+
+    /// <summary>Darker or lighter by a factor, alpha kept.</summary>
+    public static Color Shade(Color c, float factor) => new(c.R * factor, c.G * factor, c.B * factor, c.A);
+
+    public static Color Hex(string html) =>
+        Color.TryParseHtml(html, out var c) ? c : throw new ArgumentException($"'{html}' is not a #RRGGBB colour", nameof(html));
+}
