@@ -176,7 +176,7 @@ internal static class QuadBikeBuilder
         var s = VehicleRig.Dentable();
         float lift = MathF.Max(0f, (rF + rR) * 0.5f - 0.285f);
         float wF = look.FrontWheelWidth, wR = look.RearWheelWidth;
-        float gap = 0.05f + lift * 0.6f;
+        float gap = 0.05f + lift * 0.25f;
         using (s.Style(0))
         {
             float fIn = side * (xF - wF * 0.5f - 0.06f), fOut = side * (xF + wF * 0.5f + 0.05f);

@@ -102,7 +102,8 @@ internal static class WheelShapes
     private static void WireRim(ShapeBuilder s, float rimRadius, float width)
     {
         float t = 0.018f;
-        s.Lathe([(-0.025f, rimRadius - t, false), (-0.025f, rimRadius, true), (0.025f, rimRadius, true), (0.025f, rimRadius - t, false)], 24);
+        s.Lathe([(-0.025f, rimRadius - t, false), (-0.025f, rimRadius, true), (0.025f, rimRadius, true), (0.025f, rimRadius - t, true), (-0.025f, rimRadius - t, false)], 24,
+            new System.Numerics.Vector2(0f, rimRadius - t * 0.5f));
         using (s.Style(2))
         {
             s.Cylinder(new Vector3(-width * 0.55f, 0, 0), new Vector3(width * 0.55f, 0, 0), 0.045f, 10);
