@@ -1,10 +1,12 @@
+using System.Numerics;
 using Platform.Core;
+using Platform.Physics;
 
 namespace Game.Content.Geometry;
 
 /// <summary>
 /// The collision shapes an object of a model wants, in the object's local frame. Models carry these instead of
-/// colliders so they build and draw without a physics world; whoever puts a model into play turns them into
+/// colliders so they build, draw and test without physics; whoever puts a model into play turns them into
 /// colliders with <see cref="CreatePhysicsColliders"/>.
 /// </summary>
 public sealed class ColliderSet : Component
@@ -24,10 +26,38 @@ public sealed class ColliderSet : Component
     }
 
     /// <summary>
-    /// Adds one physics collider per shape to this object. The physics layer is not part of the build yet, so
-    /// this refuses loudly rather than leave a model that silently has no collision; the vehicle and map work
-    /// fills it in when the colliders exist.
+    /// Adds one collider per shape, on this object or, for a turned box or capsule (colliders have no rotation
+    /// of their own), on a child object holding that turn. Each starts enabled as <see cref="StartEnabled"/> says.
     /// </summary>
-    public void CreatePhysicsColliders() =>
-        throw new NotSupportedException($"'{GameObject.Name}': physics colliders cannot be made yet (no physics layer in this build)");
+    public List<Collider> CreatePhysicsColliders()
+    {
+        var made = new List<Collider>();
+        for (int i = 0; i < Shapes.Count; i++)
+        {
+            var s = Shapes[i];
+            var host = GameObject;
+            var center = s.Center;
+            bool turned = s.Kind is ColliderKind.Box or ColliderKind.Capsule && !IsIdentity(s.Rotation);
+            if (turned)
+            {
+                host = ModelNode.Child(GameObject, $"{GameObject.Name} Collider {i}", s.Center, s.Rotation);
+                center = Vector3.Zero;
+            }
+            Collider collider = s.Kind switch
+            {
+                ColliderKind.Box => host.AddComponent<BoxCollider>(c => { c.Center = center; c.Size = s.Size; }),
+                ColliderKind.Sphere => host.AddComponent<SphereCollider>(c => { c.Center = center; c.Radius = s.Radius; }),
+                ColliderKind.Capsule => host.AddComponent<CapsuleCollider>(c => { c.Center = center; c.Radius = s.Radius; c.Height = s.Height; c.Direction = 1; }),
+                ColliderKind.Convex => host.AddComponent<MeshCollider>(c => { c.Convex = true; c.SetMesh(s.Points, []); }),
+                ColliderKind.TriangleMesh => host.AddComponent<MeshCollider>(c => c.SetMesh(s.Points, s.Indices)),
+                _ => throw new ArgumentOutOfRangeException(nameof(Shapes), s.Kind, "unknown collider kind"),
+            };
+            collider.IsTrigger = s.IsTrigger;
+            collider.Enabled = StartEnabled;
+            made.Add(collider);
+        }
+        return made;
+    }
+
+    private static bool IsIdentity(Quaternion q) => MathF.Abs(MathF.Abs(q.W) - 1f) < 1e-6f;
 }

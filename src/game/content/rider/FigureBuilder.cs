@@ -55,7 +55,7 @@ public static class FigureBuilder
             using (s.Style(BodySlot)) s.Box(new Vector3(0, 0.11f, 0), new Vector3(0.4f, 0.27f, 0.24f));
             using (s.Style(DetailSlot))
             {
-                if (dummy) Target(s, new Vector3(0, 0.12f, 0.121f), Vector3.UnitZ, 0.05f);
+                if (dummy) Target(s, new Vector3(0, 0.13f, 0.121f), Vector3.UnitZ, 0.075f);
                 else s.Box(new Vector3(0, 0.11f, 0.122f), new Vector3(0.08f, 0.25f, 0.01f));
             }
         });
@@ -69,7 +69,7 @@ public static class FigureBuilder
             {
                 using (s.Style(HeadSlot)) s.Ellipsoid(new Vector3(0, 0.11f, 0.01f), new Vector3(0.105f, 0.13f, 0.12f));
                 using (s.Style(DetailSlot))
-                    for (int side = -1; side <= 1; side += 2) Target(s, new Vector3(side * 0.1f, 0.12f, 0.01f), new Vector3(side, 0, 0), 0.045f);
+                    for (int side = -1; side <= 1; side += 2) Target(s, new Vector3(side * 0.1f, 0.12f, 0.01f), new Vector3(side, 0, 0), 0.055f);
             }
             else
             {

@@ -11,7 +11,7 @@ public static class FigureSizes
     public const float ChestUp = 0.2f;
     public const float NeckUp = 0.22f;
     public const float HeadUp = 0.08f;
-    public const float ShoulderOut = 0.19f;
+    public const float ShoulderOut = 0.25f;
     public const float ShoulderUp = 0.17f;
     public const float UpperArm = 0.3f;
     public const float LowerArm = 0.27f;

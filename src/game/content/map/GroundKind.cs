@@ -1,0 +1,10 @@
+namespace Game.Content.Map;
+
+public enum GroundKind
+{
+    Grass,
+    Dirt,
+    Sand,
+    Asphalt,
+    Concrete,
+}

@@ -1,0 +1,42 @@
+using Game.Content.Geometry;
+using Platform.Rendering;
+
+namespace Game.Content.Map;
+
+/// <summary>
+/// The kit's materials, shared by every piece built with the palette. Saturated, mid-bright colours: they stay
+/// apart through fog and at the distance a chase camera sees them from.
+/// </summary>
+public sealed class KitPalette
+{
+    public Material Grass { get; } = Materials.Lit("Grass", Materials.Hex("#6FA843"));
+    public Material Dirt { get; } = Materials.Lit("Dirt", Materials.Hex("#A77B4F"));
+    public Material Sand { get; } = Materials.Lit("Sand", Materials.Hex("#E0C58A"));
+    public Material Asphalt { get; } = Materials.Lit("Asphalt", Materials.Hex("#4A4D52"));
+    public Material Concrete { get; } = Materials.Lit("Concrete", Materials.Hex("#B7B4AC"));
+    public Material Brick { get; } = Materials.Lit("Brick", Materials.Hex("#A5513A"));
+    public Material Wood { get; } = Materials.Lit("Wood", Materials.Hex("#B07D45"));
+    public Material DarkWood { get; } = Materials.Lit("DarkWood", Materials.Hex("#6E4A2A"));
+    public Material Metal { get; } = Materials.Lit("Metal", Materials.Hex("#8D949B"));
+    public Material DarkMetal { get; } = Materials.Lit("DarkMetal", Materials.Hex("#3C4046"));
+    public Material Warning { get; } = Materials.Lit("Warning", Materials.Hex("#F2C12E"));
+    public Material WarningDark { get; } = Materials.Lit("WarningDark", Materials.Hex("#222326"));
+    public Material Red { get; } = Materials.Lit("Red", Materials.Hex("#D2352B"));
+    public Material Blue { get; } = Materials.Lit("Blue", Materials.Hex("#2F6BC8"));
+    public Material White { get; } = Materials.Lit("White", Materials.Hex("#F1F1EE"));
+    public Material Leaves { get; } = Materials.Lit("Leaves", Materials.Hex("#3F8A3A"));
+    public Material Pine { get; } = Materials.Lit("Pine", Materials.Hex("#2E6B3D"));
+    public Material Bark { get; } = Materials.Lit("Bark", Materials.Hex("#6B4B31"));
+    public Material Roof { get; } = Materials.Lit("Roof", Materials.Hex("#5B6470"));
+    public Material Window { get; } = Materials.Lit("Window", Materials.Hex("#3B5872"));
+    public Material Gold { get; } = Materials.Lamp("Gold", Materials.Hex("#FFC933"), Materials.Hex("#5A3F00"));
+    public Material Checkpoint { get; } = Materials.Lamp("Checkpoint", Materials.Hex("#27D3E6"), Materials.Hex("#0B5A66"));
+    public Material Finish { get; } = Materials.Lit("Finish", Materials.Hex("#FFFFFF"));
+    public Material FinishDark { get; } = Materials.Lit("FinishDark", Materials.Hex("#1A1A1C"));
+    public Material Spawn { get; } = Materials.Lamp("Spawn", Materials.Hex("#39D353"), Materials.Hex("#0E4A18"));
+    public Material Health { get; } = Materials.Lit("Health", Materials.Hex("#F4F4F4"));
+    public Material Lamp { get; } = Materials.Lamp("StreetLamp", Materials.Hex("#FFF3C4"), Materials.Hex("#C9B86A"));
+
+    /// <summary>A palette shared by pieces built without one; its materials are not meant to be edited.</summary>
+    public static KitPalette Default { get; } = new();
+}
