@@ -44,6 +44,7 @@ public static class GameBootstrap
         Sandbox.UiSandbox.Register(catalog);
         Sandbox.PhysicsSandbox.Register(catalog);
         Core.UI.Sandbox.ScreensSandbox.Register(catalog);
+        Content.ModelViewer.Register(catalog);
     }
 }
 

@@ -21,7 +21,7 @@ public static class GroundKit
         for (int iz = 0; iz < nz; iz++)
             for (int ix = 0; ix < nx; ix++)
             {
-                s.Color = ((ix + iz) & 1) == 0 ? Color.White : new Color(0.9f, 0.9f, 0.9f);
+                s.Color = ((ix + iz) & 1) == 0 ? Color.White : new Color(0.93f, 0.93f, 0.93f);
                 var corner = new Vector3(-size.X * 0.5f + ix * tx, 0f, -size.Y * 0.5f + iz * tz);
                 s.Grid(corner, new Vector3(tx, 0, 0), new Vector3(0, 0, tz));
             }

@@ -258,7 +258,7 @@ internal static partial class CarBuilder
             w.Cylinder(new Vector3(0, 0, 0), new Vector3(0, 0, 0.35f), 0.03f, 8);
         }
         rig.Piece("Wheel", steering, w, rig.M.Trim);
-        float seatY = c.Ride + 0.33f + lift;
+        float seatY = c.Ride + 0.22f + lift;
         rig.RiderAnchors(steering,
             seat: new Vector3(x, seatY, zA - 1.0f),
             handLeftOnSteering: new Vector3(-0.18f, 0.02f, -0.02f), handRightOnSteering: new Vector3(0.18f, 0.02f, -0.02f),

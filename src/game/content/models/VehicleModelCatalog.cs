@@ -67,7 +67,7 @@ public static class VehicleModelCatalog
             },
             Car("CYBER 2", BodyStyle.Sedan, C("#1D7F8C"), C("#1A1A1C")) with
             {
-                Length = 4.45f, Width = 1.8f, Height = 1.42f, RideHeight = 0.2f, Wheelbase = 2.65f, TrackFront = 1.55f, TrackRear = 1.55f,
+                Length = 4.45f, Width = 1.8f, Height = 1.46f, RideHeight = 0.2f, Wheelbase = 2.65f, TrackFront = 1.55f, TrackRear = 1.55f,
                 FrontWheelRadius = 0.32f, RearWheelRadius = 0.32f, FrontWheelWidth = 0.22f, RearWheelWidth = 0.22f,
                 Rims = RimStyle.FiveSpoke, Tread = TyreTread.Street,
             },
