@@ -81,7 +81,7 @@ internal static class BuggyBuilder
         rig.RiderAnchors(steering,
             seat: new Vector3(-0.36f, floor + 0.2f, zSeatBack + 0.28f),
             handLeftOnSteering: new Vector3(-0.16f, 0.02f, -0.03f), handRightOnSteering: new Vector3(0.16f, 0.02f, -0.03f),
-            footLeft: new Vector3(-0.46f, floor + 0.02f, zDash + 0.05f), footRight: new Vector3(-0.26f, floor + 0.02f, zDash + 0.05f),
+            footLeft: new Vector3(-0.47f, floor + 0.05f, zSeatBack + 1.0f), footRight: new Vector3(-0.25f, floor + 0.05f, zSeatBack + 1.0f),
             com: new Vector3(0, ride + 0.25f, -0.1f));
     }
 
