@@ -1,16 +1,26 @@
+using System.Text;
+using Platform.Core;
 using Platform.Diagnostics;
+using Platform.Services;
 
 /// <summary>The one entry point every subsystem reports analytics through.</summary>
-public static class AnalyticsEventer
+public class AnalyticsEventer : Component
 {
-    /// <summary>Sends a named event with optional (name, value) pairs; does nothing while no analytics object exists.</summary>
-    public static void AddLog(string eventName, IReadOnlyList<(string Name, string Value)>? parameters = null)
+    /// <summary>
+    /// Sends a named event with its parameters as text, in array order; does nothing while no analytics
+    /// object exists.
+    /// </summary>
+    public static void AddLog(string eventName, params AnalyticsEventer_Parameter[] eventParameters)
     {
         var analytics = Zimo.Analytics.Instance;
-        if (analytics == null) return;
+        if (!analytics.IsAlive()) return;
         var analyticsEvent = new Zimo.AnalyticsEvent(eventName);
-        if (parameters != null) analyticsEvent.Parameters.AddRange(parameters);
-        if (analytics.debug) Log.Info("EventName = " + eventName);
+        foreach (var p in eventParameters ?? [])
+            analyticsEvent.AddParameter(AnalyticsParameter.Text(p.parameterName, p.parameterValue));
         analytics.AddLog(analyticsEvent);
+        if (!analytics.isDebug) return;
+        var line = new StringBuilder("EventName = <color=white>").Append(eventName).Append("</color>");
+        foreach (var p in eventParameters ?? []) line.Append('\n').Append(p);
+        Log.Info(line.ToString());
     }
 }

@@ -1,0 +1,8 @@
+namespace Zimo;
+
+public enum ParameterValueType
+{
+    String = 0,
+    Long = 1,
+    Double = 2,
+}

@@ -1,0 +1,130 @@
+using Platform.Diagnostics;
+
+namespace Platform.Services;
+
+/// <summary>
+/// Stand-in for the analytics SDK. Events go to the sinks (the app adds the data folder's
+/// analytics.jsonl; tests add an <see cref="AnalyticsRecorder"/>) once collection is switched on;
+/// events logged before that wait in memory, as a real SDK queues them before it starts, and are
+/// written in order when it is. Safe to call from any thread.
+/// </summary>
+public static class AnalyticsSdk
+{
+    /// <summary>Events kept while collection is off; beyond this the oldest are dropped.</summary>
+    public const int MaxPending = 1000;
+
+    private static readonly object Gate = new();
+    private static readonly List<IAnalyticsSink> Sinks = new();
+    private static readonly Queue<AnalyticsRecord> Pending = new();
+    private static readonly Dictionary<string, string> Properties = new(StringComparer.Ordinal);
+
+    /// <summary>What the dependency check answers (tests script the unavailable paths).</summary>
+    public static DependencyStatus DependencyCheckResult { get; set; } = DependencyStatus.Available;
+
+    /// <summary>Seconds the dependency check takes; it always answers on a worker thread.</summary>
+    public static float DependencyCheckSeconds { get; set; } = 0.05f;
+
+    public static bool CollectionEnabled { get; private set; }
+
+    /// <summary>Whether the crash reports are collected, as the SDK's settings say.</summary>
+    public static bool CrashCollectionEnabled { get; set; } = true;
+
+    /// <summary>Verbose SDK logging.</summary>
+    public static bool DebugLogging { get; set; }
+
+    public static TimeSpan SessionTimeout { get; private set; } = TimeSpan.FromMinutes(30);
+
+    public static void AddSink(IAnalyticsSink sink)
+    {
+        lock (Gate) if (!Sinks.Contains(sink)) Sinks.Add(sink);
+    }
+
+    public static void RemoveSink(IAnalyticsSink sink)
+    {
+        lock (Gate) Sinks.Remove(sink);
+    }
+
+    /// <summary>Checks (and would repair) the SDK's dependencies; the answer arrives off the main thread.</summary>
+    public static Task<DependencyStatus> CheckAndFixDependenciesAsync()
+    {
+        var result = DependencyCheckResult;
+        int ms = (int)Math.Max(0f, DependencyCheckSeconds * 1000f);
+        return Task.Run(async () =>
+        {
+            if (ms > 0) await Task.Delay(ms).ConfigureAwait(false);
+            return result;
+        });
+    }
+
+    public static void SetAnalyticsCollectionEnabled(bool enabled)
+    {
+        AnalyticsRecord[] flush;
+        IAnalyticsSink[] sinks;
+        lock (Gate)
+        {
+            CollectionEnabled = enabled;
+            if (!enabled || Pending.Count == 0) return;
+            flush = Pending.ToArray();
+            Pending.Clear();
+            sinks = Sinks.ToArray();
+        }
+        foreach (var record in flush) WriteTo(sinks, record);
+    }
+
+    public static void SetUserProperty(string name, string value)
+    {
+        lock (Gate) Properties[name] = value;
+        if (DebugLogging) Log.Debug($"[Analytics] user property {name} = {value}");
+    }
+
+    public static IReadOnlyDictionary<string, string> UserProperties
+    {
+        get { lock (Gate) return new Dictionary<string, string>(Properties); }
+    }
+
+    public static void SetSessionTimeoutDuration(TimeSpan timeout) => SessionTimeout = timeout;
+
+    public static void LogEvent(string name, params AnalyticsParameter[] parameters)
+    {
+        var record = new AnalyticsRecord(DateTimeOffset.UtcNow, name, parameters.ToArray());
+        IAnalyticsSink[] sinks;
+        lock (Gate)
+        {
+            if (!CollectionEnabled)
+            {
+                if (Pending.Count >= MaxPending) Pending.Dequeue();
+                Pending.Enqueue(record);
+                return;
+            }
+            sinks = Sinks.ToArray();
+        }
+        if (DebugLogging) Log.Debug($"[Analytics] {name} ({parameters.Length} parameters)");
+        WriteTo(sinks, record);
+    }
+
+    private static void WriteTo(IAnalyticsSink[] sinks, AnalyticsRecord record)
+    {
+        foreach (var sink in sinks)
+        {
+            try { sink.Write(record); }
+            catch (Exception e) { Log.Error($"[Analytics] sink {sink.GetType().Name} failed: {e.Message}", e); }
+        }
+    }
+
+    /// <summary>Back to a fresh process: no sinks, nothing pending, collection off, the scripted answers at their defaults.</summary>
+    public static void Reset()
+    {
+        lock (Gate)
+        {
+            Sinks.Clear();
+            Pending.Clear();
+            Properties.Clear();
+            CollectionEnabled = false;
+        }
+        DependencyCheckResult = DependencyStatus.Available;
+        DependencyCheckSeconds = 0.05f;
+        CrashCollectionEnabled = true;
+        DebugLogging = false;
+        SessionTimeout = TimeSpan.FromMinutes(30);
+    }
+}
