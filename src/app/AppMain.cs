@@ -79,6 +79,7 @@ public static class AppMain
             return 2;
         }
         Log.Configure(options.LogFile ?? Path.Combine(dataFolder, "game.log"));
+        OutsideServices.Install(dataFolder, unattended: options.Headless || options.Script != null);
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
             Log.Error("unhandled exception, the game stops", e.ExceptionObject as Exception);
         try

@@ -21,8 +21,8 @@ public static class AnalyticsSdk
     /// <summary>What the dependency check answers (tests script the unavailable paths).</summary>
     public static DependencyStatus DependencyCheckResult { get; set; } = DependencyStatus.Available;
 
-    /// <summary>Seconds the dependency check takes; it always answers on a worker thread.</summary>
-    public static float DependencyCheckSeconds { get; set; } = 0.05f;
+    /// <summary>Seconds the dependency check takes; it always answers on a worker thread, at once by default.</summary>
+    public static float DependencyCheckSeconds { get; set; }
 
     public static bool CollectionEnabled { get; private set; }
 
@@ -122,7 +122,7 @@ public static class AnalyticsSdk
             CollectionEnabled = false;
         }
         DependencyCheckResult = DependencyStatus.Available;
-        DependencyCheckSeconds = 0.05f;
+        DependencyCheckSeconds = 0f;
         CrashCollectionEnabled = true;
         DebugLogging = false;
         SessionTimeout = TimeSpan.FromMinutes(30);

@@ -52,5 +52,8 @@ public static class BootScene
             l.loadPanel = bootPanel;
             l.loadImg = bootBar;
         });
+
+        // The start-up sequencer holds the boot loader back until analytics and adverts are up.
+        Game.Content.Services.StartupObjects.Build(bootCanvas.GameObject);
     }
 }

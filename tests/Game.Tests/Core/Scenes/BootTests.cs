@@ -19,8 +19,9 @@ public sealed class BootTests
         Preferences.SetInt(GameConstants.GraphicQuality, 1);
         RenderWorld.For(game.Engine).RenderScale = 1f;
         game.Engine.Scenes.LoadNow(BootScene.SceneName);
+        game.RunStartup();
         var boot = SceneLoader2.Instance!;
-        Assert.True(boot.loadPanel!.ActiveSelf); // the boot screen shows from the first frame
+        Assert.True(boot.loadPanel!.ActiveSelf); // the boot screen shows from the loader's first frame
 
         game.Engine.Step(1f / 60f);
         Assert.False(Log.EngineLogEnabled);

@@ -55,6 +55,7 @@ public sealed class BootedGame : IDisposable
     public BootedGame Boot(float seconds = 2f)
     {
         Engine.Scenes.LoadNow(BootScene.SceneName);
+        RunStartup();
         Run(seconds);
         // The boot quiets the engine log; tests read it.
         Log.EngineLogEnabled = true;
@@ -62,6 +63,16 @@ public sealed class BootedGame : IDisposable
     }
 
     public void Run(float seconds) => Engine.RunSeconds(seconds);
+
+    /// <summary>Runs frames until the start-up sequencer has switched the boot loader on (analytics and adverts are up).</summary>
+    public void RunStartup()
+    {
+        for (int frame = 0; SceneLoader2.Instance == null; frame++)
+        {
+            if (frame > 60 * 60) throw new InvalidOperationException("the start-up sequencer never switched the boot loader on");
+            Engine.Step(1f / 60f);
+        }
+    }
 
     /// <summary>A view of either loader under one shape, so a case can run on both.</summary>
     public ILoader Loader(string kind) => kind switch
