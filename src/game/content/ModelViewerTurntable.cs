@@ -72,7 +72,9 @@ public sealed class ModelViewerTurntable : Component
         foreach (var r in renderers) bounds.Encapsulate(r.Bounds);
         _focus = bounds.Center;
         float radius = MathF.Max(0.5f, bounds.Extents.Length());
-        _distance = radius * 2.5f + 1f;
+        // Far enough for the box's enclosing sphere to fit the view; the sphere is generous, so come a bit closer.
+        float fov = Camera?.GetComponent<Platform.Rendering.Camera>()?.FieldOfView ?? 45f;
+        _distance = radius / MathF.Sin(fov * 0.5f * Rotation3.Deg2Rad) * 0.9f + 0.3f;
     }
 
     private void PlaceCamera()

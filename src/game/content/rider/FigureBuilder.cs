@@ -76,7 +76,7 @@ public static class FigureBuilder
                 using (s.Style(HeadSlot)) s.Ellipsoid(new Vector3(0, 0.12f, 0f), new Vector3(0.14f, 0.15f, 0.16f));
                 using (s.Style(VisorSlot)) s.Ellipsoid(new Vector3(0, 0.13f, 0.09f), new Vector3(0.11f, 0.06f, 0.08f));
                 using (s.Style(BodySlot)) s.Box(new Vector3(0, 0.03f, 0.12f), new Vector3(0.12f, 0.06f, 0.06f), Rotation3.Euler(-20f, 0, 0));
-                using (s.Style(DetailSlot)) s.Box(new Vector3(0, 0.27f, 0f), new Vector3(0.05f, 0.012f, 0.26f));
+                using (s.Style(DetailSlot)) s.Ellipsoid(new Vector3(0, 0.12f, -0.003f), new Vector3(0.03f, 0.154f, 0.163f));
             }
         });
 
