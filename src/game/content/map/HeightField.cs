@@ -67,11 +67,15 @@ public sealed class HeightField
     public static HeightField Hills(int cells, float cellSize, float height, int seed)
     {
         var random = new Random(seed);
-        var waves = Enumerable.Range(0, 4).Select(i => (
-            Direction: Vector2.Normalize(new Vector2((float)random.NextDouble() * 2f - 1f, (float)random.NextDouble() * 2f - 1f) + new Vector2(1e-3f)),
-            Length: cells * cellSize / (1.2f + i * 0.9f),
-            Phase: (float)random.NextDouble() * MathF.Tau,
-            Amplitude: 1f / (1f + i))).ToArray();
+        var waves = Enumerable.Range(0, 4).Select(i =>
+        {
+            float heading = (float)random.NextDouble() * MathF.Tau;
+            return (
+                Direction: new Vector2(MathF.Cos(heading), MathF.Sin(heading)),
+                Length: cells * cellSize / (1.2f + i * 0.9f),
+                Phase: (float)random.NextDouble() * MathF.Tau,
+                Amplitude: 1f / (1f + i));
+        }).ToArray();
         float total = waves.Sum(w => w.Amplitude);
         float half = cells * cellSize * 0.5f;
         return FromFunction(cells, cells, cellSize, (x, z) =>

@@ -37,9 +37,8 @@ public static class PropKit
         var hull = ColliderShape.Convex(ring.Select(q => new Vector3(q.X, 0, q.Y)).Concat(ring.Select(q => new Vector3(q.X, h, q.Y))));
         if (!explosive) return KitPiece.Make("Barrel", s, [p.Blue, p.Warning], KitLayers.Environment, hull);
         var root = new GameObject("ExplosiveBarrel") { Layer = KitLayers.Environment };
-        var drum = KitPiece.Part(root, "Barrel", s, p.Red, p.Warning);
+        KitPiece.Part(root, "Barrel", s, p.Red, p.Warning);
         ModelNode.Colliders(root).Add(hull);
-        _ = drum;
         return root;
     }
 

@@ -208,7 +208,7 @@ internal static class QuadBikeBuilder
         {
             int side = pipes == 2 && i == 0 ? -1 : 1;
             float x = side * 0.22f;
-            var silencerFrom = new Vector3(x, seatTop - 0.3f, -half + 0.42f) + up * 0f;
+            var silencerFrom = new Vector3(x, seatTop - 0.3f, -half + 0.42f);
             var silencerTo = new Vector3(x, seatTop - 0.26f, -half + 0.02f);
             body.TubePath([new Vector3(side * 0.08f, 0.42f, 0.08f) + up, new Vector3(x, 0.46f, -0.2f) + up, silencerFrom], 0.022f, 8);
             body.Frustum(silencerFrom, silencerTo, 0.05f, 0.045f, 10);

@@ -37,12 +37,11 @@ internal sealed class VehicleRig
     public GameObject Body(ShapeBuilder shapes, Material[] materials, params ColliderShape[] colliders)
     {
         var body = ModelNode.Child(Root, AnchorNames.Body, Vector3.Zero);
-        var renderer = ModelNode.Draw(body, shapes, materials);
+        ModelNode.Draw(body, shapes, materials);
         Model.Body = body;
         Model.Deformables.Add(body.GetComponent<MeshFilter>()!);
         var set = ModelNode.Colliders(body);
         foreach (var c in colliders) set.Add(c);
-        _ = renderer;
         return body;
     }
 
