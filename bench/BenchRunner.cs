@@ -12,6 +12,7 @@ public static class BenchRunner
         ["boot"] = BootScenario.Run,
         ["frame-rate"] = FrameRateScenario.Run,
         ["physics"] = PhysicsScenario.Run,
+        ["room-relay"] = RoomRelayScenario.Run,
         ["sound"] = SoundScenario.Run,
         ["ui"] = UiScenario.Run,
     };
