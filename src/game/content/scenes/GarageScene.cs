@@ -61,5 +61,6 @@ public static class GarageScene
 
         GarageScreensFrame.Create();
         SoundObjects.CreateAudioManager(GameMusic.Tracks).PlayMenuMusic();
+        new GameObject("Test Level Key").AddComponent<TestLevelLaunchKey>();
     }
 }
