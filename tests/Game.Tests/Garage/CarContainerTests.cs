@@ -1,4 +1,5 @@
 using System.Numerics;
+using Davrin;
 using Game.Tests.Core;
 using Platform.Core;
 using Platform.Diagnostics;
@@ -101,11 +102,12 @@ public sealed class CarContainerTests : IDisposable
             root.SetActive(false); // a template stored switched off
         }));
         GameData.PlayerCar = "CYBER";
-        var camera = new GameObject("Camera").AddComponent<StandInChaseCamera>();
+        var camera = new GameObject("Camera").AddComponent<VehicleCameraController>();
         var container = new SpawnLab().Container();
         Assert.True(container.currCar!.ActiveSelf);
         Assert.Same(camera, container._cameraController);
         Assert.Same(container.currCar.Transform, camera.target);
+        Assert.Null(camera._zvtCarControllerV3); // the stand-in vehicle reports no speed to the camera
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Davrin;
 using Game.Content.Scenes;
 using Platform.Core;
 using Platform.Rendering;
@@ -33,14 +34,14 @@ public sealed class TestLevelTests : IDisposable
         Assert.Contains(SpawnPointProxy.Instance!.playerSpawnPosition, p => p.Position == car.Transform.Position && p.Rotation == car.Transform.Rotation);
         Assert.Equal("yes", Read("level.car.placed"));
         Assert.Equal(expected, Read("level.car"));
-        Assert.Same(car.Transform, StandInChaseCamera.Instance!.target);
-        Assert.Same(Camera.Main!.GameObject, StandInChaseCamera.Instance.GameObject);
+        Assert.Same(car.Transform, VehicleCameraController.Instance!.target);
+        Assert.Same(Camera.Main!.GameObject, VehicleCameraController.Instance.GameObject);
         Assert.Single(_host.Engine.Scenes.ActiveScene.RootObjects, o => o.Name.StartsWith("CAR_", StringComparison.Ordinal));
     }
 
     [Theory]
     [InlineData(GameMode.SinglePlayer | GameMode.Challenges, "Finish Gate", 1)]
-    [InlineData(GameMode.SinglePlayer | GameMode.FreeRide, "Free Ride Marker", 2)]
+    [InlineData(GameMode.SinglePlayer | GameMode.FreeRide, "Free Ride Coin", 4)]
     [InlineData(GameMode.SinglePlayer | GameMode.Derby, "Derby Barrel", 3)]
     [InlineData(GameMode.None, "", 0)]
     public void The_mode_objects_of_the_word_are_there_when_the_level_is_declared_ready(GameMode word, string name, int count)

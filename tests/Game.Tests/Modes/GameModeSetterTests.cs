@@ -13,15 +13,13 @@ public sealed class GameModeSetterTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private static readonly Template Marker = new("Marker", root => root.AddComponent<StandInChaseCamera>());
-
     private static ModeSpawnTemplates Record(string name, Vector3 position, float yaw, float scale, float? distance = null)
     {
         var pose = new AbstractTemplateWorldInstanciater.WorldPositionAndRotation(
             position, Quaternion.CreateFromYawPitchRoll(yaw, 0f, 0f), new Vector3(scale));
         if (distance is float d)
-            pose.AdditionalSetupsList.Add(new Setup { typeToFind = nameof(StandInChaseCamera), fieldName = "distance", bindingFlags = 20, isFloat = true, floatValue = d });
-        return new ModeSpawnTemplates { template = new Template(name, root => root.AddComponent<StandInChaseCamera>()), positionAndRotation = pose };
+            pose.AdditionalSetupsList.Add(new Setup { typeToFind = nameof(CameraShake), fieldName = "shakeAmount", bindingFlags = 20, isFloat = true, floatValue = d });
+        return new ModeSpawnTemplates { template = new Template(name, root => root.AddComponent<CameraShake>()), positionAndRotation = pose };
     }
 
     /// <summary>
@@ -58,8 +56,8 @@ public sealed class GameModeSetterTests : IDisposable
         Assert.True(Vector3.Distance(new Vector3(1f, 2f, 3f), a.Position) < 1e-4f);
         Assert.True(Quaternion.Dot(Quaternion.CreateFromYawPitchRoll(0.5f, 0f, 0f), a.Rotation) > 0.99999f);
         Assert.Equal(new Vector3(2f), a.LocalScale);
-        Assert.Equal(42f, a.GameObject.GetComponent<StandInChaseCamera>()!.distance);
-        Assert.Equal(8f, setter.Transform.GetChild(1).GameObject.GetComponent<StandInChaseCamera>()!.distance);
+        Assert.Equal(42f, a.GameObject.GetComponent<CameraShake>()!.shakeAmount);
+        Assert.Equal(0.7f, setter.Transform.GetChild(1).GameObject.GetComponent<CameraShake>()!.shakeAmount);
     }
 
     [Theory]

@@ -1,18 +1,20 @@
 using System.Numerics;
+using Davrin;
+using Game.Content.Geometry;
+using Game.Content.Map;
 using Grelt.Utils;
 using Platform.Core;
-using Platform.Physics;
 using Platform.Rendering;
 using Platform.Scripting;
 
 namespace Game.Content.Scenes;
 
 /// <summary>
-/// A small walled arena to try the run set-up in: the scene's spawn points (three for the player, two for
-/// bots, four online), the mode setter with a few objects per kind of run, and the in-level spawner, which
-/// puts the chosen vehicle on one of the player's points with the chase camera behind it. Scripted runs
-/// can check "level.car" (the spawned car's object name, "none" without one) and "level.car.placed"
-/// ("yes" while the car stands on one of the player's points).
+/// A small walled arena from the map kit to try the run set-up in: the scene's spawn points (three for the
+/// player, two for bots, four online), the mode setter with a few objects per kind of run, and the in-level
+/// spawner, which puts the chosen vehicle on one of the player's points with the follow camera behind it.
+/// Scripted runs can check "level.car" (the spawned car's object name, "none" without one) and
+/// "level.car.placed" ("yes" while the car stands on one of the player's points).
 /// </summary>
 public static class TestLevelScene
 {
@@ -30,30 +32,17 @@ public static class TestLevelScene
 
     public static readonly Vector3[] OnlinePoints = [new(-30f, 0.8f, 0f), new(30f, 0.8f, 0f), new(0f, 0.8f, 30f), new(0f, 0.8f, -20f)];
 
-    private static readonly Color Sky = new(0.55f, 0.68f, 0.82f);
-
     public static void Register(SceneCatalog catalog) => catalog.Register(SceneName, Build);
 
     private static void Build(Scene scene)
     {
-        var settings = RenderSettings.Active;
-        settings.SkyColor = Sky;
-        settings.AmbientColor = new Color(0.45f, 0.45f, 0.5f);
-        settings.FogEnabled = true;
-        settings.FogMode = FogMode.Linear;
-        settings.FogColor = Sky;
-        settings.FogStart = 60f;
-        settings.FogEnd = 160f;
+        MapStyle.Arena.Apply();
 
-        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.Transform.Position = new Vector3(0f, 12f, -50f);
-        camera.Transform.LookAt(Vector3.Zero);
-        camera.AddComponent<Camera>(c => { c.FieldOfView = 60f; c.FarClipPlane = 300f; });
-        var chase = camera.AddComponent<StandInChaseCamera>();
-
-        var sun = new GameObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(50f, -35f, 0f);
-        sun.AddComponent<Light>(l => { l.Type = LightType.Directional; l.Intensity = 1.05f; });
+        var rig = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        rig.Transform.Position = new Vector3(0f, 12f, -50f);
+        rig.Transform.LookAt(Vector3.Zero);
+        rig.AddComponent<Camera>(c => { c.FieldOfView = 60f; c.FarClipPlane = 300f; });
+        var follow = rig.AddComponent<VehicleCameraController>();
 
         BuildArena();
         var proxy = BuildSpawnPoints();
@@ -63,10 +52,10 @@ public static class TestLevelScene
         if (CarProvider.Instance == null)
             new GameObject("CarProvider").AddComponent<CarProvider>(p => p.carsDataContainer = DefaultCarCatalogue.Create());
 
-        // Last: its creation step spawns the car, and the spawn points and camera must already exist.
+        // Last: its creation step spawns the car, and the spawn points and the camera must already exist.
         var container = new GameObject("Car Container");
         container.Transform.Position = new Vector3(0f, 0.8f, -36f);
-        container.AddComponent<CarContainer>(c => c._cameraController = chase);
+        container.AddComponent<CarContainer>(c => c._cameraController = follow);
 
         ScriptValues.Register("level.car", static () => CarContainer.Instance?.currCar is { } car && car.IsAlive() ? car.Name : "none");
         ScriptValues.Register("level.car.placed", () => IsOnPlayerPoint(proxy) ? "yes" : "no");
@@ -83,95 +72,90 @@ public static class TestLevelScene
 
     private static void BuildArena()
     {
-        Solid("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(2f * HalfSize + 20f, 1f, 2f * HalfSize + 20f), new Color(0.45f, 0.4f, 0.32f));
-        var wall = new Color(0.55f, 0.55f, 0.58f);
-        Solid("Wall North", new Vector3(0f, 1f, HalfSize), new Vector3(2f * HalfSize, 2f, 1f), wall);
-        Solid("Wall South", new Vector3(0f, 1f, -HalfSize), new Vector3(2f * HalfSize, 2f, 1f), wall);
-        Solid("Wall East", new Vector3(HalfSize, 1f, 0f), new Vector3(1f, 2f, 2f * HalfSize), wall);
-        Solid("Wall West", new Vector3(-HalfSize, 1f, 0f), new Vector3(1f, 2f, 2f * HalfSize), wall);
-        var ramp = Solid("Ramp", new Vector3(0f, 1.2f, 5f), new Vector3(6f, 0.5f, 12f), new Color(0.62f, 0.52f, 0.38f));
-        ramp.Transform.EulerAngles = new Vector3(-12f, 0f, 0f);
+        Place(GroundKit.GroundPlate(new Vector2(2f * HalfSize + 20f, 2f * HalfSize + 20f), GroundKind.Dirt), Vector3.Zero, 0f);
+        // Eight 10 m walls a side, turned to run along each edge.
+        for (int i = 0; i < 8; i++)
+        {
+            float along = -HalfSize + 5f + 10f * i;
+            Place(BarrierKit.Wall(), new Vector3(along, 0f, HalfSize), 0f);
+            Place(BarrierKit.Wall(), new Vector3(along, 0f, -HalfSize), 0f);
+            Place(BarrierKit.Wall(), new Vector3(HalfSize, 0f, along), 90f);
+            Place(BarrierKit.Wall(), new Vector3(-HalfSize, 0f, along), 90f);
+        }
+        Place(RampKit.Ramp(), new Vector3(0f, 0f, -5f), 0f);
+        Place(RampKit.Hump(), new Vector3(-18f, 0f, -8f), 0f);
+        Place(PropKit.Container(new Color(0.16f, 0.42f, 0.7f)), new Vector3(22f, 0f, -12f), 30f);
+        foreach (var (x, z) in new[] { (-34f, -34f), (34f, -34f), (-34f, 34f), (34f, 34f) })
+            Place(PropKit.Pole(), new Vector3(x, 0f, z), 0f);
     }
 
     private static SpawnPointProxy BuildSpawnPoints()
     {
         var root = new GameObject("Spawn Points");
         var proxy = root.AddComponent<SpawnPointProxy>();
-        AddPoints(root, "Player Spawn", PlayerPoints, Vector3.Zero, proxy.playerSpawnPosition);
-        AddPoints(root, "Bot Spawn", BotPoints, Vector3.Zero, proxy.botSpawnPosition);
-        AddPoints(root, "Online Spawn", OnlinePoints, Vector3.Zero, proxy.multiplayerSpawnPosition);
+        AddPoints(root, "Player Spawn", PlayerPoints, proxy.playerSpawnPosition, marked: true);
+        AddPoints(root, "Bot Spawn", BotPoints, proxy.botSpawnPosition, marked: false);
+        AddPoints(root, "Online Spawn", OnlinePoints, proxy.multiplayerSpawnPosition, marked: false);
         return proxy;
     }
 
-    /// <summary>Points that face the arena's centre.</summary>
-    private static void AddPoints(GameObject root, string name, Vector3[] positions, Vector3 centre, List<Transform> into)
+    /// <summary>Points that face the arena's centre; the player's are marked on the ground.</summary>
+    private static void AddPoints(GameObject root, string name, Vector3[] positions, List<Transform> into, bool marked)
     {
         for (int i = 0; i < positions.Length; i++)
         {
             var point = new GameObject($"{name} {i + 1}");
             point.Transform.SetParent(root.Transform, false);
             point.Transform.Position = positions[i];
-            var toCentre = (centre - positions[i]) with { Y = 0f };
+            var toCentre = (-positions[i]) with { Y = 0f };
             if (toCentre.LengthSquared() > 1e-4f) point.Transform.Forward = Vector3.Normalize(toCentre);
             into.Add(point.Transform);
+            if (marked)
+            {
+                var marker = MarkerKit.SpawnMarker();
+                marker.Transform.SetParent(point.Transform, false);
+                marker.Transform.LocalPosition = new Vector3(0f, -positions[i].Y + 0.01f, 0f);
+            }
         }
     }
 
     /// <summary>A few objects for the career, free-ride and derby words; the other words spawn nothing here.</summary>
     private static void FillModeLists(GameModeSetter setter)
     {
-        setter.singlePlayerChallengesTemplates.Add(Record(FinishGate, new Vector3(0f, 0f, 30f), Vector3.One));
-        foreach (var x in new[] { -25f, 25f })
-            setter.singlePlayerFreeRideTemplates.Add(Record(Marker, new Vector3(x, 0f, 10f), new Vector3(1f, 3f, 1f)));
+        setter.singlePlayerChallengesTemplates.Add(Record(FinishGate, new Vector3(0f, 0f, 30f)));
+        foreach (var x in new[] { -25f, -12f, 12f, 25f })
+            setter.singlePlayerFreeRideTemplates.Add(Record(FreeRideCoin, new Vector3(x, 0.5f, 10f)));
         foreach (var (x, z) in new[] { (-10f, 15f), (10f, 15f), (0f, 22f) })
-            setter.singlePlayerDerbyTemplates.Add(Record(Barrel, new Vector3(x, 0.6f, z), Vector3.One));
+            setter.singlePlayerDerbyTemplates.Add(Record(DerbyBarrel, new Vector3(x, 0f, z)));
     }
 
-    private static GameModeSetter.ModeSpawnTemplates Record(Template template, Vector3 position, Vector3 scale) => new()
+    private static GameModeSetter.ModeSpawnTemplates Record(Template template, Vector3 position) => new()
     {
         template = template,
-        positionAndRotation = new AbstractTemplateWorldInstanciater.WorldPositionAndRotation(position, Quaternion.Identity, scale),
+        positionAndRotation = new AbstractTemplateWorldInstanciater.WorldPositionAndRotation(position, Quaternion.Identity, Vector3.One),
     };
 
-    internal static readonly Template FinishGate = new("Finish Gate", root =>
+    internal static readonly Template FinishGate = KitTemplate("Finish Gate", () => MarkerKit.FinishGate());
+    internal static readonly Template FreeRideCoin = KitTemplate("Free Ride Coin", () => MarkerKit.Coin());
+    internal static readonly Template DerbyBarrel = KitTemplate("Derby Barrel", () => PropKit.Barrel(explosive: true));
+
+    /// <summary>A template whose copy holds one solid kit piece.</summary>
+    private static Template KitTemplate(string name, Func<GameObject> piece) => new(name, root =>
     {
-        var colour = new Color(0.9f, 0.9f, 0.95f);
-        Part(root, "Post Left", new Vector3(-5f, 2.5f, 0f), new Vector3(0.5f, 5f, 0.5f), colour);
-        Part(root, "Post Right", new Vector3(5f, 2.5f, 0f), new Vector3(0.5f, 5f, 0.5f), colour);
-        Part(root, "Banner", new Vector3(0f, 5f, 0f), new Vector3(10.5f, 1f, 0.3f), new Color(0.85f, 0.15f, 0.12f));
+        var go = Solidify(piece());
+        go.Transform.SetParent(root.Transform, false);
     });
 
-    internal static readonly Template Marker = new("Free Ride Marker", root =>
-        Part(root, "Pole", new Vector3(0f, 0.5f, 0f), Vector3.One, new Color(0.95f, 0.75f, 0.1f)));
-
-    internal static readonly Template Barrel = new("Derby Barrel", root =>
+    private static void Place(GameObject piece, Vector3 position, float yaw)
     {
-        root.AddComponent<MeshFilter>(f => f.SharedMesh = MeshBuilder.Cylinder(0.45f, 1.2f));
-        root.AddComponent<MeshRenderer>(r => r.SharedMaterial = new Material("Barrel", new Color(0.8f, 0.2f, 0.1f)));
-        root.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.9f, 1.2f, 0.9f));
-        root.AddComponent<Rigidbody>(r => r.Mass = 40f);
-    });
-
-    private static GameObject Solid(string name, Vector3 position, Vector3 size, Color colour)
-    {
-        var go = new GameObject(name);
-        go.Transform.Position = position;
-        go.AddComponent<BoxCollider>(c => c.Size = size);
-        Draw(go, MeshBuilder.Box(size), colour);
-        return go;
+        Solidify(piece);
+        piece.Transform.SetPositionAndRotation(position, Quaternion.CreateFromYawPitchRoll(yaw * MathF.PI / 180f, 0f, 0f));
     }
 
-    private static void Part(GameObject root, string name, Vector3 localPosition, Vector3 size, Color colour)
+    /// <summary>Turns a kit piece's collider data into physics colliders.</summary>
+    private static GameObject Solidify(GameObject piece)
     {
-        var part = new GameObject(name);
-        part.Transform.SetParent(root.Transform, false);
-        part.Transform.LocalPosition = localPosition;
-        Draw(part, MeshBuilder.Box(size), colour);
-    }
-
-    private static void Draw(GameObject go, Mesh mesh, Color colour)
-    {
-        go.AddComponent<MeshFilter>(f => f.SharedMesh = mesh);
-        go.AddComponent<MeshRenderer>(r => r.SharedMaterial = new Material(go.Name, colour));
+        foreach (var set in piece.GetComponentsInChildren<ColliderSet>(includeInactive: true)) set.CreatePhysicsColliders();
+        return piece;
     }
 }

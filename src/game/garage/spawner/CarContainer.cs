@@ -1,3 +1,4 @@
+using Davrin;
 using Grelt.Utils.Common.Singletons;
 using Platform.Core;
 using Platform.Diagnostics;
@@ -5,7 +6,7 @@ using Platform.Diagnostics;
 /// <summary>
 /// The in-level spawner of a level scene: during its own creation step it spawns the player's chosen
 /// vehicle (the test-drive vehicle while a test drive runs), puts it on a free spawn point, points the
-/// chase camera at it and runs every action queued for the car (see <see cref="AddOnSpawnCallback(Action)"/>).
+/// follow camera at it and runs every action queued for the car (see <see cref="AddOnSpawnCallback(Action)"/>).
 /// Mode components reach the player's car only through it. The online container derives from it and
 /// spawns its own way (<see cref="GetGameModeType"/>, <see cref="SpawnCar"/>).
 /// </summary>
@@ -23,8 +24,8 @@ public partial class CarContainer : BehaviourSingleton<CarContainer>
     /// <summary>The controller of the spawned car.</summary>
     protected ICrashVehicle? _currCarControllerV3;
 
-    /// <summary>The camera put onto the car; set by the scene, else taken from the camera's instance at the first spawn.</summary>
-    public StandInChaseCamera? _cameraController;
+    /// <summary>The follow camera put onto the car; set by the scene, else taken from the camera's instance at the first spawn.</summary>
+    public VehicleCameraController? _cameraController;
 
     /// <summary>No car is stored yet: a plain reference test, so a car destroyed later still counts as spawned.</summary>
     public bool CarIsSpawning => currCar is null;
@@ -83,11 +84,11 @@ public partial class CarContainer : BehaviourSingleton<CarContainer>
         selectedCar.SetActive(true);
         var car = currCar ?? selectedCar;
 
-        _cameraController ??= StandInChaseCamera.Instance;
+        if (!_cameraController.IsAlive()) _cameraController = VehicleCameraController.Instance;
         if (_cameraController.IsAlive())
         {
             _cameraController.target = car.Transform;
-            _cameraController.SnapToTarget();
+            _cameraController._zvtCarControllerV3 = _currCarControllerV3 as IFollowedVehicle;
         }
 
         var point = TakeFreePoint();
