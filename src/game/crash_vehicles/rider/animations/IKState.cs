@@ -1,0 +1,7 @@
+namespace Ruvo.Feature.Animations;
+
+public enum IKState
+{
+    Drive = 0,
+    DriveWithWeapon = 1,
+}
