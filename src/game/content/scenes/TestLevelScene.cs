@@ -14,7 +14,7 @@ namespace Game.Content.Scenes;
 /// player, two for bots, four online), the mode setter with a few objects per kind of run, and the in-level
 /// spawner, which puts the chosen vehicle on one of the player's points with the follow camera behind it.
 /// Scripted runs can check "level.car" (the spawned car's object name, "none" without one) and
-/// "level.car.placed" ("yes" while the car stands on one of the player's points).
+/// "level.car.placed" ("yes" while the car stands within a metre of one of the player's points, seen from above).
 /// </summary>
 public static class TestLevelScene
 {
@@ -25,12 +25,15 @@ public static class TestLevelScene
     /// <summary>Half the arena's width: the walls stand this far from the centre, metres.</summary>
     public const float HalfSize = 40f;
 
-    /// <summary>The player's points: on the south side, facing north into the arena.</summary>
-    public static readonly Vector3[] PlayerPoints = [new(-8f, 0.8f, -30f), new(0f, 0.8f, -30f), new(8f, 0.8f, -30f)];
+    /// <summary>
+    /// The player's points: on the south side, facing into the arena. Every point stands 0.2 m up, so a
+    /// vehicle whose root is at its wheels' contact drops onto the ground rather than into it.
+    /// </summary>
+    public static readonly Vector3[] PlayerPoints = [new(-8f, 0.2f, -30f), new(0f, 0.2f, -30f), new(8f, 0.2f, -30f)];
 
-    public static readonly Vector3[] BotPoints = [new(-20f, 0.8f, 30f), new(20f, 0.8f, 30f)];
+    public static readonly Vector3[] BotPoints = [new(-20f, 0.2f, 30f), new(20f, 0.2f, 30f)];
 
-    public static readonly Vector3[] OnlinePoints = [new(-30f, 0.8f, 0f), new(30f, 0.8f, 0f), new(0f, 0.8f, 30f), new(0f, 0.8f, -20f)];
+    public static readonly Vector3[] OnlinePoints = [new(-30f, 0.2f, 0f), new(30f, 0.2f, 0f), new(0f, 0.2f, 30f), new(0f, 0.2f, -20f)];
 
     public static void Register(SceneCatalog catalog) => catalog.Register(SceneName, Build);
 
@@ -54,7 +57,7 @@ public static class TestLevelScene
 
         // Last: its creation step spawns the car, and the spawn points and the camera must already exist.
         var container = new GameObject("Car Container");
-        container.Transform.Position = new Vector3(0f, 0.8f, -36f);
+        container.Transform.Position = new Vector3(0f, 0.2f, -36f);
         container.AddComponent<CarContainer>(c => c._cameraController = follow);
 
         ScriptValues.Register("level.car", static () => CarContainer.Instance?.currCar is { } car && car.IsAlive() ? car.Name : "none");
@@ -66,7 +69,12 @@ public static class TestLevelScene
         var car = CarContainer.Instance?.currCar;
         if (!car.IsAlive() || !proxy.IsAlive()) return false;
         foreach (var point in proxy.playerSpawnPosition)
-            if (point.IsAlive() && Vector3.DistanceSquared(point.Position, car.Transform.Position) < 0.25f) return true;
+        {
+            if (!point.IsAlive()) continue;
+            // Seen from above: the car settles onto its suspension after the drop.
+            var offset = (point.Position - car.Transform.Position) with { Y = 0f };
+            if (offset.LengthSquared() < 1f) return true;
+        }
         return false;
     }
 
