@@ -48,6 +48,7 @@ public static class GameBootstrap
         Sandbox.PhysicsSandbox.Register(catalog);
         Core.UI.Sandbox.ScreensSandbox.Register(catalog);
         Content.ModelViewer.Register(catalog);
+        CrashVehicles.Rider.Sandbox.RiderSandbox.Register(catalog);
     }
 }
 

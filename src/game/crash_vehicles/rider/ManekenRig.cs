@@ -44,14 +44,14 @@ public static class ManekenRig
 
         AddTriggers(root, seated, model);
 
-        var carManeken = root.AddComponent<CarManeken>(c =>
+        // Added here rather than left to the dummy's own creation step, which waits while a template is built.
+        if (root.GetComponent<EjectableManeken>() is not { } ejectable) ejectable = root.AddComponent<EjectableManeken>();
+        ejectable._audioClipFailPilot = failClip;
+        return root.AddComponent<CarManeken>(c =>
         {
             c.Maneken = seated.GameObject;
             c.EjectManeken = ragdoll;
         });
-        var ejectable = root.GetComponent<EjectableManeken>()!;
-        ejectable._audioClipFailPilot = failClip;
-        return carManeken;
     }
 
     private static void AddPose(Figure seated, VehicleModel model, IRiderVehicle? vehicle, bool twoWheeler)

@@ -89,3 +89,24 @@ public class VehicleCameraFollowTests
         Assert.Equal(4f, rig.Camera.drag.minDistance);
     }
 }
+
+[Collection("engine")]
+public class VehicleCameraLookBackTests
+{
+    [Fact]
+    public void Holding_the_look_back_key_turns_the_third_person_view_round_at_the_same_distance()
+    {
+        using var rig = new CameraRig();
+        rig.Drive(new Vector3(0f, 0f, 20f), 3f);
+        rig.Input.Keys.Add(Platform.Input.Key.B);
+        rig.Drive(new Vector3(0f, 0f, 20f), 2f);
+        Assert.True(rig.Camera.smoothFollow.lookBehind);
+        var offset = rig.Rig.Position - rig.Car.Position;
+        Assert.True(offset.Z > 3f, $"ahead of the car: {offset}");
+        Assert.InRange(new Vector2(offset.X, offset.Z).Length(), 3f, 6f);
+        rig.Input.Keys.Remove(Platform.Input.Key.B);
+        rig.Drive(new Vector3(0f, 0f, 20f), 3f);
+        Assert.False(rig.Camera.smoothFollow.lookBehind);
+        Assert.True((rig.Rig.Position - rig.Car.Position).Z < -3f, "behind again");
+    }
+}
