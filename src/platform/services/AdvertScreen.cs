@@ -26,7 +26,7 @@ internal sealed class AdvertScreen
         _title = title;
         _countdown = countdown;
         _close = close;
-        _closeLabel = close.GetComponentInChildren<Text>()!;
+        _closeLabel = close.GetComponentInChildren<Text>(includeInactive: true)!;
     }
 
     public static AdvertScreen Build(Transform parent, Action onClose)

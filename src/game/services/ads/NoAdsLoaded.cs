@@ -1,3 +1,4 @@
+using System.Collections;
 using Platform.Core;
 using Platform.UI;
 
@@ -27,28 +28,24 @@ public class NoAdsLoaded : Common.Utils.BehaviourSingletonPersistent<NoAdsLoaded
         timeTickLeft = TimeSpan.FromSeconds(MAX_TIME_DELAY);
         if (isTicking) return;
         isTicking = true;
-        Blink();
+        // A toast whose object is switched off cannot blink; it must not stay marked as running.
+        if (!StartRoutine(Blink()).IsRunning) isTicking = false;
     }
 
-    private async void Blink()
+    protected override void OnDisabled() => isTicking = false;
+
+    // A routine on the toast's own object: its waits are real time and it resumes on the main thread.
+    private IEnumerator Blink()
     {
-        try
+        notification?.SetActive(true);
+        if (canvasGroup != null) canvasGroup.Alpha = 1f;
+        while (timeTickLeft > TimeSpan.Zero)
         {
-            notification?.SetActive(true);
-            if (canvasGroup != null) canvasGroup.Alpha = 1f;
-            var engine = Engine.Require();
-            while (timeTickLeft > TimeSpan.Zero)
-            {
-                await engine.Delay((float)switchSpan.TotalSeconds, realTime: true);
-                if (!this.IsAlive()) return;
-                if (canvasGroup != null) canvasGroup.Alpha = 1f - canvasGroup.Alpha;
-                timeTickLeft -= switchSpan;
-            }
-            notification?.SetActive(false);
+            yield return Wait.RealSeconds((float)switchSpan.TotalSeconds);
+            if (canvasGroup != null) canvasGroup.Alpha = 1f - canvasGroup.Alpha;
+            timeTickLeft -= switchSpan;
         }
-        finally
-        {
-            isTicking = false;
-        }
+        notification?.SetActive(false);
+        isTicking = false;
     }
 }

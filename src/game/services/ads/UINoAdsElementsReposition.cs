@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Platform.Core;
 using Platform.UI;
@@ -19,13 +20,13 @@ public class UINoAdsElementsReposition : AbstractNoAdsHandler
         var rect = GetComponent<RectTransform>();
         if (rect == null) return;
         rect.AnchoredPosition = positionToSetOnAdsRemoved;
-        RebuildLater(rect);
+        StartRoutine(RebuildLater(rect));
     }
 
-    private async void RebuildLater(RectTransform rect)
+    private IEnumerator RebuildLater(RectTransform rect)
     {
-        await Engine.Require().Delay(RebuildDelay, realTime: true);
-        if (!rect.IsAlive()) return;
+        yield return Wait.RealSeconds(RebuildDelay);
+        if (!rect.IsAlive()) yield break;
         LayoutRebuilder.ForceRebuildLayoutImmediate(rect);
         foreach (var child in rect.Transform.Children.ToArray())
             if (child.GameObject.GetComponent<RectTransform>() is { } childRect) LayoutRebuilder.ForceRebuildLayoutImmediate(childRect);

@@ -71,6 +71,8 @@ public sealed class BootedGame : IDisposable
         {
             if (frame > 60 * 60) throw new InvalidOperationException("the start-up sequencer never switched the boot loader on");
             Engine.Step(1f / 60f);
+            // The analytics SDK answers from a worker thread: give it wall-clock time to do so.
+            if (Zimo.Analytics.Instance is { analyticsSdkInitialized: false }) Thread.Sleep(1);
         }
     }
 

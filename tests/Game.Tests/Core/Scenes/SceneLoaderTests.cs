@@ -94,7 +94,8 @@ public sealed class SceneLoaderTests : IDisposable
         _game.Run(4f);
         Assert.NotNull(process.StartedAt);
         Assert.NotNull(readyAt);
-        Assert.InRange(readyAt.Value - process.StartedAt.Value, earliest, latest);
+        // The clock is read as a float: a few seconds into the run it rounds to about a microsecond.
+        Assert.InRange(readyAt.Value - process.StartedAt.Value, earliest - 1e-5, latest);
         Assert.Equal(behaviour.Contains("fail") || behaviour.Contains("throws") ? 1 : 0, log.Matching(LogLevel.Error, "broken").Count);
     }
 

@@ -1,0 +1,210 @@
+using Platform.Core;
+using Platform.Services;
+using Platform.UI;
+
+namespace Game.Tests.Services;
+
+[Collection("engine")]
+public sealed class AdvertFrontEndTests : IDisposable
+{
+    private readonly ServicesHost _host = new();
+    private readonly RecordingAds _adapter;
+
+    public AdvertFrontEndTests()
+    {
+        var ads = new GameObject("Ads");
+        ads.AddComponent<AdsManager>();
+        _adapter = ads.AddComponent<RecordingAds>();
+        AdsManager.InitAds(_adapter);
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private sealed class RepairSwitch : IRepairLaunchSwitch
+    {
+        public bool canLaunch { get; set; } = true;
+    }
+
+    private (AdsByTimer Timer, GameObject Badge, RepairSwitch Repair, Text Label) Countdown()
+    {
+        var canvas = UIBuild.Canvas("Hud", new System.Numerics.Vector2(1920, 1080));
+        var badge = UIBuild.Image("Badge", canvas, Platform.Rendering.Color.White).GameObject;
+        var label = UIBuild.Text("Seconds", canvas, "");
+        var repair = new RepairSwitch();
+        var timer = new GameObject("Ads timer").AddComponent<AdsByTimer>(t =>
+        {
+            t.banner = badge;
+            t.timeText2 = label;
+            t._repairButton = repair;
+        });
+        return (timer, badge, repair, label);
+    }
+
+    [Fact]
+    public void The_level_countdown_shows_its_last_5_s_then_asks_for_a_paced_interstitial_every_90_s()
+    {
+        var (_, badge, repair, label) = Countdown();
+        _host.Run(84.9f);
+        Assert.False(badge.ActiveSelf);
+        Assert.True(repair.canLaunch);
+
+        _host.Run(0.5f);
+        Assert.True(badge.ActiveSelf);
+        Assert.False(repair.canLaunch);
+        Assert.Equal("5", label.Value);
+        _host.Run(3f);
+        Assert.Equal("2", label.Value);
+
+        _host.Run(1.7f);
+        Assert.False(badge.ActiveSelf);
+        Assert.True(repair.canLaunch);
+        Assert.Equal([90.0], _adapter.InterstitialAsks);
+    }
+
+    [Fact]
+    public void With_the_cap_closed_in_the_last_5_s_the_countdown_starts_over_and_shows_no_badge()
+    {
+        var (timer, badge, _, _) = Countdown();
+        _host.Run(80f);
+        AdsManager.RestartInterstitialTimer(); // open again at 140 s
+        _host.Run(50f);
+        Assert.False(badge.ActiveSelf);
+        Assert.Empty(_adapter.InterstitialAsks);
+        Assert.InRange(timer.time, 44.9f, 45.1f); // it found the cap closed at 85 s and started over
+        _host.Run(60f); // the next last-5-s window, 170 s, finds the cap open
+        Assert.Single(_adapter.InterstitialAsks);
+    }
+
+    [Fact]
+    public void The_level_countdown_stands_still_while_the_game_is_paused()
+    {
+        var (timer, _, _, _) = Countdown();
+        _host.Run(10f);
+        Platform.Core.Time.TimeScale = 0f;
+        _host.Run(200f);
+        Assert.Equal(10f, timer.time, 1);
+        Assert.Empty(_adapter.InterstitialAsks);
+    }
+
+    [Fact]
+    public void The_older_front_end_asks_on_the_second_shop_opening_and_after_the_counted_losses()
+    {
+        var locker = new GameObject("Locker").AddComponent<AdsLocker>();
+        locker.IntSelect();
+        Assert.Empty(_adapter.InterstitialAsks);
+        locker.IntSelect();
+        Assert.Single(_adapter.InterstitialAsks);
+
+        locker.SetIntAvailable(false);
+        _host.Run(61f);
+        locker.ShowIntBanner();
+        Assert.Single(_adapter.InterstitialAsks);
+    }
+
+    [Theory]
+    // newer pacing, losses counted before each try: the try at which an instant interstitial comes
+    [InlineData(true, 2)]
+    [InlineData(false, 5)]
+    public void Counted_losses_bring_an_instant_interstitial_and_start_the_count_again(bool isNewInt, int at)
+    {
+        var locker = new GameObject("Locker").AddComponent<AdsLocker>(l => l.isNewInt = isNewInt);
+        AdsManager.ShowInterstitial(false, null); // the cap is closed: only an instant one can come
+        _adapter.InterstitialAsks.Clear();
+        var asked = new List<int>();
+        for (int loss = 1; loss <= 2 * at; loss++)
+        {
+            locker.AddLoseCounter(1);
+            locker.TryLoseInt();
+            if (_adapter.InterstitialAsks.Count > asked.Count) asked.Add(loss);
+        }
+        Assert.Equal([at, 2 * at], asked);
+        Assert.Equal(0, locker.loseCounter);
+    }
+
+    [Fact]
+    public void A_copy_of_the_older_front_end_in_a_reloaded_scene_leaves_the_first_in_place()
+    {
+        var first = new GameObject("Locker").AddComponent<AdsLocker>();
+        var second = new GameObject("Locker").AddComponent<AdsLocker>();
+        _host.Frames(1);
+        Assert.Same(first, AdsLocker.Instance);
+        Assert.True(second.IsDestroyed);
+    }
+
+    [Theory]
+    // no-ads setting, the record loaded: whether the front end asks
+    [InlineData(false, true, true)]
+    [InlineData(true, true, false)]
+    [InlineData(false, false, false)]
+    public void The_screens_front_end_asks_only_with_adverts_on_and_the_cap_open(bool removeAds, bool loaded, bool asks)
+    {
+        if (loaded)
+        {
+            _host.State.Boot();
+            GameData.Instance!.savedValues!.RemoveAds = removeAds;
+        }
+        var timer = new GameObject("Interstitial timer").AddComponent<InterstitialTimer>();
+        RemoteSettings.UseJson("{ \"InterstitialTimer\": 90 }");
+        _host.Frames(1);
+
+        Assert.Equal(!removeAds && loaded, timer.Enabled);
+        timer.ShowInterstitialIfReadyGameplay();
+        timer.ShowInterstitialIfReadyNonGameplay();
+        Assert.Equal(asks ? 1 : 0, _adapter.InterstitialAsks.Count);
+        Assert.Equal(90f, timer.timerGameplay);
+    }
+
+    [Theory]
+    // default status, whether the bought event or the not-bought event was raised
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void The_no_ads_view_starts_in_its_default_look_and_takes_the_look_without_adverts_once_they_are_removed(bool status, bool boughtLook)
+    {
+        _host.State.Boot();
+        var offer = new GameObject("Offer");
+        var thanks = new GameObject("Thanks");
+        var events = new List<string>();
+        var view = new GameObject("No ads view").AddComponent<NoAdsView>(v =>
+        {
+            v.defaultItemStatus = status;
+            v.views.Add(offer);
+            v.viewsInvert.Add(thanks);
+            v.onBoughtNoAds.AddListener(() => events.Add("bought"));
+            v.onNotBoughtNoAds.AddListener(() => events.Add("not bought"));
+        });
+        Assert.Equal([boughtLook ? "bought" : "not bought"], events);
+        Assert.Equal((!boughtLook, boughtLook), (offer.ActiveSelf, thanks.ActiveSelf));
+
+        GameData.RemoveAds = true;
+        Assert.Equal((false, true), (offer.ActiveSelf, thanks.ActiveSelf));
+        view.SetStatus(true);
+        Assert.Equal((false, true), (offer.ActiveSelf, thanks.ActiveSelf)); // bought stays bought
+        Assert.Equal(1, _adapter.DisableCalls);
+    }
+
+    [Fact]
+    public void A_no_ads_view_made_after_the_purchase_shows_the_look_without_adverts()
+    {
+        _host.State.Boot();
+        GameData.Instance!.savedValues!.RemoveAds = true;
+        var offer = new GameObject("Offer");
+        new GameObject("No ads view").AddComponent<NoAdsView>(v => { v.defaultItemStatus = true; v.views.Add(offer); });
+        Assert.False(offer.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_advert_label_hides_when_the_web_cannot_be_reached_and_stays_when_it_can()
+    {
+        _host.State.Boot();
+        HttpGet.Fixtures = new HttpFixtures().Add("https://example.com/", "<html/>");
+        try
+        {
+            var shown = new GameObject("Label").AddComponent<AdsLabel>();
+            var hidden = new GameObject("Label").AddComponent<AdsLabel>(l => l.probeUrl = "https://example.com/down");
+            _host.Frames(2);
+            Assert.True(shown.GameObject.ActiveSelf);
+            Assert.False(hidden.GameObject.ActiveSelf);
+        }
+        finally { HttpGet.Fixtures = null; }
+    }
+}
