@@ -117,6 +117,7 @@ public static class RiderSandbox
         });
         ManekenRig.Fit(model, quad);
         _ = body;
+
         return quad;
     }
 
