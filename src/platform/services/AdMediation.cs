@@ -53,14 +53,16 @@ public sealed partial class AdMediation : Component
     /// <summary>Raised once when the SDK is ready.</summary>
     public event Action? Initialized;
 
-    public BannerAds Banner { get; private set; } = null!;
-    public FullscreenAds Interstitial { get; private set; } = null!;
-    public FullscreenAds Rewarded { get; private set; } = null!;
+    public BannerAds Banner { get; }
+    public FullscreenAds Interstitial { get; }
+    public FullscreenAds Rewarded { get; }
 
     /// <summary>Every call the game made, in order (tests read the timings of loads and shows).</summary>
     public IReadOnlyList<AdRequest> Requests => _requests;
 
-    protected internal override void OnCreate()
+    // Made with the component, not in its creation step: a caller inside a scene build (where creation
+    // steps wait for the whole tree) can use the formats at once.
+    public AdMediation()
     {
         Banner = new BannerAds(this);
         Interstitial = new FullscreenAds(this, AdFormat.Interstitial);

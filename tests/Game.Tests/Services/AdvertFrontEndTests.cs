@@ -207,4 +207,39 @@ public sealed class AdvertFrontEndTests : IDisposable
         }
         finally { HttpGet.Fixtures = null; }
     }
+
+    [Fact]
+    public void An_element_moves_into_the_banners_room_once_adverts_are_removed()
+    {
+        _host.State.Boot();
+        var canvas = UIBuild.Canvas("Garage", new System.Numerics.Vector2(1920, 1080));
+        var strip = UIBuild.Object("Car strip", canvas);
+        strip.AnchoredPosition = new System.Numerics.Vector2(0, 120);
+        strip.GameObject.AddComponent<UINoAdsElementsReposition>(r => r.positionToSetOnAdsRemoved = new System.Numerics.Vector2(0, 20));
+        _host.Frames(1);
+
+        GameData.RemoveAds = true;
+        Assert.Equal(new System.Numerics.Vector2(0, 20), strip.AnchoredPosition);
+        _host.Run(0.3f); // the layout rebuild 0.2 s later runs cleanly
+        Assert.Empty(CrashReporter.Reports);
+    }
+
+    [Theory]
+    // the remote setting ShowInGameAds, whether the advert prop stays, its sound's volume
+    [InlineData(null, true, 0f)]
+    [InlineData("true", true, 0f)]
+    [InlineData("false", false, 1f)]
+    public void In_level_advert_props_follow_the_remote_setting_and_stay_silent(string? setting, bool stays, float volume)
+    {
+        if (setting != null) RemoteSettings.UseJson("{ \"ShowInGameAds\": " + setting + " }");
+        var prop = new GameObject("Billboard");
+        var speaker = new GameObject("Speaker");
+        speaker.Transform.SetParent(prop.Transform, false);
+        var sound = speaker.AddComponent<Platform.Audio.AudioSource>(a => a.Volume = 1f);
+        prop.AddComponent<CheckInGameAds>();
+        _host.Frames(1);
+
+        Assert.Equal(stays, prop.IsAlive());
+        Assert.Equal(volume, sound.Volume);
+    }
 }

@@ -32,6 +32,7 @@ public class CrashReports : Component
             debug = analytics.isDebug;
         }
         if (debug) Log.Info("[CrashReports] initialised");
+        CrashReporter.Attach(Engine.Require()); // the game's bootstrap attaches it too; once is enough
         CrashReporter.Start();
         isInit = true;
         currentTimer = delayBetweenExceptions;
