@@ -8,8 +8,8 @@ using Game.Core.UI.Frame;
 namespace Game.Content.Scenes;
 
 /// <summary>
-/// The garage scene as far as it is built yet: a lit floor under a camera, the garage screens' frame and
-/// the menu music. The showroom and the car strip are added to it later.
+/// The garage scene as far as it is built yet: a lit floor under a camera, the showroom with its stand and
+/// the camera's orbit, the garage screens' frame and the menu music. The car strip is added to it later.
 /// </summary>
 public static class GarageScene
 {
@@ -59,6 +59,7 @@ public static class GarageScene
         floor.AddComponent<MeshFilter>(f => f.SharedMesh = MeshBuilder.Plane(80f, 80f, 8));
         floor.AddComponent<MeshRenderer>(r => r.SharedMaterial = new Material("Garage floor", new Color(0.33f, 0.34f, 0.37f)));
 
+        GarageShowroom.Build(camera);
         GarageScreensFrame.Create();
         SoundObjects.CreateAudioManager(GameMusic.Tracks).PlayMenuMusic();
         new GameObject("Test Level Key").AddComponent<TestLevelLaunchKey>();

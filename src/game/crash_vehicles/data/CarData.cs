@@ -52,6 +52,9 @@ public class CarData
         var copy = EngineObject.Instantiate(template, parent);
         foreach (var stream in copy.GetComponentsInChildren<ZVT_QuillonNetwork>(includeInactive: true))
             EngineObject.Destroy(stream);
+        // The template is shared by the definition's copies; each copy's stats learn which vehicle they are.
+        foreach (var stats in copy.GetComponentsInChildren<CarStats>(includeInactive: true))
+            stats.CarData ??= this;
         var controller = copy.GetComponent<ICrashVehicle>() ?? copy.GetComponentInChildren<ICrashVehicle>(includeInactive: true);
         if (controller == null)
         {
