@@ -34,6 +34,7 @@ public static class GameBootstrap
         var audio = new AudioSystem(devices.Audio);
         engine.AddSystem(audio);
         SoundLibrary.RegisterAll(audio.Clips, engine.Resources);
+        CrashVehicles.TestMap.QuadBikeTemplate.Register(engine.Resources);
         RegisterScenes(engine.Catalog);
         return engine;
     }
@@ -49,6 +50,7 @@ public static class GameBootstrap
         Core.UI.Sandbox.ScreensSandbox.Register(catalog);
         Content.ModelViewer.Register(catalog);
         CrashVehicles.Rider.Sandbox.RiderSandbox.Register(catalog);
+        CrashVehicles.TestMap.ControllerTestMap.Register(catalog);
     }
 }
 

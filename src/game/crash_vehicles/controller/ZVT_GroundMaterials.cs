@@ -1,0 +1,64 @@
+using Game.Content.Sounds;
+using Platform.Audio;
+using Platform.Core;
+using Platform.Physics;
+
+/// <summary>
+/// The ground table the wheels read their grip from: one entry per physic material, the first being the
+/// default for any ground that matches none. <see cref="Instance"/> is the table of the running engine (under
+/// <see cref="ResourcePath"/>), made with the game's values on first use.
+/// </summary>
+public sealed class ZVT_GroundMaterials
+{
+    public const string ResourcePath = "ZVT_GroundMaterials";
+
+    /// <summary>The physic material of soft ground (grass, dirt); maps put it on their colliders.</summary>
+    public static readonly PhysicMaterial Dirt = new("Dirt") { DynamicFriction = 0.5f, StaticFriction = 0.6f };
+
+    /// <summary>One kind of ground.</summary>
+    public sealed class GroundMaterialFrictions
+    {
+        public PhysicMaterial? groundMaterial;
+        public float forwardStiffness = 1f;
+        public float sidewaysStiffness = 1f;
+        /// <summary>The wheel's smoothed total slip above which this ground's particles fly.</summary>
+        public float slip = 0.25f;
+        /// <summary>Wheel spin damping on this ground, newton-metres per radian per second.</summary>
+        public float damp = 0.1f;
+        public Template? groundParticles;
+        public AudioClip? groundSound;
+    }
+
+    private static ZVT_GroundMaterials? _detached;
+
+    public GroundMaterialFrictions[] frictions =
+    [
+        new()
+        {
+            forwardStiffness = 1f, sidewaysStiffness = 1f, slip = 0.25f, damp = 0.1f,
+            groundParticles = VehicleEffects.TyreSmoke, groundSound = AudioSystem.Current?.Clips.Find(SoundNames.Skid),
+        },
+        new()
+        {
+            groundMaterial = Dirt, forwardStiffness = 0.85f, sidewaysStiffness = 0.8f, slip = 0.2f, damp = 0.3f,
+            groundParticles = VehicleEffects.DirtSpray, groundSound = AudioSystem.Current?.Clips.Find(SoundNames.SkidDirt),
+        },
+    ];
+
+    /// <summary>Terrain ground reads the heaviest texture at the wheel; this engine has no terrain, so it stays off.</summary>
+    public bool useTerrainSplatMapForGroundFrictions;
+    public PhysicMaterial? terrainPhysicMaterial;
+
+    public static ZVT_GroundMaterials Instance
+    {
+        get
+        {
+            var resources = Engine.Current?.Resources;
+            if (resources == null) return _detached ??= new ZVT_GroundMaterials();
+            if (resources.Contains(ResourcePath) && resources.Load<ZVT_GroundMaterials>(ResourcePath) is { } found) return found;
+            var made = new ZVT_GroundMaterials();
+            resources.Set(ResourcePath, made);
+            return made;
+        }
+    }
+}
