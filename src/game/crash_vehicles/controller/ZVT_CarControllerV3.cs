@@ -480,8 +480,24 @@ public partial class ZVT_CarControllerV3 : Component, ICrashVehicle
         if (ESP) ESPCheck(FrontLeftWheelCollider.wheelCollider.SteerAngle);
         DriftAssist();
         HandleImpacts();
-        if (COM != null) rigid.CenterOfMass = Transform.InverseTransformPoint(COM.Position);
+        if (COM != null) FollowCentreOfMass(COM);
     }
+
+    /// <summary>
+    /// The body's centre of mass follows the marker. A change rebuilds the body's mass in the solver, so the
+    /// rounding noise of the transform (a few tenths of a micrometre a step) must not count as a move.
+    /// </summary>
+    private void FollowCentreOfMass(Transform marker)
+    {
+        var local = Transform.InverseTransformPoint(marker.Position);
+        if (Vector3.DistanceSquared(local, _appliedCentreOfMass) < 1e-10f && _centreOfMassApplied) return;
+        _appliedCentreOfMass = local;
+        _centreOfMassApplied = true;
+        rigid.CenterOfMass = local;
+    }
+
+    private Vector3 _appliedCentreOfMass;
+    private bool _centreOfMassApplied;
 
     /// <summary>The impact sums handed to the damage once per interval, kept by the contact code.</summary>
     partial void HandleImpacts();
