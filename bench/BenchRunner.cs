@@ -15,6 +15,7 @@ public static class BenchRunner
         ["room-relay"] = RoomRelayScenario.Run,
         ["sound"] = SoundScenario.Run,
         ["ui"] = UiScenario.Run,
+        ["vehicles"] = VehiclesScenario.Run,
     };
 
     public static int Run(string[] args)
