@@ -155,7 +155,7 @@ public partial class ZVT_CarControllerV3 : Component, ICrashVehicle
     public float damageMultiplier = 1f;
     public bool repaired = true;
     public Vector3 localVector;
-    /// <summary>Meshes that may dent (none of the wheels'), with the vertices they started with.</summary>
+    /// <summary>Meshes that may dent (set by the template, else every mesh but the wheels'), with the vertices they started with.</summary>
     public List<MeshFilter> deformableMeshFilters = new();
     public List<Vector3[]> originalMeshData = new();
 
@@ -351,13 +351,16 @@ public partial class ZVT_CarControllerV3 : Component, ICrashVehicle
     /// <summary>The dentable meshes (none of the wheels') with their starting vertices, and the spark effects.</summary>
     private void DamageInit()
     {
-        var wheelModels = allWheelColliders.Select(w => w.wheelModel).OfType<Transform>().ToList();
-        foreach (var filter in GetComponentsInChildren<MeshFilter>(includeInactive: true))
+        // A template may name its dentable meshes; otherwise every mesh that is not a wheel's counts.
+        if (deformableMeshFilters.Count == 0)
         {
-            if (filter.SharedMesh == null || wheelModels.Any(m => filter.Transform == m || filter.Transform.IsChildOf(m))) continue;
-            deformableMeshFilters.Add(filter);
-            originalMeshData.Add(filter.SharedMesh.Vertices.ToArray());
+            var wheelModels = allWheelColliders.Select(w => w.wheelModel).OfType<Transform>().ToList();
+            foreach (var filter in GetComponentsInChildren<MeshFilter>(includeInactive: true))
+                if (!wheelModels.Any(m => filter.Transform == m || filter.Transform.IsChildOf(m))) deformableMeshFilters.Add(filter);
         }
+        deformableMeshFilters.RemoveAll(f => f == null || f.SharedMesh == null);
+        originalMeshData.Clear();
+        foreach (var filter in deformableMeshFilters) originalMeshData.Add(filter.SharedMesh!.Vertices.ToArray());
         var template = contactSparkle;
         if (template == null || allContactParticles == null) return;
         for (int i = 0; i < maximumContactSparkle; i++)

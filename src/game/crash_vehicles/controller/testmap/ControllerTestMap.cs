@@ -1,5 +1,5 @@
 using System.Numerics;
-using Game.Sandbox;
+using Davrin;
 using Platform.Audio;
 using Platform.Core;
 using Platform.Physics;
@@ -55,13 +55,18 @@ public static class ControllerTestMap
         quad.Name = PlayerName;
         quad.Tag = "Player";
 
+        var controller = quad.GetComponent<ZVT_CarControllerV3>()!;
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.Position = Start + new Vector3(0f, 3f, -8f);
         camera.AddComponent<Camera>(c => { c.FieldOfView = 60f; c.FarClipPlane = 400f; });
         camera.AddComponent<AudioListener>();
-        camera.AddComponent<SandboxFollowCamera>(f => { f.Target = quad.Transform; f.Distance = 6.5f; f.Height = 2.6f; });
+        camera.AddComponent<VehicleCameraController>(f =>
+        {
+            f.target = quad.Transform;
+            f._zvtCarControllerV3 = controller;
+        });
 
-        ControllerTestHud.Create(quad.GetComponent<ZVT_CarControllerV3>()!);
+        ControllerTestHud.Create(controller);
     }
 
     private static void BuildGround()
