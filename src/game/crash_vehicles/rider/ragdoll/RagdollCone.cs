@@ -29,7 +29,7 @@ public sealed class RagdollCone : Component
     public float Stiffness = 12f;
 
     /// <summary>Metres the socket may open before the bone is moved back onto it.</summary>
-    public float SocketSlack = 0.03f;
+    public float SocketSlack = 0.05f;
 
     private Rigidbody? _body;
     private Quaternion _restRelative = Quaternion.Identity;
