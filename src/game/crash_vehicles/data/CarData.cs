@@ -49,12 +49,17 @@ public class CarData
             Log.Error($"[CarData] '{carName}' has no template: none is set and no resource '{GetCarFullAssetName()}' exists.");
             return null;
         }
-        var copy = EngineObject.Instantiate(template, parent);
+        GameObject copy;
+        // The template is shared by the definition's copies: each copy's stats learn which vehicle they are
+        // before anything on the copy is created, so they read the right stored upgrades at creation.
+        using (Engine.Require().BeginConstruction())
+        {
+            copy = EngineObject.Instantiate(template, parent);
+            foreach (var stats in copy.GetComponentsInChildren<CarStats>(includeInactive: true))
+                stats.CarData ??= this;
+        }
         foreach (var stream in copy.GetComponentsInChildren<ZVT_QuillonNetwork>(includeInactive: true))
             EngineObject.Destroy(stream);
-        // The template is shared by the definition's copies; each copy's stats learn which vehicle they are.
-        foreach (var stats in copy.GetComponentsInChildren<CarStats>(includeInactive: true))
-            stats.CarData ??= this;
         var controller = copy.GetComponent<ICrashVehicle>() ?? copy.GetComponentInChildren<ICrashVehicle>(includeInactive: true);
         if (controller == null)
         {

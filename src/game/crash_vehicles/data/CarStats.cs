@@ -30,7 +30,10 @@ public partial class CarStats : Component
     /// <summary>Bounds of the steering limit at high speed, degrees.</summary>
     public const float MinHighSpeedSteer = 5f, MaxHighSpeedSteer = 40f;
 
-    /// <summary>The vehicle's definition; <see cref="CarData.GetCar"/> sets it on a copy whose template has none.</summary>
+    /// <summary>
+    /// The vehicle's definition, whose name keys the stored upgrades. <see cref="CarData.GetCar"/> sets it on a
+    /// copy whose template has none, before the copy's creation.
+    /// </summary>
     public CarData? CarData { get; set; }
 
     /// <summary>Marks the garage screens read: the vehicle is sold only for videos, or only for a rating.</summary>
@@ -79,12 +82,8 @@ public partial class CarStats : Component
     public int LevelRequired => CarData?.LevelRequired ?? 0;
     public float CarCost => CarData?.CarCost ?? 0f;
 
-    // A vehicle spawned from its definition gets it only after the copy is made: without one its stored
-    // levels cannot be read yet, so set-up waits for the start.
-    protected override void OnCreate()
-    {
-        if (CarData != null || CompareTag(BotTag)) Initialize();
-    }
+    // At creation, so the health starts from the maximum written here.
+    protected override void OnCreate() => Initialize();
 
     protected override void OnStart() => Initialize();
 

@@ -71,6 +71,18 @@ public sealed class CarStatsTests : IDisposable
     }
 
     [Fact]
+    public void The_stats_are_in_place_when_the_copy_exists_before_anything_on_it_starts()
+    {
+        StoreLevel(GameConstants.DurabilityUpgradeName, 10);
+        var data = new CarData { carName = Name, _carTemplate = StandInCar.Template("CAR_" + Name) };
+        var car = (StandInCar)data.GetCar()!;
+        // No frame yet: the health reads its maximum at its start, so it must already be there.
+        Assert.Equal(50f, car.GameObject.GetComponent<StandInHealth>()!.OriginalCarHp);
+        Assert.Equal(120f, car.maxspeed, 3);
+        Assert.Same(data, car.GameObject.GetComponent<CarStats>()!.CarData);
+    }
+
+    [Fact]
     public void Upgrades_installed_one_after_another_never_compound_the_handling()
     {
         StoreLevel(GameConstants.SteeringUpgradeName, 5);

@@ -75,6 +75,33 @@ public sealed class ShowroomTests : IDisposable
     }
 
     [Fact]
+    public void A_preloaded_vehicle_that_fell_while_held_comes_to_rest_on_the_stand()
+    {
+        Platform.Physics.PhysicsWorld.Get(_host.Engine);
+        _host.Engine.Resources.Set(string.Format(CarData.FullAssetNameFormat, "RAPTOR"), new Template("CAR_RAPTOR", root =>
+        {
+            root.AddComponent<StandInCar>();
+            root.AddComponent<Platform.Physics.Rigidbody>(b => b.Mass = 300f);
+            root.AddComponent<Platform.Physics.BoxCollider>(c => { c.Size = new Vector3(1.2f, 0.4f, 2f); c.Center = new Vector3(0f, 0.2f, 0f); });
+        }));
+        // A thin stand under the stand position: a car arriving at falling speed would pass through it.
+        var standTop = new GameObject("Stand Top");
+        standTop.Transform.Position = DefaultCarCatalogue.StandPosition - new Vector3(0f, 0.05f, 0f);
+        standTop.AddComponent<Platform.Physics.BoxCollider>(c => c.Size = new Vector3(6f, 0.1f, 6f));
+        var game = Boot("RAPTOR");
+        game.PreLoadStartCar();
+        _host.Engine.RunSeconds(4f); // the scene change: nothing holds the vehicle up
+
+        Assert.True(game.GetComponentInChildren<Platform.Physics.Rigidbody>()!.Velocity.Y < -30f);
+
+        var car = Showroom().CurrCarController!;
+        _host.Engine.RunSeconds(1f);
+
+        Assert.Equal(DefaultCarCatalogue.StandPosition.Y, car.Transform.Position.Y, 1);
+        Assert.True(car.GameObject.GetComponent<Platform.Physics.Rigidbody>()!.Velocity.Length() < 0.2f);
+    }
+
+    [Fact]
     public void The_vehicle_keeps_its_own_scale_when_the_game_state_is_scaled()
     {
         var game = Boot("RAPTOR");
