@@ -34,6 +34,7 @@ public static class GameBootstrap
         var audio = new AudioSystem(devices.Audio);
         engine.AddSystem(audio);
         SoundLibrary.RegisterAll(audio.Clips, engine.Resources);
+        ZVT_Settings.Register(engine.Resources);
         CrashVehicles.TestMap.QuadBikeTemplate.Register(engine.Resources);
         RegisterScenes(engine.Catalog);
         return engine;

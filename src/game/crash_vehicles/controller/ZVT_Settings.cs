@@ -21,9 +21,13 @@ public sealed class ZVT_Settings
 
     private static ZVT_Settings? _detached;
 
-    static ZVT_Settings()
+    /// <summary>
+    /// Puts a fresh asset into an engine's resources and lets the graphics quality reach it: the quality is
+    /// applied at boot, before any vehicle asks for the settings, so the hook must be in place from the start.
+    /// </summary>
+    public static void Register(ResourceRegistry resources)
     {
-        // The graphics quality switches the vehicles' skid marks and particles (true means off).
+        resources.Set(ResourcePath, new ZVT_Settings());
         QualityHooks.SetVehicleEffects = (noSkidmarks, noParticles) =>
         {
             var s = Instance;
