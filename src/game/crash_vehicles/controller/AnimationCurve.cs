@@ -21,16 +21,6 @@ public sealed class AnimationCurve
     public static AnimationCurve Through(params (float Time, float Value)[] points) =>
         new(points.Select(p => new Keyframe(p.Time, p.Value)).ToArray());
 
-    /// <summary>A straight line from (t0, v0) to (t1, v1), held beyond.</summary>
-    public static AnimationCurve Linear(float t0, float v0, float t1, float v1)
-    {
-        float slope = t1 != t0 ? (v1 - v0) / (t1 - t0) : 0f;
-        var c = new AnimationCurve();
-        c.Insert(new Keyframe(t0, v0, slope, slope));
-        c.Insert(new Keyframe(t1, v1, slope, slope));
-        return c;
-    }
-
     public int length => _keys.Count;
 
     public Keyframe this[int index] => _keys[index];

@@ -25,17 +25,22 @@ public static class VehicleEffects
             p.MaxParticles = 80;
         }));
 
-    /// <summary>The exhaust flame while the nitro burns; the controller sets its rate by speed.</summary>
+    /// <summary>
+    /// The exhaust flame while the nitro burns; the controller sets its rate by speed. The vehicle turns this
+    /// holder half round, so the flame, authored ahead of it, ends up behind the vehicle blowing backwards.
+    /// </summary>
     public static readonly Template BoostFlame = new("Speeding Particles", go =>
     {
-        go.Transform.LocalPosition = new Vector3(0f, 0.35f, 0.9f);
-        go.AddComponent<ParticleSystem>(p =>
+        var flame = new GameObject("Flame");
+        flame.Transform.SetParent(go.Transform, false);
+        flame.Transform.LocalPosition = new Vector3(0f, 0.45f, 1f);
+        flame.AddComponent<ParticleSystem>(p =>
         {
             p.SimulationSpace = SimulationSpace.World;
             p.RateOverTime = 0f;
             p.StartLifetime = new FloatRange(0.15f, 0.3f);
             p.StartSpeed = new FloatRange(2f, 4f);
-            p.StartSize = new FloatRange(0.15f, 0.3f);
+            p.StartSize = new FloatRange(0.2f, 0.35f);
             p.StartColor = new Color(0.45f, 0.65f, 1f, 0.9f);
             p.ConeAngle = 8f;
             p.SizeOverLifetime = [1f, 0.4f];

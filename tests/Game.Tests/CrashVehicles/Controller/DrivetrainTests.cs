@@ -174,4 +174,38 @@ public class DrivetrainTests
         }
         Assert.Empty(log.AtLeast(LogLevel.Error));
     }
+
+    [Theory]
+    [InlineData(0, 0f, 2f)]
+    [InlineData(0, 4.4f, 2.5f)]
+    [InlineData(0, 22f, 0f)]
+    [InlineData(0, 60f, 0f)]
+    [InlineData(1, 0f, 0.62f)]
+    [InlineData(1, 10f, 0.9f)]
+    [InlineData(1, 40f, 0.15f)]
+    [InlineData(1, 80f, -3f)]
+    [InlineData(4, 0f, 0.05f)]
+    [InlineData(4, 100f, 0.15f)]
+    [InlineData(4, 200f, -3f)]
+    [InlineData(4, 500f, -3f)]
+    public void The_gear_curves_pull_hard_low_in_first_and_brake_past_each_gears_top(int gear, float wheelSpeed, float factor)
+    {
+        // 100 km/h over five gears: first gear tops out at a fifth of 110 km/h, the others' keys sit at fifths of 100.
+        using var d = new ControllerDrive(c => { c.maxspeed = 100f; c.totalGears = 5; });
+        Assert.Equal(factor, d.Car.engineTorqueCurve[gear].Evaluate(wheelSpeed), 3);
+    }
+
+    [Fact]
+    public void A_top_speed_upgraded_during_a_run_rebuilds_the_curves_at_the_next_step_and_starts_again_in_first()
+    {
+        using var d = new ControllerDrive(start: ControllerDrive.Lane);
+        d.Inputs(gas: 1f);
+        Assert.True(d.Until(() => d.Car.currentGear >= 2, 8f));
+        var before = d.Car.engineTorqueCurve;
+        d.Car.maxspeed = 150f;
+        d.Steps(1);
+        Assert.NotSame(before, d.Car.engineTorqueCurve);
+        Assert.Equal(150f * 1.1f, d.Car.maxSpeedForGear[^1], 3);
+        Assert.True(d.Car.currentGear <= 1, $"gear {d.Car.currentGear}"); // first, or already on its way up
+    }
 }
