@@ -43,7 +43,7 @@ public partial class CarStats : Component
     public float OriginalEngineValue = 200f, OriginalControlValue = 40f, OriginalDurabilityValue = 100f;
 
     /// <summary>The vehicle's controller; the one on the object when not set.</summary>
-    public IUpgradableCar? carControllerV3;
+    public ZVT_CarControllerV3? carControllerV3;
 
     /// <summary>Switch the low beam on at set-up.</summary>
     public bool LightsOnAwake = true;
@@ -92,7 +92,7 @@ public partial class CarStats : Component
     {
         if (isInited) return;
         isInited = true;
-        carControllerV3 ??= GetComponent<IUpgradableCar>();
+        if (!carControllerV3.IsAlive()) carControllerV3 = GetComponent<ZVT_CarControllerV3>();
         if (CompareTag(BotTag)) ApplyBotStats();
         else
         {
@@ -190,7 +190,7 @@ public partial class CarStats : Component
         SetMaxHealth(DurabilityValue * BotHpPerDurability);
     }
 
-    private void TakeTemplateHandling(IUpgradableCar controller)
+    private void TakeTemplateHandling(ZVT_CarControllerV3 controller)
     {
         if (_templateHandlingTaken) return;
         _templateHandlingTaken = true;
@@ -199,9 +199,9 @@ public partial class CarStats : Component
         _templateSideGrip = controller._frictionSideWays;
     }
 
-    private IUpgradableCar? Controller()
+    private ZVT_CarControllerV3? Controller()
     {
-        if (carControllerV3 is Component c && c.IsAlive()) return carControllerV3;
+        if (carControllerV3.IsAlive()) return carControllerV3;
         if (!_missingControllerLogged)
         {
             _missingControllerLogged = true;

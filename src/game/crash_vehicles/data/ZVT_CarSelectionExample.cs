@@ -116,7 +116,7 @@ public class ZVT_CarSelectionExample : BehaviourSingleton<ZVT_CarSelectionExampl
         if (parked)
         {
             car!.GameObject.SetActive(true);
-            if (car is IUpgradableCar upgradable) upgradable._frictionSideWays = ShownAgainSideGrip;
+            if (car is ZVT_CarControllerV3 controller) controller._frictionSideWays = ShownAgainSideGrip;
         }
         else
         {
@@ -148,7 +148,7 @@ public class ZVT_CarSelectionExample : BehaviourSingleton<ZVT_CarSelectionExampl
     {
         car.Transform.LocalRotation = Rotation3.Euler(rotation);
         if (data != null) car.Transform.Position = data.standSpawnPosition;
-        if (car is IUpgradableCar upgradable) upgradable.canControl = false;
+        if (car is ZVT_CarControllerV3 controller) controller.canControl = false;
     }
 
     private CarData? DefinitionOf(ICrashVehicle car) =>

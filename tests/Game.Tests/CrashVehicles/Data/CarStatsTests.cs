@@ -41,10 +41,10 @@ public sealed class CarStatsTests : IDisposable
     }
 
     [Theory]
-    // level, control value = steering limit, anti-roll (template 5000), drift grip (template 0.7), high-speed steering
-    [InlineData(0, 24f, 3000f, 1.4f, 6f)]
-    [InlineData(5, 32f, 4000f, 1.05f, 8f)]
-    [InlineData(10, 40f, 5000f, 0.84f, 10f)]
+    // level, control value = steering limit, anti-roll (template 12000), drift grip (template 0.7), high-speed steering
+    [InlineData(0, 24f, 7200f, 1.4f, 6f)]
+    [InlineData(5, 32f, 9600f, 1.05f, 8f)]
+    [InlineData(10, 40f, 12000f, 0.84f, 10f)]
     public void The_control_level_sets_steering_anti_roll_and_grip(int level, float control, float antiRoll, float grip, float highSpeedSteer)
     {
         StoreLevel(GameConstants.SteeringUpgradeName, level);
@@ -83,6 +83,37 @@ public sealed class CarStatsTests : IDisposable
     }
 
     [Fact]
+    public void The_real_quad_takes_its_stats_and_gears_up_for_the_new_top_speed()
+    {
+        Platform.Physics.PhysicsWorld.Get(_host.Engine);
+        var data = new CarData { carName = "RAPTOR 1", _carTemplate = Game.CrashVehicles.TestMap.QuadBikeTemplate.Template };
+        ZVT_CarControllerV3 quad;
+        using (_host.Engine.BeginConstruction())
+        {
+            quad = (ZVT_CarControllerV3)data.GetCar()!;
+            quad.GameObject.AddComponent<CarStats>(s =>
+            {
+                s.CarData = data;
+                s.OriginalEngineValue = 110f;
+                s.OriginalControlValue = 40f;
+                s._engineFactor = 4;
+            });
+        }
+        _host.Engine.RunFrames(3, 0.02f);
+
+        Assert.Equal(66f, quad.maxspeed, 3); // level 0: 60 % of 110 km/h
+        Assert.Equal(264f, quad.engineTorque, 2);
+        Assert.Equal(66f * 1.1f, quad.maxSpeedForGear[^1], 2);
+        Assert.True(quad.lowBeamHeadLightsOn);
+        var stats = quad.GameObject.GetComponent<CarStats>()!;
+        stats.InstallCarUpgradeLevel(GameConstants.SteeringUpgradeName, 10);
+        float full = quad.antiRollFrontHorizontal;
+        stats.InstallCarUpgradeLevel(GameConstants.SteeringUpgradeName, 0);
+        stats.InstallCarUpgradeLevel(GameConstants.EngineUpgradeName, 4);
+        Assert.Equal(full * 0.6f, quad.antiRollFrontHorizontal, 1);
+    }
+
+    [Fact]
     public void Upgrades_installed_one_after_another_never_compound_the_handling()
     {
         StoreLevel(GameConstants.SteeringUpgradeName, 5);
@@ -97,7 +128,7 @@ public sealed class CarStatsTests : IDisposable
         stats.InstallCarUpgradeLevel(GameConstants.SteeringUpgradeName, 5);
         Assert.Equal(handling, (car.antiRollFrontHorizontal, car.antiRollRearHorizontal, car._frictionSideWays));
         stats.InstallCarUpgradeLevel(GameConstants.SteeringUpgradeName, 10);
-        Assert.Equal((5000f, 5000f), (car.antiRollFrontHorizontal, car.antiRollRearHorizontal));
+        Assert.Equal((12000f, 12000f), (car.antiRollFrontHorizontal, car.antiRollRearHorizontal));
         Assert.Equal(0.84f, car._frictionSideWays, 4);
     }
 
@@ -131,7 +162,7 @@ public sealed class CarStatsTests : IDisposable
         Assert.Equal(1000f, car.engineTorque, 2);
         Assert.Equal((40f, 40f), (car.steerAngle, car.highspeedsteerAngle));
         Assert.Equal(25f, health.OriginalCarHp, 3); // 0.25 x 100; the player's would be 0.5 x its upgraded durability
-        Assert.Equal((5000f, 0.7f), (car.antiRollFrontHorizontal, car._frictionSideWays));
+        Assert.Equal((StandInCar.TemplateAntiRoll, 0.7f), (car.antiRollFrontHorizontal, car._frictionSideWays));
         Assert.True(stats.isInited);
     }
 
@@ -152,7 +183,7 @@ public sealed class CarStatsTests : IDisposable
     public void A_vehicle_without_a_control_stat_keeps_its_template_handling()
     {
         var (_, car, _) = Spawn(s => s.OriginalControlValue = 0f);
-        Assert.Equal((5000f, 5000f, 0.7f), (car.antiRollFrontHorizontal, car.antiRollRearHorizontal, car._frictionSideWays));
+        Assert.Equal((StandInCar.TemplateAntiRoll, StandInCar.TemplateAntiRoll, 0.7f), (car.antiRollFrontHorizontal, car.antiRollRearHorizontal, car._frictionSideWays));
         Assert.Equal(15f, car.highspeedsteerAngle);
     }
 

@@ -3,26 +3,30 @@ using Platform.Core;
 namespace Game.Tests.CrashVehicles.Data;
 
 /// <summary>
-/// A vehicle controller stand-in with the controller's starting handling (top speed 220 km/h, torque 2000,
-/// steering 40 and 15 degrees, anti-roll 5000, drift grip 0.7) and a health with unset maximum.
+/// The crash-vehicle controller with its values only: it keeps the controller's starting handling (top speed
+/// 220 km/h, torque 2000, steering 40 and 15 degrees, drift grip 0.7; anti-roll is set here) but drives nothing,
+/// so a vehicle needs no wheels or body to be spawned, parked and upgraded.
 /// </summary>
-public sealed class StandInCar : Component, IUpgradableCar
+public sealed class StandInCar : ZVT_CarControllerV3
 {
-    public float maxspeed { get; set; } = 220f;
-    public float engineTorque { get; set; } = 2000f;
-    public float steerAngle { get; set; } = 40f;
-    public float highspeedsteerAngle { get; set; } = 15f;
-    public float antiRollFrontHorizontal { get; set; } = 5000f;
-    public float antiRollRearHorizontal { get; set; } = 5000f;
-    public float _frictionSideWays { get; set; } = 0.7f;
-    public bool canControl { get; set; } = true;
-    public bool lowBeamHeadLightsOn { get; set; }
+    /// <summary>The template's anti-roll stiffness in these tests.</summary>
+    public const float TemplateAntiRoll = 12000f;
+
+    protected override void OnCreate() => orgSteerAngle = steerAngle;
+    protected override void OnEnabled() { }
+    protected override void OnUpdate() { }
+    protected override void OnFixedUpdate() { }
+    protected override void OnDestroyed() { }
 
     /// <summary>A vehicle template: the stand-in controller, a health and stats with full values 200, 40 and 100.</summary>
     public static Template Template(string name, Action<CarStats>? stats = null, string tag = GameObject.Untagged) => new(name, root =>
     {
         root.Tag = tag;
-        root.AddComponent<StandInCar>();
+        root.AddComponent<StandInCar>(c =>
+        {
+            c.antiRollFrontHorizontal = TemplateAntiRoll;
+            c.antiRollRearHorizontal = TemplateAntiRoll;
+        });
         root.AddComponent<StandInHealth>();
         root.AddComponent<CarStats>(s =>
         {
