@@ -4,7 +4,7 @@ using Platform.Input;
 /// <summary>
 /// Switches the showroom's vehicle from the keyboard: Left or Q shows the previous vehicle of the
 /// catalogue, Right or E the next, wrapping at the ends and passing over vehicles not on sale yet. Keys
-/// wait until the player's own vehicle is on the stand.
+/// wait while the showroom waits for the player's own vehicle.
 /// </summary>
 public class ShowroomCarKeys : Component
 {
@@ -17,7 +17,7 @@ public class ShowroomCarKeys : Component
                    - (Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.Q) ? 1 : 0);
         if (step == 0) return;
         var room = showroom.IsAlive() ? showroom : ZVT_CarSelectionExample.Instance;
-        if (room == null || !room.HasStartCar) return;
+        if (room == null || room.IsWaitingForStartCar) return;
         var next = NextCarName(room.Catalogue, room.selectedCarName, step);
         if (next != null) room.ShowCar(next);
     }

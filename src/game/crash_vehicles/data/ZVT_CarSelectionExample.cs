@@ -46,6 +46,9 @@ public class ZVT_CarSelectionExample : BehaviourSingleton<ZVT_CarSelectionExampl
     /// <summary>The player's vehicle is on the stand (the start has handed it over).</summary>
     public bool HasStartCar { get; private set; }
 
+    /// <summary>The start is still waiting for the player's vehicle.</summary>
+    public bool IsWaitingForStartCar { get; private set; }
+
     protected override void Init()
     {
         if (Catalogue is { } catalogue) spawnedCars = new Dictionary<string, ICrashVehicle>(catalogue.CarsData.Count);
@@ -73,7 +76,9 @@ public class ZVT_CarSelectionExample : BehaviourSingleton<ZVT_CarSelectionExampl
     {
         var gameData = GameData.Instance;
         if (gameData == null) return;
+        IsWaitingForStartCar = true;
         var car = await gameData.GetController();
+        IsWaitingForStartCar = false;
         // The garage may have been left while the vehicle was on its way.
         if (!this.IsAlive() || !IsAlive(car)) return;
         gameData.RemoveController();

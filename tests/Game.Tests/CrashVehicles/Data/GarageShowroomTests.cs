@@ -1,0 +1,55 @@
+using System.Numerics;
+using Game.Tests.Core;
+using Game.Tests.Garage;
+using Platform.Core;
+using Platform.UI;
+
+namespace Game.Tests.CrashVehicles.Data;
+
+/// <summary>The whole game, headless: the garage's showroom as the player meets it.</summary>
+[Collection("engine")]
+public sealed class GarageShowroomTests : IDisposable
+{
+    // "YFZ" is the player's vehicle of a new record.
+    private readonly RunHost _host = new("YFZ");
+
+    public void Dispose() => _host.Dispose();
+
+    private static ZVT_CarSelectionExample Showroom => ZVT_CarSelectionExample.Instance!;
+
+    [Fact]
+    public void At_first_launch_the_players_vehicle_stands_on_the_stand_with_the_camera_round_it()
+    {
+        _host.BootToGarage().Run(1f);
+
+        var car = Showroom.CurrCarController!;
+        Assert.Equal("CAR_YFZ", car.GameObject.Name);
+        Assert.Equal("Cars", car.Transform.Parent!.Name);
+        Assert.Equal(DefaultCarCatalogue.StandPosition, car.Transform.Position);
+        var orbit = EngineObject.FindObjectOfType<ZVT_CameraCarSelection>()!;
+        Assert.True(orbit.selfTurn);
+        Assert.Equal(orbit.distance, Vector3.Distance(orbit.Transform.Position, orbit.target!.Position), 1);
+    }
+
+    [Fact]
+    public void Back_from_a_run_the_showroom_takes_the_preloaded_vehicle_and_only_that_one()
+    {
+        _host.BootToGarage().Run(1f);
+        _host.LoadTestLevel();
+        SceneLoader.Instance!.LoadGarage();
+        _host.Run(3f);
+
+        Assert.Equal("CAR_YFZ", Showroom.CurrCarController!.GameObject.Name);
+        Assert.Single(EngineObject.FindObjectsOfType<FakeCar>(includeInactive: true));
+        Assert.False(GameData.Instance!.HasController);
+    }
+
+    [Fact]
+    public void Presses_in_the_middle_of_the_screen_reach_the_showroom_camera()
+    {
+        _host.BootToGarage().Run(1f);
+        var ui = _host.Engine.GetSystem<UISystem>()!;
+        var hit = ui.Raycast(new Vector2(ui.ScreenWidth / 2f, ui.ScreenHeight / 2f));
+        Assert.Same(EngineObject.FindObjectOfType<ZVT_CameraCarSelection>(), hit?.GameObject.GetComponent<ShowroomDragArea>()?.cameraCarSelection);
+    }
+}
