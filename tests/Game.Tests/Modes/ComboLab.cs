@@ -1,0 +1,102 @@
+using System.Security.Cryptography;
+using Game.Garage.Daily;
+using Game.Modes.Results.Views;
+using Game.Services.Achievements;
+using Game.Tests.Core;
+using Game.Tests.Garage;
+using Platform.Core;
+using Platform.Diagnostics;
+using Platform.Services;
+using Platform.Storage;
+
+namespace Game.Tests.Modes;
+
+/// <summary>
+/// A bare level for the combo and the result window: the game's engine (headless), a fresh data folder with
+/// a loaded game state, and on <see cref="SpawnCar"/> the in-level spawner's car carrying a stand-in
+/// controller and health (<see cref="ComboCar"/>) and a score counter. Frames are one physics step of real
+/// time long, so at time scale 1 every frame runs exactly one step.
+/// </summary>
+public sealed class ComboLab : IDisposable
+{
+    public const float Frame = 0.02f;
+
+    public ComboLab()
+    {
+        Folder = Directory.CreateTempSubdirectory("crashderby-combo-").FullName;
+        Prefs = PreferenceStore.Open(Folder);
+        Preferences.Use(Prefs);
+        Saves = new SaveStore(Prefs, RandomNumberGenerator.GetBytes(SaveKey.Size), Folder);
+        GameData.UseSaveStore(Saves);
+        AdsManager.ResetForTests();
+        Achievements.ResetForTests();
+        DailyRewardCalendar.ResetForTests();
+        Reachability.Override = true;
+        GameModeSetter.Mode = GameModeSetter.GameMode.None;
+        GameRandom.Seed(7);
+        Engine = GameBootstrap.CreateEngine(GameDevices.Headless());
+        FakeCar.Register(Engine, "YFZ");
+        var holder = new GameObject("Game");
+        holder.AddComponent<SessionData>();
+        holder.AddComponent<GameData>();
+        Step();
+    }
+
+    public string Folder { get; }
+    public PreferenceStore Prefs { get; }
+    public SaveStore Saves { get; }
+    public Engine Engine { get; }
+
+    public SavedValues Record => GameData.Instance!.savedValues!;
+
+    /// <summary>Whether the save record has ever been written to the store.</summary>
+    public bool RecordStored => Prefs.HasKey(GameData.Path);
+
+    /// <summary>The save record as stored, or null.</summary>
+    public SavedValues? StoredRecord => Saves.Load<SavedValues>(GameData.Path).Record;
+
+    public ScoreCanvas BuildCanvas() => ScoreCanvasView.Build();
+
+    /// <summary>The spawner and its car, with the stand-in controller and health and a score counter on it.</summary>
+    public (ComboCar Car, ScoreCounter Counter) SpawnCar(bool withCounter = true)
+    {
+        var container = new SpawnLab().Container();
+        var car = container.currCar!.AddComponent<ComboCar>();
+        var counter = withCounter ? container.currCar.AddComponent<ScoreCounter>() : null;
+        Step();
+        return (car, counter!);
+    }
+
+    /// <summary>Runs the counter's first second of real time, in which it counts nothing.</summary>
+    public void PastStartDelay() => RunReal(ScoreCounter.StartDelaySeconds + Frame);
+
+    public void Step() => Engine.Step(Frame);
+
+    public void RunReal(float seconds) => Engine.RunSeconds(seconds, Frame);
+
+    /// <summary>Runs <paramref name="seconds"/> of game time at the current time scale.</summary>
+    public void RunGame(float seconds) => RunReal(seconds / Engine.Time.TimeScale);
+
+    public void Dispose()
+    {
+        Engine.Dispose();
+        GameData.UseSaveStore(null);
+        Preferences.Use(null);
+        Prefs.Dispose();
+        Reachability.Override = null;
+        Log.EngineLogEnabled = true;
+        GameModeSetter.Mode = GameModeSetter.GameMode.None;
+        try { Directory.Delete(Folder, recursive: true); }
+        catch (IOException) { }
+    }
+}
+
+/// <summary>The car as the combo counter reads it: drifting, flying and wrecked are set by the test.</summary>
+public sealed class ComboCar : Component, IComboMotion, IComboHealth
+{
+    public bool Drifting, Airborne, Wrecked;
+
+    public bool DriftingNow => Drifting;
+    public bool AirtimeNow => Airborne;
+    public bool IsCarWrecked => Wrecked;
+}
