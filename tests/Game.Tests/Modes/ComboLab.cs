@@ -92,11 +92,11 @@ public sealed class ComboLab : IDisposable
 }
 
 /// <summary>The car as the combo counter reads it: drifting, flying and wrecked are set by the test.</summary>
-public sealed class ComboCar : Component, IComboMotion, IComboHealth
+public sealed class ComboCar : Component, IComboMotion, IVehicleHealth
 {
     public bool Drifting, Airborne, Wrecked;
 
     public bool DriftingNow => Drifting;
     public bool AirtimeNow => Airborne;
-    public bool IsCarWrecked => Wrecked;
+    public bool IsWrecked => Wrecked;
 }

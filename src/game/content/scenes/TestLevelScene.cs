@@ -58,7 +58,13 @@ public static class TestLevelScene
         // Last: its creation step spawns the car, and the spawn points and the camera must already exist.
         var container = new GameObject("Car Container");
         container.Transform.Position = new Vector3(0f, 0.2f, -36f);
-        container.AddComponent<CarContainer>(c => c._cameraController = follow);
+        container.AddComponent<CarContainer>(c => { c._cameraController = follow; c.AddScoreCounter = true; });
+
+        // The run scores combos and ends on the result window when the dummy is thrown out.
+        Game.Modes.Results.Views.ScoreCanvasView.Build();
+        Game.Modes.Results.Views.GameOverPanelView.Build();
+        new GameObject("Run End").AddComponent<Game.Modes.Results.Views.EjectionEndsRun>();
+        Game.Modes.Results.Views.ResultScriptValues.Register();
 
         ScriptValues.Register("level.car", static () => CarContainer.Instance?.currCar is { } car && car.IsAlive() ? car.Name : "none");
         ScriptValues.Register("level.car.placed", () => IsOnPlayerPoint(proxy) ? "yes" : "no");

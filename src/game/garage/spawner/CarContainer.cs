@@ -27,6 +27,9 @@ public partial class CarContainer : BehaviourSingleton<CarContainer>
     /// <summary>The follow camera put onto the car; set by the scene, else taken from the camera's instance at the first spawn.</summary>
     public VehicleCameraController? _cameraController;
 
+    /// <summary>Give the spawned car a combo counter (a level that scores its runs).</summary>
+    public bool AddScoreCounter;
+
     /// <summary>No car is stored yet: a plain reference test, so a car destroyed later still counts as spawned.</summary>
     public bool CarIsSpawning => currCar is null;
 
@@ -90,6 +93,8 @@ public partial class CarContainer : BehaviourSingleton<CarContainer>
             _cameraController.target = car.Transform;
             _cameraController._zvtCarControllerV3 = _currCarControllerV3 as IFollowedVehicle;
         }
+
+        if (AddScoreCounter && car.GetComponent<ScoreCounter>() == null) car.AddComponent<ScoreCounter>();
 
         var point = TakeFreePoint();
         if (point != null) car.Transform.SetPositionAndRotation(point.Position, point.Rotation);

@@ -31,7 +31,7 @@ public partial class ScoreCounter : Component
     public const float StartDelaySeconds = 1f;
 
     private IComboMotion? _carControllerV3;
-    private IComboHealth? _carHealth;
+    private IVehicleHealth? _carHealth;
 
     private float _score;
     private float _currActionScore;
@@ -75,7 +75,7 @@ public partial class ScoreCounter : Component
             Destroy(this);
             return;
         }
-        _carHealth = GetComponent<IComboHealth>();
+        _carHealth = GetComponent<IVehicleHealth>();
         _carControllerV3 = GetComponent<IComboMotion>();
         MoneyScoreGold = 0f;
         SPscore = 0f;
@@ -108,7 +108,7 @@ public partial class ScoreCounter : Component
     private static bool IsRemoteCopy() => false;
 
     // A health component removed after the lookup (a level that strips it) no longer answers.
-    private bool IsWrecked => _carHealth is { } health && (health is not EngineObject o || o.IsAlive()) && health.IsCarWrecked;
+    private bool IsWrecked => _carHealth is { } health && (health is not EngineObject o || o.IsAlive()) && health.IsWrecked;
 
     public void IncreaseMoneyScore(float amount) => MoneyScore += amount;
 
