@@ -1,0 +1,86 @@
+using System.Security.Cryptography;
+using Game.Services.Achievements;
+using Game.Tests.Core;
+using Platform.Core;
+using Platform.Services;
+using Platform.Storage;
+
+namespace Game.Tests.Garage.Economy;
+
+/// <summary>
+/// The game's engine (headless) over a fresh data folder with the game state loaded, the sound hub,
+/// the utility object, the advertising facade with a <see cref="ScriptedAds"/> adapter and the advert
+/// gate. <see cref="Restart"/> is a process restart over the same folder.
+/// </summary>
+public sealed class GarageLab : IDisposable
+{
+    public const float Frame = 1f / 60f;
+    private readonly byte[] _key = RandomNumberGenerator.GetBytes(SaveKey.Size);
+
+    public GarageLab()
+    {
+        Folder = Directory.CreateTempSubdirectory("crashderby-garage-").FullName;
+        Open();
+    }
+
+    public string Folder { get; }
+    public Engine Engine { get; private set; } = null!;
+    public PreferenceStore Prefs { get; private set; } = null!;
+    public ScriptedAds Ads { get; private set; } = null!;
+    public GameData Game { get; private set; } = null!;
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Engine.Step(Frame);
+    }
+
+    public void Run(float seconds) => Engine.RunSeconds(seconds);
+
+    /// <summary>Drops everything in memory, flushing the store as a clean exit does, and starts again from the folder.</summary>
+    public void Restart()
+    {
+        Close();
+        Open();
+    }
+
+    private void Open()
+    {
+        Prefs = PreferenceStore.Open(Folder);
+        Preferences.Use(Prefs);
+        GameData.UseSaveStore(new SaveStore(Prefs, _key, Folder));
+        AdsManager.ResetForTests();
+        HeroUtilities.ResetForTests();
+        Achievements.ResetForTests();
+        Reachability.Override = true;
+        TopBar.OnUpdateTopBar = static () => { };
+        Engine = GameBootstrap.CreateEngine(GameDevices.Headless());
+
+        var game = new GameObject("Game");
+        game.AddComponent<SessionData>();
+        Game = game.AddComponent<GameData>(g => g.carsDataContainer = DefaultCarCatalogue.Create());
+        SoundObjects.CreateHeroSoundManager();
+        SoundObjects.CreateHeroUtilities();
+        var ads = new GameObject("Ads");
+        ads.AddComponent<AdsManager>(m => m.useRewardBasedVideo = true);
+        ads.AddComponent<AdsLocker>();
+        Ads = ads.AddComponent<ScriptedAds>();
+        AdsManager.InitAds(Ads);
+        Step();
+    }
+
+    private void Close()
+    {
+        Engine.Dispose();
+        GameData.UseSaveStore(null);
+        Preferences.Use(null);
+        Prefs.Dispose();
+        Reachability.Override = null;
+    }
+
+    public void Dispose()
+    {
+        Close();
+        try { Directory.Delete(Folder, recursive: true); }
+        catch (IOException) { }
+    }
+}
