@@ -60,7 +60,7 @@ public static class GarageScene
         floor.AddComponent<MeshRenderer>(r => r.SharedMaterial = new Material("Garage floor", new Color(0.33f, 0.34f, 0.37f)));
 
         GarageShowroom.Build(camera);
-        GarageScreensFrame.Create();
+        Game.Garage.Views.GarageEconomyScreens.Mount(GarageScreensFrame.Create());
         SoundObjects.CreateAudioManager(GameMusic.Tracks).PlayMenuMusic();
         new GameObject("Test Level Key").AddComponent<TestLevelLaunchKey>();
     }

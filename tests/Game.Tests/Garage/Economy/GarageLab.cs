@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using Game.Content.Scenes;
 using Game.Services.Achievements;
 using Game.Tests.Core;
 using Platform.Core;
@@ -36,6 +37,47 @@ public sealed class GarageLab : IDisposable
 
     public void Run(float seconds) => Engine.RunSeconds(seconds);
 
+    /// <summary>Per-vehicle stats set-up of the stand vehicles (videos needed, sold only for videos, ...).</summary>
+    public Dictionary<string, Action<CarStats>> CarSetups { get; } = new();
+
+    /// <summary>
+    /// Loads the garage scene with a stand vehicle for every catalogue vehicle and runs until the
+    /// player's vehicle stands there and the screens have settled.
+    /// </summary>
+    public GarageLab LoadGarage()
+    {
+        StatsCar.RegisterCatalogue(Engine, CarSetups);
+        Engine.Scenes.LoadNow(GarageScene.SceneName);
+        Run(1.5f);
+        return this;
+    }
+
+    public static ZVT_CarSelectionExample Showroom => ZVT_CarSelectionExample.Instance!;
+
+    public static CarSelectScroll Strip => CarSelectScroll.Instance!;
+
+    public static CarSelectItem Tile(string carName) => Strip._carSelectItems.Single(i => i.CarName == carName);
+
+    public static UpgradePanel Upgrades => EngineObject.FindObjectOfType<UpgradePanel>(includeInactive: true)!;
+
+    /// <summary>Opens the upgrade window on a stat, as the navigation button and a tab would.</summary>
+    public UpgradePanel OpenUpgrades(UpgradePanel.UpgradeType type)
+    {
+        Olmet.UI.UIManager.ShowWindow(EngineObject.FindObjectOfType<Game.Core.UI.Frame.GarageScreensFrame>()!.upgradesWindow);
+        Run(0.5f);
+        var panel = Upgrades;
+        panel.ShowUpgradeWindow(type);
+        Run(1f);
+        return panel;
+    }
+
+    /// <summary>Clicks a tile, then lets the screens settle.</summary>
+    public void Click(string carName)
+    {
+        Tile(carName).SelectCar();
+        Run(1f);
+    }
+
     /// <summary>Drops everything in memory, flushing the store as a clean exit does, and starts again from the folder.</summary>
     public void Restart()
     {
@@ -61,7 +103,7 @@ public sealed class GarageLab : IDisposable
         SoundObjects.CreateHeroSoundManager();
         SoundObjects.CreateHeroUtilities();
         var ads = new GameObject("Ads");
-        ads.AddComponent<AdsManager>(m => m.useRewardBasedVideo = true);
+        ads.AddComponent<AdsManager>(m => { m.useRewardBasedVideo = true; m.dntDestroyOnLoad = true; });
         ads.AddComponent<AdsLocker>();
         Ads = ads.AddComponent<ScriptedAds>();
         AdsManager.InitAds(Ads);

@@ -1,0 +1,23 @@
+using Common.Utils.UI;
+using Platform.Localization;
+
+/// <summary>"Owned: opened / all" over the rows of the save record's vehicle list, redrawn when the language changes.</summary>
+public class OwnedCarView : AbstractPassiveTexView, ILocalizedRefresh
+{
+    /// <summary>Not read: the count comes from the save record.</summary>
+    public const int DEFAULT_CARS_COUNT = 33;
+
+    protected override void OnEnabled() => UpdateView();
+
+    public override void UpdateView() => SetText(GetOwnedCarText());
+
+    public void Refresh() => UpdateView();
+
+    public string GetOwnedCarText()
+    {
+        var cars = GameData.Instance?.savedValues?.savedCars1;
+        if (cars == null) return "";
+        int opened = cars.Count(c => GameData.IsCarOpened(c.name));
+        return GarageWords.Format(GarageWords.Owned, "{0}/{1}", opened, cars.Count);
+    }
+}

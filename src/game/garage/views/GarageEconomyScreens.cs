@@ -1,0 +1,50 @@
+using System.Globalization;
+using Game.Content.Scenes;
+using Game.Core.UI.Frame;
+using Platform.Core;
+using Platform.Scripting;
+using Platform.UI;
+
+namespace Game.Garage.Views;
+
+/// <summary>
+/// Fills the garage frame's slots: the top bar, the stats panel, the car strip with the panel above it,
+/// and the upgrade window; adds the busy cover and, when the scene has none, the no-internet popup.
+/// Scripted runs can check "garage.silver", "garage.gold", "garage.level", "garage.car" (the player's
+/// vehicle), "garage.stand" (the vehicle on the stand or "none"), "garage.engine" (its engine level) and
+/// "garage.locked" (how many tiles are locked).
+/// </summary>
+public static class GarageEconomyScreens
+{
+    public static void Mount(GarageScreensFrame frame)
+    {
+        var catalogue = GameData.Instance?.carsDataContainer ?? ZVT_CarSelectionExample.Instance?.Catalogue ?? DefaultCarCatalogue.Create();
+        var screen = frame.mainScreen!.GetComponent<RectTransform>()!;
+
+        TopBarView.Build(frame.topBarSlot!);
+        var stats = StatsPanelView.Build(frame.statsSlot!);
+        var panel = CarPanelView.Build(screen, frame.upgradesButton?.GameObject, TestLevelScene.Reference);
+        panel.carStatsPanel = stats;
+        CarStripView.Build(frame.carStripSlot!, catalogue, panel);
+        UpgradeWindowView.Build(frame.upgradesSlot!);
+
+        QuickLoaderPopupView.Build();
+        if (NoInternetPopup.Instance == null) NoInternetPopupView.Build();
+        new GameObject("Showroom Start Watch").AddComponent<ShowroomStartWatch>(w => w.panel = panel);
+        RegisterScriptValues();
+    }
+
+    private static void RegisterScriptValues()
+    {
+        static string Whole(float v) => v.ToString("0", CultureInfo.InvariantCulture);
+        ScriptValues.Register("garage.silver", () => Whole(GameData.MoneySilver));
+        ScriptValues.Register("garage.gold", () => Whole(GameData.MoneyGold));
+        ScriptValues.Register("garage.level", () => GameData.Level.ToString(CultureInfo.InvariantCulture));
+        ScriptValues.Register("garage.car", () => GameData.PlayerCar);
+        ScriptValues.Register("garage.stand", () => ZVT_CarSelectionExample.Instance?.CurrentCarStats?.CarName ?? "none");
+        ScriptValues.Register("garage.engine", () =>
+            ZVT_CarSelectionExample.Instance?.CurrentCarStats?.EngineUpgradeLevel.ToString(CultureInfo.InvariantCulture) ?? "none");
+        ScriptValues.Register("garage.locked", () =>
+            (CarSelectScroll.Instance?._carSelectItems.Count(i => i.IsLock()) ?? 0).ToString(CultureInfo.InvariantCulture));
+    }
+}
