@@ -52,6 +52,7 @@ public static class GameBootstrap
         Content.ModelViewer.Register(catalog);
         CrashVehicles.Rider.Sandbox.RiderSandbox.Register(catalog);
         CrashVehicles.TestMap.ControllerTestMap.Register(catalog);
+        CrashVehicles.TestMap.InputsTestMap.Register(catalog);
     }
 }
 

@@ -4,7 +4,8 @@ public partial class ZVT_CarControllerV3
 {
     /// <summary>
     /// The keyboard scheme (each frame while the car may be driven by this player): the settings' vertical axis
-    /// is gas forward and brake backward, the horizontal axis steers, the handbrake and nitro keys are held.
+    /// is gas forward and brake backward, the horizontal axis steers, the handbrake and nitro keys are held, and
+    /// the lights, indicators, engine, neutral and shift keys switch (<see cref="KeyboardKeys"/>).
     /// Other schemes write the inputs themselves; permanent gas holds the throttle down whatever the scheme.
     /// </summary>
     protected virtual void Inputs()
@@ -18,6 +19,7 @@ public partial class ZVT_CarControllerV3
             handbrakeInput = Input.GetKey(settings.handbrakeKB) ? 1f : 0f;
             steerInput = InputMap.GetAxis(settings.horizontalInput);
             boostInput = Input.GetKey(settings.boostKB) ? 2.5f : 1f;
+            KeyboardKeys();
         }
         if (permanentGas) gasInput = 1f;
     }

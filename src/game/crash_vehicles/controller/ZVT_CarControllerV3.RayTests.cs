@@ -58,7 +58,8 @@ public partial class ZVT_CarControllerV3
 
     public void EnableCollidersRaycast()
     {
-        for (int i = 0; i < m_colliders.Length; i++)
+        // Backwards: an object holding two of the colliders kept layer 2 as the second one's, and must end with the first's.
+        for (int i = m_colliders.Length - 1; i >= 0; i--)
         {
             var c = m_colliders[i];
             if (c == null || c.IsDestroyed) continue;

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Game.CrashVehicles.TestMap;
+using Platform.Core;
+using Platform.Input;
+
+namespace Game.Tests.CrashVehicles.Inputs;
+
+/// <summary>
+/// The game's engine, headless, in the inputs test map, stepped one physics step (0.02 s) per frame, in a
+/// free ride (no derby or challenge flag, so the automatic reset is live).
+/// </summary>
+public sealed class InputsMap : IDisposable
+{
+    public const float Dt = 0.02f;
+
+    public InputsMap(GameModeSetter.GameMode mode = GameModeSetter.GameMode.SinglePlayer | GameModeSetter.GameMode.FreeRide)
+    {
+        GameModeSetter.Mode = mode;
+        GameRandom.Seed(11);
+        Engine = GameBootstrap.CreateEngine(new GameDevices(Devices));
+        if (!Engine.Catalog.Contains(InputsTestMap.SceneName)) InputsTestMap.Register(Engine.Catalog);
+        Engine.Scenes.LoadNow(InputsTestMap.SceneName);
+        Player = Car(InputsTestMap.PlayerName);
+        Bot = Car(InputsTestMap.BotName);
+        Boxed = Car(InputsTestMap.StuckBotName);
+        Tipped = Car(InputsTestMap.TippedName);
+    }
+
+    public Engine Engine { get; }
+
+    /// <summary>The keys and the mouse the test holds.</summary>
+    public TestDevices Devices { get; } = new();
+    public ZVT_CarControllerV3 Player { get; }
+    public ZVT_CarControllerV3 Bot { get; }
+    public ZVT_CarControllerV3 Boxed { get; }
+    public ZVT_CarControllerV3 Tipped { get; }
+
+    public ZVT_AICarController BotAi => Bot.GetComponent<ZVT_AICarController>()!;
+    public ZVT_AICarController BoxedAi => Boxed.GetComponent<ZVT_AICarController>()!;
+
+    public static ZVT_CarControllerV3 Car(string name) => GameObject.Find(name)!.GetComponent<ZVT_CarControllerV3>()!;
+
+    public void Steps(int n) => Engine.RunFrames(n, Dt);
+
+    public void Seconds(float s) => Steps((int)MathF.Round(s / Dt));
+
+    /// <summary>Steps until <paramref name="done"/> holds or <paramref name="seconds"/> pass; true when it held.</summary>
+    public bool Until(Func<bool> done, float seconds)
+    {
+        for (int i = 0; i < (int)MathF.Round(seconds / Dt); i++)
+        {
+            Steps(1);
+            if (done()) return true;
+        }
+        return false;
+    }
+
+    public void Dispose()
+    {
+        Engine.Dispose();
+        GameModeSetter.Mode = GameModeSetter.GameMode.None;
+    }
+}
+
+/// <summary>Input a test holds down: keys, and the mouse's left button at a window position.</summary>
+public sealed class TestDevices : IInputBackend
+{
+    public readonly HashSet<Key> Held = new();
+    public Vector2 Mouse;
+    public bool MouseDown;
+
+    public void Read(InputState state)
+    {
+        state.KeysHeld.Clear();
+        state.KeysHeld.UnionWith(Held);
+        state.MouseDelta = Mouse - state.MousePosition;
+        state.MousePosition = Mouse;
+        state.MouseHeld[0] = MouseDown;
+    }
+}
