@@ -99,7 +99,8 @@ public partial class ZVT_CarControllerV3
     /// </summary>
     public void ResetCar()
     {
-        double now = Time.RealTime;
+        // The engine's clock in double: a float second count would let some looks slip a frame late.
+        double now = Platform.Core.Engine.Require().Time.RealTime;
         if (ResetRules.AutoResetWatches(speed, rigid == null || rigid.IsKinematic, ZVTSettings.autoReset, GameModeSetter.Mode))
             _autoResetLine.Add(now + ResetRules.AutoResetDelay);
         for (int due = _autoResetLine.TakeDue(now); due > 0; due--) AutoResetLook();

@@ -40,12 +40,12 @@ public static class InputsTestMap
     public static readonly Vector3 TippedAt = new(12f, 1.75f, -68f);
 
     /// <summary>The brake zone: the last stretch of the bottom straight, toward the first bend.</summary>
-    public static readonly Vector3 BrakeZoneCentre = new(42f, 1.5f, -40f);
-    public static readonly Vector3 BrakeZoneSize = new(20f, 3f, 14f);
+    public static readonly Vector3 BrakeZoneCentre = new(37f, 1.5f, -40f);
+    public static readonly Vector3 BrakeZoneSize = new(36f, 3f, 14f);
     public const float BrakeZoneSpeed = 15f;
 
-    /// <summary>The truck blocks the middle of the top straight (driven toward -x).</summary>
-    public static readonly Vector3 TruckAt = new(0f, 0f, 40f);
+    /// <summary>The truck stands across the middle of the top straight (driven toward -x), most of it right of the line.</summary>
+    public static readonly Vector3 TruckAt = new(0f, 0f, 42f);
 
     /// <summary>The bay: the boxed bot faces +z against a block, its only waypoint beyond it.</summary>
     public static readonly Vector3 BayBotStart = new(-95f, 0f, -95f);
@@ -124,6 +124,8 @@ public static class InputsTestMap
             a.nextWaypointPassRadius = 3f;
         });
         var tipped = Quad(TippedName, TippedAt, Rotation3.Euler(0f, -30f, 180f), "Untagged");
+        // Nobody drives it: its pedals stay released (a driverless car turning itself in the air would land on its back again).
+        tipped.externalController = true;
 
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.Position = PlayerStart + new Vector3(0f, 3f, -8f);
