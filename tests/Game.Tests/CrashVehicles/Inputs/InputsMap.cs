@@ -18,7 +18,6 @@ public sealed class InputsMap : IDisposable
         GameModeSetter.Mode = mode;
         GameRandom.Seed(11);
         Engine = GameBootstrap.CreateEngine(new GameDevices(Devices));
-        if (!Engine.Catalog.Contains(InputsTestMap.SceneName)) InputsTestMap.Register(Engine.Catalog);
         Engine.Scenes.LoadNow(InputsTestMap.SceneName);
         Player = Car(InputsTestMap.PlayerName);
         Bot = Car(InputsTestMap.BotName);
@@ -34,6 +33,8 @@ public sealed class InputsMap : IDisposable
     public ZVT_CarControllerV3 Bot { get; }
     public ZVT_CarControllerV3 Boxed { get; }
     public ZVT_CarControllerV3 Tipped { get; }
+
+    public ZVT_MobileButtons Bridge => EngineObject.FindObjectOfType<ZVT_MobileButtons>()!;
 
     public ZVT_AICarController BotAi => Bot.GetComponent<ZVT_AICarController>()!;
     public ZVT_AICarController BoxedAi => Boxed.GetComponent<ZVT_AICarController>()!;
@@ -53,6 +54,14 @@ public sealed class InputsMap : IDisposable
             if (done()) return true;
         }
         return false;
+    }
+
+    /// <summary>Puts the mouse on a UI object's middle and holds the left button there (or lets it go).</summary>
+    public void Touch(string objectName, bool down = true)
+    {
+        var rect = Platform.UI.RectTransform.Of(GameObject.Find(objectName)!).ScreenRect;
+        Devices.Mouse = rect.Center;
+        Devices.MouseDown = down;
     }
 
     public void Dispose()
