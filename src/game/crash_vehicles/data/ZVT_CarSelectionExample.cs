@@ -87,7 +87,7 @@ public class ZVT_CarSelectionExample : BehaviourSingleton<ZVT_CarSelectionExampl
         var name = data?.carName ?? GameData.PlayerCar;
         var holderScale = gameData.Transform.LossyScale.X;
         if (spawnedCars.TryGetValue(name, out var parked) && IsAlive(parked) && !ReferenceEquals(parked, car))
-            Destroy(parked.GameObject); // shown from the keys before the player's own copy arrived
+            Destroy(parked.GameObject); // shown before the player's own copy arrived
         spawnedCars[name] = car;
         car.Transform.SetParent(spawnPosition, worldPositionStays: true);
         // The game state's own scale would otherwise stay in the vehicle's.
