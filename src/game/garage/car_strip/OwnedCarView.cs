@@ -1,13 +1,24 @@
 using Common.Utils.UI;
 using Platform.Localization;
 
-/// <summary>"Owned: opened / all" over the rows of the save record's vehicle list, redrawn when the language changes.</summary>
+/// <summary>
+/// "Owned: opened / all" over the rows of the save record's vehicle list, redrawn when it is switched on,
+/// when the language changes and when a vehicle is opened while it shows.
+/// </summary>
 public class OwnedCarView : AbstractPassiveTexView, ILocalizedRefresh
 {
     /// <summary>Not read: the count comes from the save record.</summary>
     public const int DEFAULT_CARS_COUNT = 33;
 
-    protected override void OnEnabled() => UpdateView();
+    protected override void OnEnabled()
+    {
+        GameData.OnUnlockCar += OnCarUnlocked;
+        UpdateView();
+    }
+
+    protected override void OnDisabled() => GameData.OnUnlockCar -= OnCarUnlocked;
+
+    private void OnCarUnlocked(string carName) => UpdateView();
 
     public override void UpdateView() => SetText(GetOwnedCarText());
 
@@ -18,6 +29,6 @@ public class OwnedCarView : AbstractPassiveTexView, ILocalizedRefresh
         var cars = GameData.Instance?.savedValues?.savedCars1;
         if (cars == null) return "";
         int opened = cars.Count(c => GameData.IsCarOpened(c.name));
-        return GarageWords.Format(GarageWords.Owned, "{0}/{1}", opened, cars.Count);
+        return GarageWords.Format(GarageWords.Owned, "Owned {0}/{1}", opened, cars.Count);
     }
 }

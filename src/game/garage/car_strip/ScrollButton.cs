@@ -1,7 +1,7 @@
 using Common.Utils.UI;
 using Platform.UI;
 
-/// <summary>An arrow beside a scroll view: moves it by <see cref="delta"/> of its normalized position, along the way it scrolls.</summary>
+/// <summary>An arrow beside a scroll view: moves it by <see cref="delta"/> of its normalized position (never past an end), along the way it scrolls.</summary>
 public class ScrollButton : AbstractButtonView
 {
     public ScrollRect? scrollRect;
@@ -10,7 +10,8 @@ public class ScrollButton : AbstractButtonView
     protected override void OnButtonClicked()
     {
         if (scrollRect == null) return;
-        if (scrollRect.Horizontal) scrollRect.HorizontalNormalizedPosition += delta;
-        else if (scrollRect.Vertical) scrollRect.VerticalNormalizedPosition += delta;
+        // Kept within the ends: past them the content would leave the view.
+        if (scrollRect.Horizontal) scrollRect.HorizontalNormalizedPosition = Math.Clamp(scrollRect.HorizontalNormalizedPosition + delta, 0f, 1f);
+        else if (scrollRect.Vertical) scrollRect.VerticalNormalizedPosition = Math.Clamp(scrollRect.VerticalNormalizedPosition + delta, 0f, 1f);
     }
 }

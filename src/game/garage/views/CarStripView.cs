@@ -77,8 +77,8 @@ public static class CarStripView
         name.RectTransform.Place(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 8f), new Vector2(-16f, 40f), new Vector2(0.5f, 0f));
 
         var locks = new List<GameObject> { LockBadge(card, data) };
-        var soon = Badge(card, "ComingSoon", "SOON", new Color(0.1f, 0.45f, 0.9f), top: false);
-        var fresh = Badge(card, "New", "NEW", new Color(0.85f, 0.15f, 0.2f), top: true);
+        var soon = Badge(card, "ComingSoon", "SOON", new Color(0.1f, 0.45f, 0.9f), right: false);
+        var fresh = Badge(card, "New", "NEW", new Color(0.85f, 0.15f, 0.2f), right: true);
         fresh.SetActive(false);
 
         var item = card.GameObject.AddComponent<CarSelectItem>(i =>
@@ -108,12 +108,13 @@ public static class CarStripView
         return badge.GameObject;
     }
 
-    private static GameObject Badge(Image card, string name, string text, Color color, bool top)
+    /// <summary>A mark on the tile's top corner, right or left.</summary>
+    private static GameObject Badge(Image card, string name, string text, Color color, bool right)
     {
         var badge = UIBuild.Image(name, card, color, GarageLook.Rounded(8f));
         badge.RaycastTarget = false;
-        var y = top ? 1f : 0.5f;
-        badge.RectTransform.Place(new Vector2(1f, y), null, new Vector2(-8f, top ? -8f : 10f), new Vector2(84f, 34f), new Vector2(1f, top ? 1f : 0.5f));
+        float side = right ? 1f : 0f;
+        badge.RectTransform.Place(new Vector2(side, 1f), null, new Vector2(right ? -6f : 6f, -6f), new Vector2(84f, 34f), new Vector2(side, 1f));
         GarageLook.Label("Text", badge, text, 22, TextAnchor.MiddleCenter).RectTransform.Stretch();
         return badge.GameObject;
     }

@@ -1,7 +1,9 @@
 using System.Globalization;
+using System.Numerics;
 using Game.Content.Scenes;
 using Game.Core.UI.Frame;
 using Platform.Core;
+using Platform.Rendering;
 using Platform.Scripting;
 using Platform.UI;
 
@@ -26,12 +28,22 @@ public static class GarageEconomyScreens
         var panel = CarPanelView.Build(screen, frame.upgradesButton?.GameObject, TestLevelScene.Reference);
         panel.carStatsPanel = stats;
         CarStripView.Build(frame.carStripSlot!, catalogue, panel);
+        OwnedCount(screen);
         UpgradeWindowView.Build(frame.upgradesSlot!);
 
         QuickLoaderPopupView.Build();
         if (NoInternetPopup.Instance == null) NoInternetPopupView.Build();
         new GameObject("Showroom Start Watch").AddComponent<ShowroomStartWatch>(w => w.panel = panel);
         RegisterScriptValues();
+    }
+
+    /// <summary>"Owned n/m" just above the strip's left end.</summary>
+    private static void OwnedCount(RectTransform screen)
+    {
+        var text = UIBuild.Text("OwnedCars", screen, "", 30, TextAnchor.MiddleLeft, Color.White);
+        text.RectTransform.Place(new Vector2(0f, 0f), null, new Vector2(40f, 226f),
+            new Vector2(300f, 44f), new Vector2(0f, 0f));
+        text.GameObject.AddComponent<OwnedCarView>(v => v.text = text);
     }
 
     private static void RegisterScriptValues()

@@ -124,6 +124,23 @@ public sealed class CarStripTests : IDisposable
         Assert.False(GarageLab.Tile("BANSHEE").LockObjects[0].ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(false, "RAPTOR")]
+    [InlineData(true, "CYBER")] // during a test drive the stand goes back to the test-drive vehicle
+    public void The_my_vehicle_button_brings_the_stand_back_from_a_locked_vehicle(bool testDrive, string expected)
+    {
+        _lab.LoadGarage();
+        _lab.Click("RAPTOR");
+        _lab.Click("BANSHEE");
+        GameData.TestDriveCar = "CYBER";
+        GameData.IsTestDrive = testDrive;
+        var back = Locked.GetComponentsInChildren<ResetModelButton>().Single();
+        back.button!.OnClick.Invoke();
+        _lab.Run(0.5f);
+        Assert.Equal(expected, GarageLab.Showroom.CurrentCarStats!.CarName);
+        Assert.Equal("RAPTOR", GameData.PlayerCar);
+    }
+
     [Fact]
     public void Moving_to_a_tile_scrolls_to_its_share_of_the_strip_not_to_the_end()
     {
