@@ -1,4 +1,5 @@
 using Platform.Core;
+using Ruvo.Feature.Network;
 
 /// <summary>
 /// The per-car network stream of an online vehicle. An empty marker until online play builds it:
@@ -6,4 +7,6 @@ using Platform.Core;
 /// </summary>
 public class ZVT_QuillonNetwork : Component
 {
+    /// <summary>The name plate made for the car; the health takes its bar for cars of other players.</summary>
+    public PlayerViewInfoNetwork? PlayerInfoView;
 }
