@@ -11,6 +11,7 @@ public static class BenchRunner
     {
         ["boot"] = BootScenario.Run,
         ["frame-rate"] = FrameRateScenario.Run,
+        ["impact"] = ImpactScenario.Run,
         ["physics"] = PhysicsScenario.Run,
         ["room-relay"] = RoomRelayScenario.Run,
         ["sound"] = SoundScenario.Run,

@@ -53,6 +53,7 @@ public static class GameBootstrap
         CrashVehicles.Rider.Sandbox.RiderSandbox.Register(catalog);
         CrashVehicles.TestMap.ControllerTestMap.Register(catalog);
         CrashVehicles.TestMap.InputsTestMap.Register(catalog);
+        CrashVehicles.Damage.Sandbox.DamageSandbox.Register(catalog);
     }
 }
 
