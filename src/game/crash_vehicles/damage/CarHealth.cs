@@ -9,7 +9,7 @@ using Ruvo.Feature.Network;
 /// thrown out, the explosion), repair and heal, the health displays, <see cref="OnCarDead"/>, and the networked
 /// health of online play. Percentages are of <see cref="OriginalCarHp"/>; times are game seconds unless named real.
 /// </summary>
-public partial class CarHealth : Component, IEventListener, IVehicleHealth, IVehicleWreck
+public partial class CarHealth : Component, IEventListener, IVehicleHealth, IVehicleWreck, IVehicleMaxHealth
 {
     /// <summary>Seconds of game time a car ignores every hit after taking one.</summary>
     public const float TimeImmune = 3f;

@@ -6,17 +6,11 @@ namespace Game.Tests.CrashVehicles.Controller;
 [Collection("engine")]
 public class SuspensionAndChassisTests
 {
-    private sealed class FakeHealth : Component, IVehicleHealth
-    {
-        public bool IsWrecked { get; set; }
-    }
-
     private static (ControllerDrive Drive, ZVT_SuspensionArm Arm) WithArm(ZVT_SuspensionArm.SuspensionType type, bool airborne)
     {
         ZVT_SuspensionArm? arm = null;
         var d = new ControllerDrive(c =>
         {
-            c.GameObject.AddComponent<FakeHealth>();
             var go = new GameObject("Arm");
             go.Transform.SetParent(c.FrontLeftWheelCollider.Transform.Parent, false);
             go.Transform.LocalPosition = new Vector3(-0.2f, 0.4f, 0.6f);
@@ -58,7 +52,7 @@ public class SuspensionAndChassisTests
     {
         var (d, arm) = WithArm(ZVT_SuspensionArm.SuspensionType.Rotation, airborne: false);
         using var _ = d;
-        d.Root.GetComponent<FakeHealth>()!.IsWrecked = true;
+        d.Root.GetComponent<CarHealth>()!.KillCar(false);
         d.Steps(2);
         Assert.False(arm.Enabled);
     }

@@ -41,12 +41,15 @@ public sealed class ImpactChainTests : IDisposable
     }
 
     [Fact]
-    public void A_hard_head_on_crash_dents_the_front_takes_hit_points_and_knocks_only_front_parts_off()
+    public void A_hard_head_on_crash_dents_the_front_takes_hit_points_shakes_the_camera_and_knocks_only_front_parts_off()
     {
-        var rearBefore = _rig.RearFender.Current.ToArray();
+        var shake = new GameObject("Camera").AddComponent<CameraShake>();
+        var (front, rear) = _rig.HullEnds();
         _rig.RamWall(kmh: 80f);
-        Assert.True(_rig.FrontFender.IsDamaged);
-        Assert.Equal(rearBefore, _rig.RearFender.Current.ToArray());
+        Assert.True(shake.shakeAmount is > 0f and < 0.7f);   // set from the crash speed, not the default
+        var now = _rig.Hull.Current.ToArray();
+        Assert.Contains(front, i => now[i] != _rig.Hull.Original[i]);
+        Assert.All(rear, i => Assert.Equal(_rig.Hull.Original[i], now[i]));
         Assert.True(_rig.Health.CarHp < 100f);
         Assert.Equal(DisassemblePart.State.disassembled, _rig.Bumper.currState);
         Assert.Equal(DisassemblePart.State.assembled, _rig.Bugel.currState);
@@ -57,21 +60,22 @@ public sealed class ImpactChainTests : IDisposable
     {
         _rig.RamWall(kmh: 2f, gap: 0.1f);
         Assert.Equal(DisassemblePart.State.assembled, _rig.Bumper.currState);
-        Assert.False(_rig.FrontFender.IsDamaged);
+        Assert.False(_rig.Hull.IsDamaged);
         Assert.Equal(100f, _rig.Health.CarHp);
     }
 
     [Fact]
     public void Repair_after_a_crash_puts_every_vertex_and_node_back_exactly()
     {
-        var front = _rig.FrontFender.Original.ToArray();
+        var original = _rig.Hull.Original.ToArray();
         var node = _rig.Damage.DeformableNodes[0];
         _rig.RamWall(kmh: 80f);
         Assert.True(_rig.Damage.meshDamage > 0f);
         _rig.Damage.Repair();
         _rig.Seconds(3f);
         Assert.False(_rig.Damage.isRepairing);
-        Assert.Equal(front, _rig.FrontFender.Mesh.Vertices);
+        Assert.Equal(original, _rig.Hull.Mesh.Vertices);
+        Assert.All(_rig.Damage.DeformableMeshes, m => Assert.Equal(m.Original, m.Mesh.Vertices));
         Assert.Equal(node.OriginalPosition, node.Node.LocalPosition);
         Assert.Equal(0f, _rig.Damage.meshDamage);
     }

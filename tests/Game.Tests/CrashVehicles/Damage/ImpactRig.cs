@@ -3,15 +3,14 @@ using Davrin;
 using Game.CrashVehicles.TestMap;
 using Platform.Core;
 using Platform.Physics;
-using Platform.Rendering;
 using Platform.Storage;
 
 namespace Game.Tests.CrashVehicles.Damage;
 
 /// <summary>
 /// The game's engine, headless, one physics step (0.02 s) per frame: flat ground, a wall across +z at
-/// <see cref="WallZ"/>, and the test quad with the impact damage, a health and two detachable parts (a bumper at
-/// the front and a bar at the back, each coming off at a single hard hit). Inputs are the test's.
+/// <see cref="WallZ"/>, and the game's test quad with its crash chain, a health of 100 and its front bumper and
+/// rear bar made to come off at a single hard hit. Inputs are the test's.
 /// </summary>
 public sealed class ImpactRig : IDisposable
 {
@@ -40,23 +39,18 @@ public sealed class ImpactRig : IDisposable
             Root = QuadBikeTemplate.Template.Instantiate(Vector3.Zero, Quaternion.Identity);
             Root.Tag = tag;
             Car = Root.GetComponent<ZVT_CarControllerV3>()!;
-            var body = Root.Transform.Find("Body")!;
-            Bumper = Part(body, "Bumper", new Vector3(0f, 0.7f, 1.0f));
-            Bugel = Part(body, "Bugel", new Vector3(0f, 0.8f, -1.0f));
-            Manager = Root.AddComponent<DisassembleManager>();
-            Manager.parts.Bumper = Bumper;
-            Manager.parts.Bugel = Bugel;
-            Damage = Root.AddComponent<VehicleDamageForZVT>(d =>
+            Manager = Root.GetComponent<DisassembleManager>()!;
+            Bumper = Manager.parts.Bumper!;
+            Bugel = Manager.parts.Bugel!;
+            // One hard hit brings either off, so a single crash shows which side was hit.
+            foreach (var p in new[] { Bumper, Bugel })
             {
-                d.SceneObjectWithMesh.Add(body.Find("Front Fender")!.GameObject);
-                d.SceneObjectWithMesh.Add(body.Find("Rear Fender")!.GameObject);
-                d.nodes.Add(body.Find("Headlight")!);
-            });
-            Health = Root.AddComponent<CarHealth>(h =>
-            {
-                h.OriginalCarHp = 100f;
-                h.EnableWreck = true;
-            });
+                p.part_health = 1f;
+                p.sway_step = 0.5f;
+            }
+            Damage = Root.GetComponent<VehicleDamageForZVT>()!;
+            Health = Root.GetComponent<CarHealth>()!;
+            Health.OriginalCarHp = 100f;
         }
         Steps(10);
     }
@@ -70,26 +64,16 @@ public sealed class ImpactRig : IDisposable
     public DisassemblePart Bugel { get; }
     public VehicleDamageForZVT Damage { get; }
     public CarHealth Health { get; }
-    public DeformableMesh FrontFender => Damage.DeformableMeshes[0];
-    public DeformableMesh RearFender => Damage.DeformableMeshes[1];
+    /// <summary>The hull's dentable mesh.</summary>
+    public DeformableMesh Hull => Damage.DeformableMeshes.First(m => m.Transform.GameObject.Name == Game.Content.Models.AnchorNames.Body);
 
-    private static DisassemblePart Part(Transform body, string name, Vector3 at)
+    /// <summary>Indices of the hull's vertices in its front and rear thirds.</summary>
+    public (int[] Front, int[] Rear) HullEnds()
     {
-        var go = new GameObject(name);
-        go.Transform.SetParent(body, false);
-        go.Transform.LocalPosition = at;
-        go.AddComponent<MeshFilter>(f => f.SharedMesh = MeshBuilder.Box(new Vector3(0.6f, 0.15f, 0.1f)));
-        go.AddComponent<MeshRenderer>();
-        return go.AddComponent<DisassemblePart>(p =>
-        {
-            p.part_health = 1f;
-            p.sway_step = 0.5f;
-            p.useJoint = true;
-            p.Axis = Vector3.UnitY;
-            p.Anchor = new Vector3(-0.3f, 0f, 0f);
-            p.MinLimit = -45f;
-            p.MaxLimit = 45f;
-        });
+        var v = Hull.Original;
+        float lo = v.Min(p => p.Z), hi = v.Max(p => p.Z), third = (hi - lo) / 3f;
+        return (Enumerable.Range(0, v.Length).Where(i => v[i].Z > hi - third).ToArray(),
+            Enumerable.Range(0, v.Length).Where(i => v[i].Z < lo + third).ToArray());
     }
 
     /// <summary>Puts the quad <paramref name="gap"/> metres before the wall moving at it at <paramref name="kmh"/> and runs until it has hit.</summary>

@@ -47,6 +47,7 @@ public sealed class VehicleDamageTests : IDisposable
     {
         var other = QuadBikeTemplate.Template.Instantiate(new Vector3(10f, 0f, 0f), Quaternion.Identity).GetComponent<ZVT_CarControllerV3>()!;
         other.GameObject.Tag = "AI";
+        EngineObject.Destroy(other.GetComponent<CarHealth>());   // a scene fault: a car without health
         _rig.Steps(5);
         using var log = new LogCapture();
         for (int hit = 0; hit < 2; hit++)
@@ -66,7 +67,7 @@ public sealed class VehicleDamageTests : IDisposable
         // 15 m/s × 0.02 = 0.3, squared 0.09.
         _rig.Car.AddImpact(new Vector3(0f, 0.7f, 1f), new Vector3(0f, 0f, -15f), 2);
         _rig.Seconds(0.5f);
-        Assert.False(_rig.FrontFender.IsDamaged);
+        Assert.False(_rig.Hull.IsDamaged);
         Assert.Equal(100f, _rig.Health.CarHp);
         Assert.False(_rig.Health.IsImmuneDamage);
     }
@@ -75,7 +76,7 @@ public sealed class VehicleDamageTests : IDisposable
     public void A_staged_hit_from_above_breaks_every_part()
     {
         _rig.Damage.DamageByParameters(new Vector3(0f, -0.8f, 0f), 0f, new Vector3(0f, 1f, 0.8f));
-        Assert.True(_rig.FrontFender.IsDamaged);
+        Assert.True(_rig.Hull.IsDamaged);
         Assert.Equal(DisassemblePart.State.disassembled, _rig.Bumper.currState);
         Assert.Equal(DisassemblePart.State.disassembled, _rig.Bugel.currState);
     }

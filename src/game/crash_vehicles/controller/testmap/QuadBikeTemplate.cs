@@ -87,6 +87,7 @@ public static class QuadBikeTemplate
         // reached yet; the rig sets it up at once, so it is there first.
         root.AddComponent<Ruvo.Feature.Ragdoll.EjectableManeken>();
         ManekenRig.Fit(model, controller, AudioSystem.Current?.Clips.Find(SoundNames.CarDead));
+        VehicleDamageRig.Install(root, model);
     }
 
     /// <summary>

@@ -3,6 +3,7 @@ using System.Numerics;
 using Davrin;
 using Game.Content.Geometry;
 using Game.Content.Map;
+using Game.CrashVehicles.TestMap;
 using Platform.Core;
 using Platform.Physics;
 using Platform.Rendering;
@@ -11,7 +12,7 @@ using Platform.Scripting;
 namespace Game.CrashVehicles.Damage.Sandbox;
 
 /// <summary>
-/// A yard to crash in: the kit quad with the whole damage chain (W/S drive, A/D steer, Space brakes), a wall
+/// A yard to crash in: the game's test quad with the whole damage chain (W/S drive, A/D steer, Space brakes), a wall
 /// 110 m ahead (the run-up to a crash that dents), a camera behind and to the left of it, with the impact shake. 1, 2 and 3 hit the quad like a level's hazards (smoke, fire,
 /// the wreck), H repairs it, V swaps the camera to the front. Scripts can check "damage.hp", "damage.wrecked", "damage.dents", "damage.parts_off",
 /// "damage.parts_swaying", "damage.smoke", "damage.fire", "vehicle.speed" (km/h), "vehicle.to_wall" (m) and "time.scale".
@@ -20,7 +21,7 @@ public static class DamageSandbox
 {
     public const string SceneName = "damage-sandbox";
 
-    public static readonly Vector3 Start = new(0f, 0.4f, -110f);
+    public static readonly Vector3 Start = new(0f, 0.05f, -110f);
     public const float WallZ = 0f;
 
     public static void Register(SceneCatalog catalog) => catalog.Register(SceneName, Build);
@@ -31,7 +32,9 @@ public static class DamageSandbox
         Place(GroundKit.GroundPlate(new Vector2(240f, 240f), GroundKind.Dirt), Vector3.Zero);
         for (int i = -2; i <= 2; i++) Place(BarrierKit.Wall(), new Vector3(i * 10f, 0f, WallZ + 0.2f));
 
-        var quad = DamageSandboxQuad.Build(Start);
+        var quad = EngineObject.Instantiate(QuadBikeTemplate.Template, Start, System.Numerics.Quaternion.Identity).GetComponent<ZVT_CarControllerV3>()!;
+        quad.Name = "Player Quad";
+        quad.Tag = ZVT_CarControllerV3.PlayerTag;
         var health = quad.GetComponent<CarHealth>()!;
         var damage = quad.GetComponent<VehicleDamageForZVT>()!;
         var parts = quad.GetComponent<DisassembleManager>()!;

@@ -12,7 +12,7 @@ public sealed class SideChaseCamera : Component
 {
     public Transform? target;
     public Vector3 offset = new(-4.5f, 2.2f, -5f);
-    public Vector3 frontOffset = new(-2.3f, 1.1f, 2f);
+    public Vector3 frontOffset = new(-3.2f, 1.3f, 1.1f);
 
     /// <summary>How quickly the camera closes on its place, per second.</summary>
     public float damping = 4f;

@@ -1,8 +1,6 @@
 using Platform.Core;
 using Platform.Rendering;
 
-namespace Game.CrashVehicles.Damage.Sandbox;
-
 /// <summary>A lamp that flares when its object is shown and dies away over <see cref="Seconds"/> of game time.</summary>
 public sealed class FadingFlash : Component
 {

@@ -2,8 +2,6 @@ using System.Numerics;
 using Platform.Core;
 using Platform.Rendering;
 
-namespace Game.CrashVehicles.Damage.Sandbox;
-
 /// <summary>The smoke, fire and explosion a vehicle's health and explosion show, hidden until they are needed.</summary>
 public static class WreckEffects
 {
