@@ -52,8 +52,8 @@ public partial class CarHealth
         if (_carHealthSlider.IsAlive()) EngineObject.Destroy(_carHealthSlider.GameObject);
         var body = _carController?.rigid ?? GetComponent<Rigidbody>();
         if (body.IsAlive()) body.Mass = WreckedBotMass;
-        var bot = GetComponent<IVehicleBotDriver>();
-        if (bot is Component botComponent) EngineObject.Destroy(botComponent);
+        var bot = GetComponent<ZVT_AICarController>();
+        if (bot != null) EngineObject.Destroy(bot);
         if (_isMultiplayer) EjectDummy();
         else if (GameModeSetter.Has(GameModeSetter.GameMode.Derby)) StartRoutine(ShowBotDeath());
         else EjectDummy();
