@@ -62,6 +62,21 @@ public sealed class Mesh
         }
     }
 
+    /// <summary>
+    /// Positions for the same vertex count, copied into the mesh's own buffer: no allocation, for meshes
+    /// rewritten every hit (dents). A different count goes through <see cref="Vertices"/>.
+    /// </summary>
+    public void SetVertices(ReadOnlySpan<Vector3> positions)
+    {
+        if (positions.Length != _vertices.Length)
+        {
+            Vertices = positions.ToArray();
+            return;
+        }
+        positions.CopyTo(_vertices);
+        RecalculateBounds();
+    }
+
     /// <summary>Unit normals, one per vertex, or empty.</summary>
     public Vector3[] Normals
     {
@@ -148,7 +163,10 @@ public sealed class Mesh
     /// </summary>
     public void RecalculateNormals()
     {
-        var normals = new Vector3[_vertices.Length];
+        // Reuse the buffer when the count holds: dented meshes recompute their normals on every hit.
+        bool had = _normals.Length != 0;
+        var normals = _normals.Length == _vertices.Length ? _normals : new Vector3[_vertices.Length];
+        Array.Clear(normals);
         foreach (var tris in _subMeshes)
             for (int i = 0; i + 2 < tris.Length; i += 3)
             {
@@ -161,7 +179,6 @@ public sealed class Mesh
             float len = normals[i].Length();
             normals[i] = len > 1e-12f ? normals[i] / len : Vector3.UnitY;
         }
-        bool had = _normals.Length != 0;
         _normals = normals;
         if (!had) TopologyVersion++;
         Version++;

@@ -71,7 +71,7 @@ public sealed class DeformableMesh
 
     private void Upload()
     {
-        Mesh.Vertices = _working;
+        Mesh.SetVertices(_working);
         Mesh.RecalculateNormals();
     }
 }
