@@ -35,7 +35,7 @@ public static class GameBootstrap
         engine.AddSystem(audio);
         SoundLibrary.RegisterAll(audio.Clips, engine.Resources);
         ZVT_Settings.Register(engine.Resources);
-        CrashVehicles.TestMap.QuadBikeTemplate.Register(engine.Resources);
+        CrashVehicles.Templates.CrashVehicleTemplate.RegisterAll(engine.Resources);
         RegisterScenes(engine.Catalog);
         return engine;
     }

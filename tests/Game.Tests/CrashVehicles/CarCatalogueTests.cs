@@ -1,3 +1,5 @@
+using Game.Content.Models;
+
 namespace Game.Tests.CrashVehicles;
 
 public class CarCatalogueTests
@@ -27,5 +29,30 @@ public class CarCatalogueTests
     {
         Assert.Equal(["YFZ 12"], _catalogue.CarsData.Where(c => c.IsComingSoon).Select(c => c.CarName));
         Assert.Equal(["YFZ 10", "YFZ 11"], _catalogue.CarsData.Where(c => c.isNew).Select(c => c.CarName));
+    }
+
+    [Fact]
+    public void Each_vehicles_default_colours_are_its_models_paint_and_accent() =>
+        Assert.All(_catalogue.CarsData, c =>
+        {
+            var look = VehicleModelCatalog.Look(c.CarName);
+            Assert.Equal((look.Paint, look.Accent), (c._defaultColorBody, c._defaultColorFrame));
+        });
+
+    [Fact]
+    public void Each_vehicle_offers_one_stock_part_per_vehicle_slot_and_fits_it_by_default()
+    {
+        UpgradeType[] riderParts = [UpgradeType.PlayerBody, UpgradeType.Helmet];
+        Assert.All(_catalogue.CarsData, c =>
+        {
+            var slots = c.AvailableParts.Select(p => p.UpgradeType).ToList();
+            Assert.Equal(slots.Distinct(), slots);
+            Assert.Empty(slots.Intersect(riderParts));
+            Assert.Contains(UpgradeType.Body, slots);
+            Assert.Contains(UpgradeType.Wheels, slots);
+            // A car's seat is in its cabin; quads, buggies and two-wheelers show theirs.
+            Assert.Equal(VehicleModelCatalog.Look(c.CarName).Kind != VehicleKind.Car, slots.Contains(UpgradeType.Seat));
+            Assert.Equal(c.AvailableParts, c.DefaultParts);
+        });
     }
 }

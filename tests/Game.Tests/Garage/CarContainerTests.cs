@@ -96,7 +96,7 @@ public sealed class CarContainerTests : IDisposable
     [Fact]
     public void The_spawned_car_is_shown_and_the_camera_follows_it()
     {
-        _host.Engine.Resources.Register("GameReadyCars/CAR_CYBER", new Template("CAR_CYBER", root =>
+        _host.Engine.Resources.Set("GameReadyCars/CAR_CYBER", new Template("CAR_CYBER", root =>
         {
             root.AddComponent<FakeCar>();
             root.SetActive(false); // a template stored switched off
@@ -114,7 +114,8 @@ public sealed class CarContainerTests : IDisposable
     public void A_vehicle_that_cannot_spawn_leaves_the_container_waiting_and_its_queue_intact()
     {
         using var log = new LogCapture();
-        GameData.PlayerCar = "YFZ 2"; // in the catalogue, but no template is registered
+        FakeCar.RegisterUnspawnable(_host.Engine, "YFZ 2"); // in the catalogue, but its template carries no controller
+        GameData.PlayerCar = "YFZ 2";
         int runs = 0;
         CarContainer.AddOnSpawnCallback(() => runs++, null);
         var container = new SpawnLab().Container();
@@ -122,7 +123,7 @@ public sealed class CarContainerTests : IDisposable
         Assert.Null(container.GetCurrCarControllerV3());
         Assert.Equal(0, runs);
         Assert.Equal(1, CarContainer.QueuedActionCount);
-        Assert.Single(log.Matching(LogLevel.Error, "GameReadyCars/CAR_YFZ 2"));
+        Assert.Single(log.Matching(LogLevel.Error, "the template of 'YFZ 2' carries no vehicle controller"));
 
         container.SpawnCar("BANSHEE");
         Assert.Equal(1, runs);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Tests.Core;
 using Game.Tests.Garage;
 using Platform.Core;
 using static GameModeSetter;
@@ -89,7 +90,8 @@ public sealed class GameModeSetterTests : IDisposable
     [MemberData(nameof(CarWaits))]
     public void The_bare_online_word_waits_a_little_for_the_car_and_no_longer(string level, double earliest, double latest)
     {
-        GameData.PlayerCar = level == "a car before the process" ? "YFZ" : "YFZ 2"; // no template for "YFZ 2"
+        FakeCar.RegisterUnspawnable(_host.Engine, "YFZ 2");
+        GameData.PlayerCar = level == "a car before the process" ? "YFZ" : "YFZ 2"; // "YFZ 2" cannot be spawned
         CarContainer? container = level == "no car spawner" ? null : new SpawnLab().Container();
         var setter = Setter();
         Mode = GameMode.Multiplayer;

@@ -1,40 +1,38 @@
 using System.Numerics;
-using Platform.Rendering;
+using Game.Content.Models;
 
 /// <summary>
-/// The definitions of every distinct vehicle of <see cref="GameConstants.Cars"/>, in garage order.
-/// Templates are not set here: each vehicle spawns from its networked template
-/// "GameReadyCars/CAR_{name}", which the content registers, stripped of its network parts.
+/// The definitions of every distinct vehicle of <see cref="GameConstants.Cars"/>, in garage order, with the
+/// kit model's paint as their default colours. Templates are not set here: each vehicle spawns from its
+/// networked template "GameReadyCars/CAR_{name}", registered at engine start, stripped of its network parts.
 /// </summary>
 public static class DefaultCarCatalogue
 {
     /// <summary>Where every vehicle stands on the showroom turntable, metres.</summary>
     public static readonly Vector3 StandPosition = new(0f, 0.5f, 0f);
 
-    private static readonly Color Frame = new(0.12f, 0.12f, 0.13f);
-
-    // name, level required, cost in silver, body colour. The price grows with the level; "RAPTOR" is
-    // the free vehicle a new player owns.
-    private static readonly (string Name, int Level, float Cost, Color Body)[] Rows =
+    // name, level required, cost in silver. The price grows with the level; "RAPTOR" is the free vehicle a
+    // new player owns.
+    private static readonly (string Name, int Level, float Cost)[] Rows =
     [
-        ("YFZ", 1, 1000f, new Color(0.10f, 0.30f, 0.85f)),
-        ("RAPTOR", 1, 0f, new Color(0.95f, 0.80f, 0.10f)),
-        ("BANSHEE", 2, 2500f, new Color(0.85f, 0.12f, 0.10f)),
-        ("CYBER", 3, 4000f, new Color(0.70f, 0.72f, 0.75f)),
-        ("CAN-AM 1", 4, 6000f, new Color(0.20f, 0.65f, 0.20f)),
-        ("YFZ 1", 5, 8000f, new Color(0.05f, 0.05f, 0.45f)),
-        ("RAPTOR 1", 6, 10000f, new Color(0.95f, 0.45f, 0.05f)),
-        ("BANSHEE 1", 7, 12500f, new Color(0.55f, 0.05f, 0.10f)),
-        ("CYBER 1", 8, 15000f, new Color(0.25f, 0.25f, 0.28f)),
-        ("CAN-AM 2", 9, 18000f, new Color(0.60f, 0.80f, 0.15f)),
-        ("YFZ 2", 10, 21000f, new Color(0.10f, 0.60f, 0.90f)),
-        ("RAPTOR 2", 11, 24000f, new Color(0.90f, 0.90f, 0.85f)),
-        ("BANSHEE 2", 12, 28000f, new Color(0.95f, 0.20f, 0.55f)),
-        ("CYBER 2", 13, 32000f, new Color(0.45f, 0.10f, 0.70f)),
-        ("CAN-AM 3", 14, 36000f, new Color(0.05f, 0.40f, 0.30f)),
-        ("YFZ 10", 15, 40000f, new Color(0.85f, 0.65f, 0.20f)),
-        ("YFZ 11", 16, 45000f, new Color(0.10f, 0.10f, 0.10f)),
-        ("YFZ 12", 18, 50000f, new Color(0.95f, 0.95f, 0.95f)),
+        ("YFZ", 1, 1000f),
+        ("RAPTOR", 1, 0f),
+        ("BANSHEE", 2, 2500f),
+        ("CYBER", 3, 4000f),
+        ("CAN-AM 1", 4, 6000f),
+        ("YFZ 1", 5, 8000f),
+        ("RAPTOR 1", 6, 10000f),
+        ("BANSHEE 1", 7, 12500f),
+        ("CYBER 1", 8, 15000f),
+        ("CAN-AM 2", 9, 18000f),
+        ("YFZ 2", 10, 21000f),
+        ("RAPTOR 2", 11, 24000f),
+        ("BANSHEE 2", 12, 28000f),
+        ("CYBER 2", 13, 32000f),
+        ("CAN-AM 3", 14, 36000f),
+        ("YFZ 10", 15, 40000f),
+        ("YFZ 11", 16, 45000f),
+        ("YFZ 12", 18, 50000f),
     ];
 
     /// <summary>A fresh catalogue (callers may change their copy).</summary>
@@ -42,6 +40,9 @@ public static class DefaultCarCatalogue
     {
         var container = new CarsDataContainer();
         foreach (var row in Rows)
+        {
+            var look = VehicleModelCatalog.Look(row.Name);
+            var parts = StockParts(look.Kind);
             container.carsData.Add(new CarData
             {
                 carName = row.Name,
@@ -49,12 +50,29 @@ public static class DefaultCarCatalogue
                 CarCost = row.Cost,
                 carStandName = row.Name,
                 standSpawnPosition = StandPosition,
-                _defaultColorBody = row.Body,
-                _defaultColorFrame = Frame,
+                // The model's own paint, so a vehicle nobody repainted looks in the garage as it was built.
+                _defaultColorBody = look.Paint,
+                _defaultColorFrame = look.Accent,
+                AvailableParts = parts,
+                DefaultParts = [.. parts],
                 // The two latest additions are marked new; the last one is announced before it is sold.
                 isNew = row.Name is "YFZ 10" or "YFZ 11",
                 IsComingSoon = row.Name == "YFZ 12",
             });
+        }
         return container;
+    }
+
+    /// <summary>
+    /// The stock part of every slot the garage can refit on this family: each vehicle of the kit carries a body,
+    /// bumper, lamps, leg guards, rear bar and wheels; a seat counts where it is in the open (not in a car's cabin).
+    /// Rider parts (suit, helmet) belong to the dummy, not to a vehicle.
+    /// </summary>
+    private static List<CustomizationPart> StockParts(VehicleKind kind)
+    {
+        var slots = new List<UpgradeType> { UpgradeType.Body, UpgradeType.Bump };
+        if (kind != VehicleKind.Car) slots.Add(UpgradeType.Seat);
+        slots.AddRange([UpgradeType.Lights, UpgradeType.FootTrap, UpgradeType.Bugel, UpgradeType.Wheels]);
+        return slots.Select(static t => new CustomizationPart { UpgradeType = t }).ToList();
     }
 }

@@ -38,11 +38,14 @@ public sealed class StandInCar : ZVT_CarControllerV3
         root.AddComponent<ZVT_QuillonNetwork>();
     });
 
-    /// <summary>Registers a networked template under "GameReadyCars/CAR_{name}" for each name.</summary>
+    /// <summary>
+    /// Puts a networked template under "GameReadyCars/CAR_{name}" for each name, in place of the game's own
+    /// vehicle there: the tests that use it want a light stand-in, not the whole vehicle.
+    /// </summary>
     public static void Register(Engine engine, params string[] names)
     {
         foreach (var name in names)
-            engine.Resources.Register(string.Format(CarData.FullAssetNameFormat, name), Template("CAR_" + name));
+            engine.Resources.Set(string.Format(CarData.FullAssetNameFormat, name), Template("CAR_" + name));
     }
 }
 

@@ -1,0 +1,171 @@
+using System.Numerics;
+using Davrin;
+using Game.Content.Geometry;
+using Game.Content.Models;
+using Game.Content.Sounds;
+using Platform.Audio;
+using Platform.Core;
+using Platform.Physics;
+
+namespace Game.CrashVehicles.Templates;
+
+/// <summary>
+/// The networked template of one catalogue vehicle: the kit's model on the crash-vehicle controller, tuned from
+/// its proportions (<see cref="VehicleTuning"/>), with its stats, the network car stream, the follow camera's
+/// framing and the crash dummy in the seat. The root sits on the ground under the vehicle's middle, z forward.
+/// A two-wheeler keeps the kit's two wheels: each stands in for its axle's pair on the controller, and
+/// <see cref="TwoWheelerBalance"/> holds it upright.
+/// </summary>
+public static class CrashVehicleTemplate
+{
+    /// <summary>The object name of a vehicle's copies, "CAR_{name}".</summary>
+    public static string ObjectName(string carName) => "CAR_" + carName;
+
+    /// <summary>
+    /// Registers a template under "GameReadyCars/CAR_{name}" for every distinct vehicle of the game's list; the
+    /// templates build only when a copy is made.
+    /// </summary>
+    public static void RegisterAll(ResourceRegistry resources)
+    {
+        foreach (var name in GameConstants.Cars.Select(c => c.carName).Distinct())
+            resources.Register(string.Format(CarData.FullAssetNameFormat, name), Create(name));
+    }
+
+    public static Template Create(string carName)
+    {
+        var look = VehicleModelCatalog.Look(carName); // an unknown name throws here, at registration
+        return new Template(ObjectName(carName), root => Build(root, look));
+    }
+
+    private static void Build(GameObject root, VehicleLook look)
+    {
+        var tuning = VehicleTuning.For(look);
+        root.AddComponent<Rigidbody>(r =>
+        {
+            r.Mass = tuning.Mass;
+            r.Drag = 0.02f;
+            r.AngularDrag = 0.1f;
+        });
+        root.AddComponent<ZVT_QuillonNetwork>();
+
+        var model = VehicleFactory.BuildInto(root, look);
+
+        // The hull's colliders go on a still child: the drawn body sways, and a collider moving with it would
+        // make the solver rebuild the body's shape every step.
+        var colliders = ModelNode.Child(root, "Colliders", Vector3.Zero);
+        var hull = ModelNode.Colliders(colliders);
+        foreach (var shape in model.Body.GetComponent<ColliderSet>()?.Shapes ?? []) hull.Add(shape);
+        hull.CreatePhysicsColliders();
+
+        var wheels = new Dictionary<PartSlot, (ZVT_WheelCollider Collider, Transform Model)>();
+        foreach (var wheel in model.Wheels)
+            wheels[wheel.Slot] = (Suspension(root, wheel, tuning), wheel.Transform);
+        bool twoWheeler = look.Kind == VehicleKind.TwoWheeler;
+        // The kit's two-wheeler fills the left slots only; its single wheel serves both sides of the axle.
+        var front = (Left: wheels[PartSlot.FL_Wheel], Right: twoWheeler ? wheels[PartSlot.FL_Wheel] : wheels[PartSlot.FR_Wheel]);
+        var rear = (Left: wheels[PartSlot.RL_Wheel], Right: twoWheeler ? wheels[PartSlot.RL_Wheel] : wheels[PartSlot.RR_Wheel]);
+        bool allDriven = model.Wheels.All(w => w.Driven);
+
+        // The stats turn the stored upgrade levels into top speed, torque and steering. They are added before the
+        // controller so they are created first: the controller takes its steering limit as it is created.
+        root.AddComponent<CarStats>(s =>
+        {
+            s.OriginalEngineValue = tuning.FullTopSpeed;
+            s.OriginalControlValue = tuning.FullSteerAngle;
+            s.OriginalDurabilityValue = tuning.FullDurability;
+            s._engineFactor = tuning.TorquePerTopSpeed;
+        });
+
+        var controller = root.AddComponent<ZVT_CarControllerV3>(c =>
+        {
+            (c.FrontLeftWheelCollider, c.FrontLeftWheelTransform) = front.Left;
+            (c.FrontRightWheelCollider, c.FrontRightWheelTransform) = front.Right;
+            (c.RearLeftWheelCollider, c.RearLeftWheelTransform) = rear.Left;
+            (c.RearRightWheelCollider, c.RearRightWheelTransform) = rear.Right;
+            c.SteeringWheel = model.SteeringWheel;
+            // Handlebars turn about their own up; a round wheel about its column (its top goes right for a right
+            // turn, hence the sign), and further than the road wheels.
+            bool handlebar = look.Kind is VehicleKind.QuadBike or VehicleKind.TwoWheeler;
+            c.steeringWheelRotateAround = handlebar ? ZVT_CarControllerV3.SteeringWheelRotateAround.YAxis : ZVT_CarControllerV3.SteeringWheelRotateAround.ZAxis;
+            c.steeringWheelAngleMultiplier = handlebar ? 1f : -3f;
+            c.COM = model.Com;
+            c.chassis = model.Body;
+            c.deformableMeshFilters.AddRange(model.Deformables);
+            c._wheelTypeChoise = allDriven ? ZVT_CarControllerV3.WheelType.AWD : ZVT_CarControllerV3.WheelType.RWD;
+            Tune(c, tuning);
+        });
+
+        VehicleViewConfig.CameraSettings View() => new()
+        {
+            viewDistance = tuning.ViewDistance,
+            viewHeight = tuning.ViewHeight,
+            viewMinDistance = MathF.Round(tuning.ViewDistance * 0.55f, 1),
+            viewMinHeight = tuning.ViewHeight,
+        };
+        root.AddComponent<VehicleViewConfig>(v =>
+        {
+            v._noAdsSettings = View();
+            v._AdsSettings = View();
+        });
+
+        if (twoWheeler) root.AddComponent<TwoWheelerBalance>();
+
+        // The dummy's ejection component would come with its seat at creation, which a template build has not
+        // reached yet; the rig sets it up at once, so it is there first.
+        root.AddComponent<Ruvo.Feature.Ragdoll.EjectableManeken>();
+        ManekenRig.Fit(model, controller, AudioSystem.Current?.Clips.Find(SoundNames.CarDead));
+    }
+
+    /// <summary>A physics wheel above the model's wheel by half the travel, so the drawn wheel and the tyre meet at rest.</summary>
+    private static ZVT_WheelCollider Suspension(GameObject root, VehicleWheel wheel, VehicleTuning tuning)
+    {
+        var at = wheel.Transform.LocalPosition + new Vector3(0f, tuning.SuspensionTravel * 0.5f, 0f);
+        var go = ModelNode.Child(root, wheel.Slot + "_Collider", at);
+        go.AddComponent<WheelCollider>(w =>
+        {
+            w.Radius = wheel.Radius;
+            w.SuspensionDistance = tuning.SuspensionTravel;
+            w.SuspensionSpring = new JointSpring(tuning.Spring, tuning.Damper, 0.5f);
+            w.Mass = MathF.Max(8f, tuning.Mass / 20f);
+            w.ForceAppPointDistance = 0.1f;
+        });
+        return go.AddComponent<ZVT_WheelCollider>(w =>
+            w._frictionBrakeCurve = AnimationCurve.Through((0f, 1f), (60f, 0.9f), (140f, 0.75f)));
+    }
+
+    /// <summary>
+    /// Engine, gearbox, steering, helpers and sounds. Top speed, torque and steering are the full values here; the
+    /// stats bring them down to the installed upgrades when the copy is created.
+    /// </summary>
+    private static void Tune(ZVT_CarControllerV3 c, VehicleTuning t)
+    {
+        c.maxspeed = t.FullTopSpeed;
+        c.engineTorque = t.FullTorque;
+        c.totalGears = t.Gears;
+        c.brakeTorque = t.BrakeTorque;
+        c.minEngineRPM = t.MinEngineRpm;
+        c.maxEngineRPM = t.MaxEngineRpm;
+        c.gearShiftingDelay = 0.25f;
+        c.steerAngle = t.FullSteerAngle;
+        c.highspeedsteerAngle = 12f;
+        c.highspeedsteerAngleAtspeed = MathF.Round(t.FullTopSpeed * 0.65f);
+        c.antiRollFrontHorizontal = t.AntiRoll;
+        c.antiRollRearHorizontal = t.AntiRoll;
+        c.useNOS = true;
+        float top = t.FullTopSpeed;
+        c.DriftAnimationCurve = AnimationCurve.Through((0f, 0f), (top * 0.25f, 0f), (top * 0.5f, 0.6f), (top * 0.8f, 0.9f));
+        c.audioType = ZVT_CarControllerV3.AudioType.ThreeSource;
+        c.autoCreateEngineOffSounds = false;
+        var clips = AudioSystem.Current?.Clips;
+        c.engineClipLow = clips?.Find(SoundNames.EngineLow);
+        c.engineClipMed = clips?.Find(SoundNames.EngineMid);
+        c.engineClipHigh = clips?.Find(SoundNames.EngineHigh);
+        c.engineClipLowOff = clips?.Find(SoundNames.EngineLowOff);
+        c.engineClipMedOff = clips?.Find(SoundNames.EngineMidOff);
+        c.engineClipHighOff = clips?.Find(SoundNames.EngineHighOff);
+        c.engineClipIdle = clips?.Find(SoundNames.EngineIdle);
+        c.engineStartClip = clips?.Find(SoundNames.EngineStart);
+        c.minEngineSoundPitch = t.MinEnginePitch;
+        c.maxEngineSoundPitch = t.MaxEnginePitch;
+    }
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Game.Tests.Core;
+using Platform.Core;
+using Platform.Diagnostics;
+using Platform.Physics;
+using Platform.Storage;
+
+namespace Game.Tests.CrashVehicles.Data;
+
+[Collection("engine")]
+public sealed class VehicleTemplateTests : IDisposable
+{
+    private readonly VehicleYard _yard = new();
+
+    public void Dispose() => _yard.Dispose();
+
+    public static TheoryData<string> CatalogueVehicles() => new(DefaultCarCatalogue.Create().CarsData.Select(c => c.CarName));
+
+    [Theory]
+    [MemberData(nameof(CatalogueVehicles))]
+    public void A_catalogue_vehicle_spawned_by_name_stands_on_its_wheels_after_one_second(string carName)
+    {
+        var car = _yard.Spawn(carName);
+        _yard.Seconds(1f);
+        Assert.Equal("CAR_" + carName, car.Name);
+        Assert.Null(car.GetComponent<ZVT_QuillonNetwork>());
+        AssertStandsStill(car);
+    }
+
+    [Fact]
+    public void Every_catalogue_vehicle_stands_beside_the_others_at_once()
+    {
+        var cars = DefaultCarCatalogue.Create().CarsData.Select((c, i) => _yard.Spawn(c.CarName, x: -200f + 24f * i)).ToList();
+        _yard.Seconds(1f);
+        Assert.All(cars, AssertStandsStill);
+    }
+
+    [Theory]
+    [InlineData("A VEHICLE THAT WAS REMOVED")]
+    [InlineData("../CAR_RAPTOR")]
+    [InlineData("")]
+    public void An_unknown_name_in_the_stored_preference_spawns_the_default_vehicle(string stored)
+    {
+        Preferences.SetString(GameConstants.PlayerCarKey, stored);
+        using var log = new LogCapture();
+        var car = _yard.Spawn(GameData.PlayerCar);
+        _yard.Seconds(1f);
+        Assert.Equal("CAR_" + GameConstants.DefaultCars[0], car.Name);
+        Assert.Single(log.Matching(LogLevel.Warning, $"is not in the catalogue; using '{GameConstants.DefaultCars[0]}'"));
+        AssertStandsStill(car);
+    }
+
+    [Theory]
+    [InlineData(0, 0.6f)]
+    [InlineData(5, 0.8f)]
+    [InlineData(10, 1f)]
+    public void The_stored_upgrades_reach_the_spawned_vehicles_top_speed_torque_and_steering(int level, float share)
+    {
+        foreach (var upgrade in new[] { GameConstants.EngineUpgradeName, GameConstants.SteeringUpgradeName })
+            Preferences.SetInt(string.Format(GameConstants.UpgradeInstalled, "CYBER 1", upgrade), level);
+        var car = _yard.Spawn("CYBER 1");
+        _yard.Seconds(0.5f);
+        var stats = car.GetComponent<CarStats>()!;
+        Assert.Equal(stats.OriginalEngineValue * share, car.maxspeed, 3);
+        Assert.Equal(stats.OriginalEngineValue * share * stats._engineFactor, car.engineTorque, 2);
+        // The controller's steering limit at standstill, which it takes at its creation.
+        Assert.Equal(stats.OriginalControlValue * share, car.orgSteerAngle, 3);
+    }
+
+    [Fact]
+    public void A_two_wheeler_rides_on_its_own_two_wheels_each_standing_in_for_its_axle()
+    {
+        var bike = _yard.Spawn("BANSHEE 1");
+        _yard.Seconds(0.1f);
+        Assert.Equal(2, bike.allWheelColliders.Length);
+        Assert.Same(bike.FrontLeftWheelCollider, bike.FrontRightWheelCollider);
+        Assert.Same(bike.RearLeftWheelCollider, bike.RearRightWheelCollider);
+        Assert.NotSame(bike.FrontLeftWheelCollider, bike.RearLeftWheelCollider);
+        Assert.All(bike.allWheelColliders, w => Assert.Equal(0f, w.Transform.LocalPosition.X, 3));
+    }
+
+    [Theory]
+    [InlineData("BANSHEE 1", 25f)]
+    [InlineData("YFZ 11", -25f)]
+    public void A_leaning_two_wheeler_on_its_wheels_comes_back_upright(string carName, float lean)
+    {
+        var bike = _yard.Spawn(carName);
+        // The body's own pose: the controller turns the body in the air from it before a moved transform reaches it.
+        bike.rigid.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, lean * MathF.PI / 180f);
+        _yard.Seconds(1.5f);
+        AssertStandsStill(bike);
+    }
+
+    [Fact]
+    public void A_two_wheeler_knocked_flat_stays_down()
+    {
+        var bike = _yard.Spawn("BANSHEE 2", drop: 0.5f);
+        bike.rigid.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        _yard.Seconds(1.5f);
+        Assert.True(Vector3.Dot(bike.Transform.Up, Vector3.UnitY) < 0.5f, $"up is {bike.Transform.Up}");
+    }
+
+    private static void AssertStandsStill(ZVT_CarControllerV3 car)
+    {
+        var up = car.Transform.Up;
+        Assert.True(Vector3.Dot(up, Vector3.UnitY) > MathF.Cos(3f * MathF.PI / 180f), $"{car.Name} leans: up is {up}");
+        Assert.All(car.allWheelColliders, w => Assert.True(w.wheelCollider.IsGrounded, $"{car.Name}: {w.Name} is off the ground"));
+        Assert.True(car.rigid.Velocity.Length() < 0.05f, $"{car.Name} still moves at {car.rigid.Velocity.Length():0.000} m/s");
+        Assert.True(car.rigid.AngularVelocity.Length() < 0.05f, $"{car.Name} still turns at {car.rigid.AngularVelocity.Length():0.000} rad/s");
+        Assert.True(car.Transform.Position.Y is > -0.05f and < 0.2f, $"{car.Name} rests at y = {car.Transform.Position.Y}");
+    }
+}

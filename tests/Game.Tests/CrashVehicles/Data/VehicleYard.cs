@@ -1,0 +1,49 @@
+using System.Numerics;
+using Platform.Core;
+using Platform.Physics;
+using Platform.Storage;
+
+namespace Game.Tests.CrashVehicles.Data;
+
+/// <summary>
+/// The game's engine, headless, with the catalogue's real vehicle templates, over a flat static ground (its top
+/// at y = 0), a vehicle provider with the default catalogue and fresh in-memory preferences. One physics step
+/// (0.02 s) per frame.
+/// </summary>
+public sealed class VehicleYard : IDisposable
+{
+    public const float Dt = 0.02f;
+
+    private readonly PreferenceStore _prefs = PreferenceStore.InMemory();
+
+    public VehicleYard()
+    {
+        Preferences.Use(_prefs);
+        Engine = GameBootstrap.CreateEngine(GameDevices.Headless());
+        var ground = new GameObject("Ground");
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider>(c => c.Size = new Vector3(600f, 1f, 600f));
+        Provider = new GameObject("CarProvider").AddComponent<CarProvider>(p => p.carsDataContainer = DefaultCarCatalogue.Create());
+        Seconds(Dt);
+    }
+
+    public Engine Engine { get; }
+    public CarProvider Provider { get; }
+
+    /// <summary>Spawns through the provider and puts the vehicle <paramref name="drop"/> metres above the ground at x, facing +z.</summary>
+    public ZVT_CarControllerV3 Spawn(string carName, float x = 0f, float drop = 0.2f)
+    {
+        var car = (ZVT_CarControllerV3)Provider.GetCar(carName)!;
+        car.Transform.SetPositionAndRotation(new Vector3(x, drop, 0f), Quaternion.Identity);
+        return car;
+    }
+
+    public void Seconds(float s) => Engine.RunFrames((int)MathF.Round(s / Dt), Dt);
+
+    public void Dispose()
+    {
+        Engine.Dispose();
+        Preferences.Use(null);
+        _prefs.Dispose();
+    }
+}
