@@ -22,14 +22,12 @@ public sealed class StatsCar : Component, ICrashVehicle
         });
     });
 
-    /// <summary>Registers every catalogue vehicle under its template path, with the given set-ups by name.</summary>
+    /// <summary>Puts every catalogue vehicle under its template path, in place of the game's own, with the given set-ups by name.</summary>
     public static void RegisterCatalogue(Engine engine, IReadOnlyDictionary<string, Action<CarStats>> setups)
     {
         foreach (var data in DefaultCarCatalogue.Create().CarsData)
         {
-            var path = data.GetCarFullAssetName();
-            if (engine.Resources.Contains(path)) continue;
-            engine.Resources.Register(path, Template(data.carName, setups.GetValueOrDefault(data.carName)));
+            engine.Resources.Set(data.GetCarFullAssetName(), Template(data.carName, setups.GetValueOrDefault(data.carName)));
         }
     }
 }
