@@ -148,11 +148,13 @@ public class ZVT_CarSelectionExample : BehaviourSingleton<ZVT_CarSelectionExampl
         if (CurrCarController is { } car) car.GameObject.SetActive(false);
     }
 
-    // On the stand, parked: the player cannot drive it there.
+    // On the stand, parked: the player cannot drive it there. The reseter keeps this pose: each time the
+    // vehicle is shown again it comes back to it, repaired.
     private void Park(ICrashVehicle car, CarData? data)
     {
         car.Transform.LocalRotation = Rotation3.Euler(rotation);
         if (data != null) car.Transform.Position = data.standSpawnPosition;
+        if (car.GameObject.GetComponent<CarReseter>() == null) car.GameObject.AddComponent<CarReseter>();
         if (car is ZVT_CarControllerV3 controller) controller.canControl = false;
     }
 

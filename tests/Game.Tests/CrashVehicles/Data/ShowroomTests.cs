@@ -144,8 +144,10 @@ public sealed class ShowroomTests : IDisposable
         Assert.Equal("CYBER", showroom.CurrentCarStats!.CarName);
         Assert.Equal((1, 1), (callbacks, _selectionChanges));
 
+        raptor.Transform.Position += new Vector3(0f, 0f, 3f); // knocked off its spot while hidden
         showroom.ShowCar("RAPTOR");
         Assert.Same(raptor, showroom.CurrCarController);
+        Assert.Equal(DefaultCarCatalogue.StandPosition, raptor.Transform.Position);
         Assert.True(raptor.GameObject.ActiveSelf);
         Assert.False(cyber.GameObject.ActiveSelf);
         Assert.Equal(ZVT_CarSelectionExample.ShownAgainSideGrip, raptor._frictionSideWays);
