@@ -20,6 +20,9 @@ public static class GameOverPanelView
     public const string NextTrialButtonName = "Next Trial Button";
     public const string DoubleRewardButtonName = "Double Reward Button";
 
+    /// <summary>Where the amounts begin, from the card's centre line; the captions end left of it (relative to the amount).</summary>
+    private const float ValueLeft = 30f, LabelRight = -64f;
+
     private static readonly Color Card = new(0.12f, 0.13f, 0.17f, 0.97f);
     private static readonly Color Label = new(0.72f, 0.75f, 0.82f);
     private static readonly Color Experience = new(0.45f, 0.8f, 1f);
@@ -40,23 +43,21 @@ public static class GameOverPanelView
         title.FontStyle = Text.Style.Bold;
         title.RectTransform.Stretch(12, 6, 12, 6);
 
-        var timeRow = UIBuild.Object("Time", card);
-        timeRow.Place(new Vector2(0.5f, 1f), null, new Vector2(0f, -178f), new Vector2(600f, 50f));
-        var timeLabel = UIBuild.Text("Label", timeRow, "TIME", 34, TextAnchor.MiddleRight, Label);
-        timeLabel.RectTransform.Place(new Vector2(0.5f, 0.5f), null, new Vector2(-90f, 0f), new Vector2(200f, 50f));
-        var time = UIBuild.Text("Value", timeRow, "00:00:00", 40, TextAnchor.MiddleLeft, Color.White);
+        var time = UIBuild.Text("Time", card, "00:00:00", 40, TextAnchor.MiddleLeft, Color.White);
         time.FontStyle = Text.Style.Bold;
-        time.RectTransform.Place(new Vector2(0.5f, 0.5f), null, new Vector2(130f, 0f), new Vector2(240f, 50f));
+        time.RectTransform.Place(new Vector2(0.5f, 1f), null, new Vector2(ValueLeft, -178f), new Vector2(300f, 50f), new Vector2(0f, 0.5f));
+        var timeLabel = UIBuild.Text("Label", time, "TIME", 34, TextAnchor.MiddleRight, Label);
+        timeLabel.RectTransform.Place(new Vector2(0f, 0.5f), null, new Vector2(LabelRight, 0f), new Vector2(320f, 50f), new Vector2(1f, 0.5f));
 
         var gold = RewardRow(card, "Gold", -250f, ScoreCanvasView.Gold, "GOLD");
         var silver = RewardRow(card, "Silver", -322f, ScoreCanvasView.Silver, "SILVER");
         var experience = RewardRow(card, "Experience", -394f, Experience, "EXPERIENCE");
 
-        var scoreLabel = UIBuild.Text("Score Label", card, "SCORE", 34, TextAnchor.MiddleRight, Label);
-        scoreLabel.RectTransform.Place(new Vector2(0.5f, 1f), null, new Vector2(-90f, -470f), new Vector2(300f, 56f));
         var score = UIBuild.Text("Score", card, "0", 52, TextAnchor.MiddleLeft, ScoreCanvasView.Accent);
         score.FontStyle = Text.Style.Bold;
-        score.RectTransform.Place(new Vector2(0.5f, 1f), null, new Vector2(130f, -470f), new Vector2(300f, 60f));
+        score.RectTransform.Place(new Vector2(0.5f, 1f), null, new Vector2(ValueLeft, -470f), new Vector2(300f, 60f), new Vector2(0f, 0.5f));
+        var scoreLabel = UIBuild.Text("Label", score, "SCORE", 34, TextAnchor.MiddleRight, Label);
+        scoreLabel.RectTransform.Place(new Vector2(0f, 0.5f), null, new Vector2(LabelRight, 0f), new Vector2(320f, 56f), new Vector2(1f, 0.5f));
 
         var frames = UIBuild.Image("Double Reward Frames", card, ScoreCanvasView.Accent, SpriteFactory.RoundedRect(32, 32, 16));
         frames.RaycastTarget = false;
@@ -97,7 +98,7 @@ public static class GameOverPanelView
             p._colorTitleWin = Color.White;
             p._colorTitleLose = new Color(1f, 0.92f, 0.9f);
             p.TimeText = time;
-            p.TimeObject = timeRow.GameObject;
+            p.TimeObject = time.GameObject;
             p.RewardGoldMoneyText = gold;
             p.RewardMoneyText = silver;
             p.RewardSPText = experience;
@@ -119,12 +120,12 @@ public static class GameOverPanelView
     {
         var value = UIBuild.Text(name, card, "0", 46, TextAnchor.MiddleLeft, Color.White);
         value.FontStyle = Text.Style.Bold;
-        value.RectTransform.Place(new Vector2(0.5f, 1f), null, new Vector2(170f, y), new Vector2(260f, 56f));
+        value.RectTransform.Place(new Vector2(0.5f, 1f), null, new Vector2(ValueLeft, y), new Vector2(300f, 56f), new Vector2(0f, 0.5f));
         var coin = UIBuild.Image("Coin", value, colour, SpriteFactory.Circle(64));
         coin.RaycastTarget = false;
-        coin.RectTransform.Place(new Vector2(0f, 0.5f), null, new Vector2(-28f, 0f), new Vector2(40f, 40f));
+        coin.RectTransform.Place(new Vector2(0f, 0.5f), null, new Vector2(-32f, 0f), new Vector2(40f, 40f));
         var caption = UIBuild.Text("Label", value, label, 34, TextAnchor.MiddleRight, Label);
-        caption.RectTransform.Place(new Vector2(0f, 0.5f), null, new Vector2(-60f, 0f), new Vector2(300f, 56f), new Vector2(1f, 0.5f));
+        caption.RectTransform.Place(new Vector2(0f, 0.5f), null, new Vector2(LabelRight, 0f), new Vector2(320f, 56f), new Vector2(1f, 0.5f));
         return value;
     }
 }
