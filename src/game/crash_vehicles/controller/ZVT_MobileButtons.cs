@@ -63,7 +63,8 @@ public class ZVT_MobileButtons : Component
         car.boostInput = MathF.Max(_nosInput, keys.Boost);
         car.trickInput = _trickInput;
         car.trickInputSecond = _trickInputSecond;
-        car.KeyboardKeys();
+        // Under the keyboard scheme the car reads its switches itself; twice would toggle them back.
+        if (ZVTSettings.controllerType != ZVT_Settings.ControllerType.Keyboard) car.KeyboardKeys();
         // Permanent gas holds whatever writes the pedals, this bridge included.
         if (car.permanentGas) car.gasInput = 1f;
     }

@@ -165,12 +165,17 @@ public static class InputsTestMap
         ScriptValues.Register("player.steer", () => F(player.steerInput));
         ScriptValues.Register("player.gas", () => F(player.gasInput));
         ScriptValues.Register("player.cooldown", () => player.manualResetOnCooldown ? "1" : "0");
+        int playerResets = 0;
+        player.onResetCar += () => playerResets++;
+        ScriptValues.Register("player.resets", () => playerResets.ToString(CultureInfo.InvariantCulture));
         ScriptValues.Register("bot.lap", () => botAi.lap.ToString(CultureInfo.InvariantCulture));
         ScriptValues.Register("bot.passed", () => botAi.totalWaypointPassed.ToString(CultureInfo.InvariantCulture));
         ScriptValues.Register("bot.speed", () => F(bot.speed));
         ScriptValues.Register("bot.inBrakeZone", () => botAi.inBrakeZone ? "1" : "0");
         ScriptValues.Register("boxed.direction", () => boxed.direction.ToString(CultureInfo.InvariantCulture));
         ScriptValues.Register("tipped.roll", () => F(Roll(tipped)));
+        ScriptValues.Register("tipped.tilt", () => F(MathF.Abs(Roll(tipped))));
+        ScriptValues.Register("tipped.y", () => F(tipped.Transform.Position.Y));
         ScriptValues.Register("grid.width", () => grid.Width.ToString(CultureInfo.InvariantCulture));
     }
 
