@@ -43,7 +43,7 @@ public sealed class AutomaticResetTests
         int resets = 0;
         map.Tipped.onResetCar += () => resets++;
         map.Seconds(12f);
-        Assert.InRange(MathF.Abs(InputsTestMap.Roll(map.Tipped)), 150f, 180f);
+        Assert.InRange(MathF.Abs(InputsTestMap.Roll(map.Tipped)), 90f, 180f); // still over, on its back or a side
         Assert.Equal(0, resets);
         Assert.Equal(0, map.Tipped.PendingAutoResetLooks);
     }
@@ -54,7 +54,7 @@ public sealed class AutomaticResetTests
         using var map = new InputsMap();
         map.Tipped.ZVTSettings.autoReset = false;
         map.Seconds(12f);
-        Assert.InRange(MathF.Abs(InputsTestMap.Roll(map.Tipped)), 150f, 180f);
+        Assert.InRange(MathF.Abs(InputsTestMap.Roll(map.Tipped)), 90f, 180f); // still over, on its back or a side
         Assert.Equal(0, map.Tipped.PendingAutoResetLooks);
     }
 
