@@ -8,8 +8,7 @@ namespace Game.Content.Scenes;
 
 /// <summary>
 /// The showroom part of the garage: the turntable stand the vehicles park on, spot lights over it, the
-/// showroom itself with its vehicle keys, the orbit on the garage camera and a drag area behind the
-/// garage screens. Scripted runs can check "showroom.car" (the vehicle on the stand, or "none").
+/// showroom itself, the orbit on the garage camera and a drag area behind the garage screens. Scripted runs can check "showroom.car" (the vehicle on the stand, or "none").
 /// </summary>
 public static class GarageShowroom
 {
@@ -60,7 +59,6 @@ public static class GarageShowroom
             s.spawnPosition = cars.Transform;
             s.rotation = CarRotation;
         });
-        holder.AddComponent<ShowroomCarKeys>(k => k.showroom = showroom);
 
         BuildDragArea(orbit);
         Platform.Scripting.ScriptValues.Register("showroom.car", () =>

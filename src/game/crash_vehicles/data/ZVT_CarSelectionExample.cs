@@ -46,9 +46,6 @@ public class ZVT_CarSelectionExample : BehaviourSingleton<ZVT_CarSelectionExampl
     /// <summary>The player's vehicle is on the stand (the start has handed it over).</summary>
     public bool HasStartCar { get; private set; }
 
-    /// <summary>The start is still waiting for the player's vehicle.</summary>
-    public bool IsWaitingForStartCar { get; private set; }
-
     protected override void Init()
     {
         if (Catalogue is { } catalogue) spawnedCars = new Dictionary<string, ICrashVehicle>(catalogue.CarsData.Count);
@@ -76,11 +73,16 @@ public class ZVT_CarSelectionExample : BehaviourSingleton<ZVT_CarSelectionExampl
     {
         var gameData = GameData.Instance;
         if (gameData == null) return;
-        IsWaitingForStartCar = true;
+        QuickLoaderPopup.Instance?.Show(null);
         var car = await gameData.GetController();
-        IsWaitingForStartCar = false;
         // The garage may have been left while the vehicle was on its way.
-        if (!this.IsAlive() || !IsAlive(car)) return;
+        if (!this.IsAlive()) return;
+        if (!IsAlive(car))
+        {
+            // Nothing came (logged by the game state): the cover must not stay up over an empty stand.
+            QuickLoaderPopup.Instance?.Hide();
+            return;
+        }
         gameData.RemoveController();
 
         var data = DefinitionOf(car);
@@ -99,6 +101,7 @@ public class ZVT_CarSelectionExample : BehaviourSingleton<ZVT_CarSelectionExampl
         _currentCarStats = ReadyStats(car);
         selectedCarName = name;
         HasStartCar = true;
+        QuickLoaderPopup.Instance?.Hide();
     }
 
     /// <summary>
@@ -118,18 +121,26 @@ public class ZVT_CarSelectionExample : BehaviourSingleton<ZVT_CarSelectionExampl
 
         HideSelectedCar();
         selectedCarName = carName;
+        var popup = QuickLoaderPopup.Instance;
         if (parked)
         {
             car!.GameObject.SetActive(true);
+            popup?.Hide();
             if (car is ZVT_CarControllerV3 controller) controller._frictionSideWays = ShownAgainSideGrip;
         }
         else
         {
+            popup?.Show(null);
             car = data!.GetCar(spawnPosition);
-            if (car == null) return; // logged by the definition; the stand stays empty
+            if (car == null)
+            {
+                popup?.Hide();
+                return; // logged by the definition; the stand stays empty
+            }
             spawnedCars[carName] = car;
             Park(car, data);
             car.GameObject.SetActive(true);
+            popup?.Hide();
         }
         _currentCarStats = ReadyStats(car);
         actionOnSpawnCar?.Invoke();
@@ -141,6 +152,12 @@ public class ZVT_CarSelectionExample : BehaviourSingleton<ZVT_CarSelectionExampl
     {
         actionOnSpawnCar = callback;
         ShowCar(carName);
+    }
+
+    /// <summary>Scrolls the garage's car strip to the vehicle on the stand.</summary>
+    public void MoveCarSelectScrollToSelectedCar()
+    {
+        if (CarSelectScroll.Instance is { } strip && strip.IsAlive()) strip.MoveCarSliderToSelectedCarIndex(selectedCarName);
     }
 
     public void HideSelectedCar()

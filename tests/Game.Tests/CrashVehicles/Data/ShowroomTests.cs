@@ -185,6 +185,25 @@ public sealed class ShowroomTests : IDisposable
         Assert.Equal(10, Platform.Storage.Preferences.GetInt("car_BANSHEE_upgrade_engine_level_installed"));
     }
 
+    [Theory]
+    [InlineData("RAPTOR", 1.2f)] // there at once: the cover stays its minimum second
+    [InlineData("YFZ 2", 5.5f)]  // no template: the cover goes when the wait gives up
+    public void The_busy_cover_is_up_while_the_players_vehicle_is_awaited(string playerCar, float downAfter)
+    {
+        Boot(playerCar);
+        var cover = new GameObject("Cover");
+        var popup = new GameObject("Busy").AddComponent<QuickLoaderPopup>(p => p.popup = cover);
+        new GameObject("Showroom").AddComponent<ZVT_CarSelectionExample>(s =>
+        {
+            s.carsDataContainer = DefaultCarCatalogue.Create();
+            s.spawnPosition = _stand;
+        });
+        _host.Engine.RunSeconds(0.5f);
+        Assert.True(popup.IsShown);
+        _host.Engine.RunSeconds(downAfter - 0.5f);
+        Assert.False(popup.IsShown);
+    }
+
     [Fact]
     public void Without_a_game_state_the_showroom_says_so_and_stays_empty()
     {
@@ -194,15 +213,4 @@ public sealed class ShowroomTests : IDisposable
         Assert.False(showroom.HasStartCar);
         Assert.Null(showroom.CurrCarController);
     }
-
-    [Theory]
-    // from, step, to: vehicles not on sale yet ("YFZ 12" is announced) are passed over, the ends wrap
-    [InlineData("RAPTOR", 1, "BANSHEE")]
-    [InlineData("RAPTOR", -1, "YFZ")]
-    [InlineData("YFZ", -1, "YFZ 11")]
-    [InlineData("YFZ 11", 1, "YFZ")]
-    [InlineData("NOT A CAR", 1, "YFZ")]
-    [InlineData("NOT A CAR", -1, "YFZ 11")]
-    public void The_keys_step_through_the_vehicles_on_sale(string from, int step, string to) =>
-        Assert.Equal(to, ShowroomCarKeys.NextCarName(DefaultCarCatalogue.Create(), from, step));
 }
