@@ -1,0 +1,108 @@
+using Game.Tests.Garage;
+using Platform.Core;
+
+namespace Game.Tests.Modes;
+
+/// <summary>The pause window and the finish zone on the test level with its real quad.</summary>
+[Collection("engine")]
+public sealed class PauseAndFinishTests : IDisposable
+{
+    private readonly RunHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    private ZVT_CarControllerV3 LoadLevel()
+    {
+        _host.BootToGarage();
+        GameData.PlayerCar = Game.CrashVehicles.TestMap.QuadBikeTemplate.CarName;
+        _host.LoadTestLevel();
+        return Assert.IsType<ZVT_CarControllerV3>(CarContainer.Instance!.GetCurrCarControllerV3());
+    }
+
+    private static PausePanel AddPausePanel(bool scaleIsSmall) =>
+        new GameObject("PausePanel").AddComponent<PausePanel>(p => p.scaleIsSmall = scaleIsSmall);
+
+    private FinishTrigger AddFinishZone()
+    {
+        var zone = new GameObject("FinishZone").AddComponent<FinishTrigger>();
+        _host.Frame();
+        return zone;
+    }
+
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(true, 0.05f)]
+    public void The_pause_window_freezes_or_crawls_the_run_and_continue_restores_normal_time(bool scaleIsSmall, float expected)
+    {
+        LoadLevel();
+        var panel = AddPausePanel(scaleIsSmall);
+        Assert.False(PausePanel.IsOpen);
+
+        panel.Show();
+        float gameTime = Time.GameTime;
+        _host.Run(2f);
+        Assert.True(PausePanel.IsOpen);
+        Assert.Equal(expected, Time.TimeScale, 3);
+        Assert.InRange(Time.GameTime - gameTime, 0f, 2f * expected + 0.05f);
+
+        panel.ContinueButton();
+        Assert.False(PausePanel.IsOpen);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_pause_opened_inside_the_finish_zone_stays_frozen_through_the_zone_s_end_and_its_slow_motion_release()
+    {
+        var car = LoadLevel();
+        var zone = AddFinishZone();
+        Assert.Same(car, zone.car);
+        var panel = AddPausePanel(false);
+
+        zone.OnTriggerEnter(car.GetComponentInChildren<Platform.Physics.Collider>()!);
+        Assert.Equal(FinishTrigger.EnterTimeScale, Time.TimeScale, 3);
+        panel.Show();
+        _host.Run(FinishTrigger.EndRealSeconds + 1f); // the standing car ends the run, the release comes 2 s later
+        Assert.True(zone.gameEnd);
+        Assert.Equal(0f, Time.TimeScale);
+
+        panel.ContinueButton();
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_car_entering_the_finish_zone_slows_time_can_no_longer_be_wrecked_and_a_standing_car_ends_the_run()
+    {
+        var car = LoadLevel();
+        var zone = AddFinishZone();
+        // The level's stand-in vehicle carries no crash chain; the zone only needs the health's wreck switch.
+        var health = car.GetComponent<CarHealth>() ?? car.GameObject.AddComponent<CarHealth>();
+        health.EnableWreck = true;
+
+        zone.OnTriggerEnter(car.GetComponentInChildren<Platform.Physics.Collider>()!);
+        Assert.True(zone.triggered);
+        Assert.False(health.EnableWreck);
+        Assert.Equal(FinishTrigger.EnterTimeScale, Time.TimeScale, 3);
+
+        _host.Frame();
+        Assert.True(zone.gameEnd);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(zone.SlowMotionOver);
+        _host.Run(FinishTrigger.EndRealSeconds + 0.5f);
+        Assert.True(zone.SlowMotionOver);
+    }
+
+    [Fact]
+    public void Leaving_through_the_pause_window_clears_the_mode_word_and_loads_the_garage()
+    {
+        LoadLevel();
+        GameModeSetter.Mode = GameModeSetter.GameMode.Challenges;
+        var panel = AddPausePanel(false);
+        panel.Show();
+
+        panel.ExitToGarageButton();
+        Assert.Equal(GameModeSetter.GameMode.None, GameModeSetter.Mode);
+        Assert.Equal(1f, Time.TimeScale);
+        _host.Run(3f);
+        Assert.Equal(Game.Content.Scenes.GarageScene.SceneName, _host.ActiveScene);
+    }
+}
