@@ -1,0 +1,121 @@
+using System.Collections;
+using Platform.Core;
+using Platform.Rendering;
+using Platform.UI;
+
+/// <summary>
+/// The health and nitro panel: health slider with a trailing damage bar, nitro slider and the four-sided
+/// damage diagram. It follows the level's spawned car (through the spawner's callback) and its health; with
+/// no car yet it does nothing, rather than reading a car that is not there.
+/// </summary>
+public class CarHealthUI : Component
+{
+    public static CarHealthUI? UIManager;
+    public static GameObject? Instance;
+
+    /// <summary>The trailing bar follows the health after this delay, over <see cref="DamageBarSeconds"/>.</summary>
+    public const float DamageBarDelay = 1f;
+    public const float DamageBarSeconds = 0.25f;
+    /// <summary>Nitro the slider counts from: below it the boost cannot fire.</summary>
+    public const float NitroFloor = 5f;
+
+    public Slider? CarHealthSlider;
+    public Slider? CarNitroSlider;
+    public Image? _damageImage;
+    public Image? front, back, left, right;
+    public Color color_default = new(1f, 1f, 1f, 1f);
+    public Color color_1 = new(1f, 0.75f, 0.75f, 1f);
+    public Color color_2 = new(1f, 0.5f, 0.5f, 1f);
+    public Color color_3 = new(1f, 0.25f, 0.25f, 1f);
+    public Color color_4 = new(1f, 0f, 0f, 1f);
+
+    private ZVT_CarControllerV3? _car;
+    private CarHealth? _health;
+    private float _shownHp = float.NaN;
+    private Routine? _damageBar;
+
+    protected override void OnCreate()
+    {
+        Instance = GameObject;
+        UIManager = this;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(UIManager, this)) (UIManager, Instance) = (null, null);
+    }
+
+    protected override void OnStart() => CarContainer.AddOnSpawnCallback(OnCarSpawned);
+
+    private void OnCarSpawned()
+    {
+        _car = CarContainer.Instance?.GetCurrCarControllerV3() as ZVT_CarControllerV3;
+        _health = CarContainer.Instance?.currCar?.GetComponent<CarHealth>();
+        _shownHp = float.NaN;
+    }
+
+    public static float NitroFill(float nos, float nosFull) =>
+        nosFull > NitroFloor ? (nos - NitroFloor) / (nosFull - NitroFloor) : 0f;
+
+    protected override void OnLateUpdate()
+    {
+        if (!_car.IsAlive()) return;
+        if (CarNitroSlider.IsAlive()) CarNitroSlider!.Value = NitroFill(_car!.NoS, _car.NoSFull);
+        if (_health.IsAlive() && _health!.CarHp != _shownHp)
+        {
+            _shownHp = _health.CarHp;
+            UpdateCarHPSlider(_health.CarHp, _health.OriginalCarHp);
+        }
+    }
+
+    public static void UpdateCarHealthUI(float carHp, float maxHp, int front_stage, int back_stage, int left_stage, int right_stage)
+    {
+        if (!UIManager.IsAlive()) return;
+        UIManager!.UpdateCarHPSlider(carHp, maxHp);
+        UIManager.UpdateCarDamageDiagram(front_stage, back_stage, left_stage, right_stage);
+    }
+
+    public void UpdateCarHPSlider(float hp, float max)
+    {
+        if (!CarHealthSlider.IsAlive()) return;
+        CarHealthSlider!.MaxValue = max;
+        CarHealthSlider.Value = hp;
+        StopRoutine(_damageBar);
+        if (_damageImage.IsAlive() && max > 0f) _damageBar = StartRoutine(TrailDamageBar(hp / max));
+    }
+
+    private IEnumerator TrailDamageBar(float target)
+    {
+        yield return Wait.Seconds(DamageBarDelay);
+        float start = _damageImage!.FillAmount;
+        for (float t = 0f; t < DamageBarSeconds; t += Time.DeltaTime)
+        {
+            _damageImage.FillAmount = start + (target - start) * (t / DamageBarSeconds);
+            yield return null;
+        }
+        _damageImage.FillAmount = target;
+    }
+
+    public void UpdateCarDamageDiagram(int frontStage, int backStage, int leftStage, int rightStage)
+    {
+        Paint(front, frontStage);
+        Paint(back, backStage);
+        Paint(left, leftStage);
+        Paint(right, rightStage);
+    }
+
+    private void Paint(Image? image, int stage)
+    {
+        if (!image.IsAlive()) return;
+        Color? colour = stage switch
+        {
+            0 => color_default,
+            1 => color_1,
+            2 => color_2,
+            3 => color_3,
+            4 => color_4,
+            _ => null,
+        };
+        if (colour is { } c) image!.Color = c;
+    }
+}

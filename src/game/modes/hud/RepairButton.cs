@@ -1,0 +1,55 @@
+using Platform.Core;
+
+/// <summary>The run HUD's repair: for silver (<see cref="useMoney"/>) or for a rewarded video; a full repair and a full nitro tank.</summary>
+public class RepairButton : Component
+{
+    public const string NoMoneyWords = "no money";
+
+    /// <summary>Cleared while the in-level interstitial badge is shown.</summary>
+    public bool canLaunch = true;
+    public bool useMoney;
+    public int moneyCost = 1000;
+    private CarHealth? _carHealth;
+
+    public void RepairButtonClick()
+    {
+        if (!canLaunch) return;
+        if (!useMoney)
+        {
+            AdWatch();
+            return;
+        }
+        if (GameData.MoneySilver >= moneyCost)
+        {
+            // Not saved here: the next save of the game state stores it.
+            GameData.MoneySilver -= moneyCost;
+            CompleteMethod();
+            TopBar.OnUpdateTopBar();
+        }
+        else TextNotification.Instance?.ShowNotification(NoMoneyWords);
+    }
+
+    public void AdWatch()
+    {
+        if (!GameData.CheckInternetAvailability())
+        {
+            NoInternetPopup.Instance?.Show(null);
+            return;
+        }
+        if (!AdsManager.IsRewardedAvailable())
+        {
+            NoAdsLoaded.Instance?.ShowNotification();
+            return;
+        }
+        AdsManager.ShowRewarded(CompleteMethod);
+    }
+
+    public void CompleteMethod()
+    {
+        AnalyticsEventer.AddLog("ad_repairCar");
+        var container = CarContainer.Instance;
+        if (!_carHealth.IsAlive()) _carHealth = container?.currCar?.GetComponent<CarHealth>();
+        if (_carHealth.IsAlive()) _carHealth!.RepairCar();
+        if (container?.GetCurrCarControllerV3() is ZVT_CarControllerV3 car && car.IsAlive()) car.NoS = car.NoSFull;
+    }
+}

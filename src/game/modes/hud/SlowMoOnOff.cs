@@ -1,0 +1,20 @@
+using Platform.Core;
+using Platform.UI;
+
+/// <summary>A slow-motion toggle with its label; the label follows the time scale whoever changed it.</summary>
+public class SlowMoOnOff : Component
+{
+    public Text? OnOff;
+    public float SlowedTime = 0.3f;
+
+    protected override void OnStart() => ShowState();
+
+    protected override void OnUpdate() => ShowState();
+
+    private void ShowState()
+    {
+        if (OnOff.IsAlive()) OnOff!.Value = Time.TimeScale == 1f ? "SlowMo: OFF" : "SlowMo: ON";
+    }
+
+    public void ToggleSlowMo() => Time.TimeScale = Time.TimeScale == 1f ? SlowedTime : 1f;
+}
