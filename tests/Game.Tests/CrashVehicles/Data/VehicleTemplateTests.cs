@@ -10,6 +10,8 @@ namespace Game.Tests.CrashVehicles.Data;
 [Collection("engine")]
 public sealed class VehicleTemplateTests : IDisposable
 {
+    private const float Dt = VehicleYard.Dt;
+
     private readonly VehicleYard _yard = new();
 
     public void Dispose() => _yard.Dispose();
@@ -65,6 +67,38 @@ public sealed class VehicleTemplateTests : IDisposable
         Assert.Equal(stats.OriginalEngineValue * share * stats._engineFactor, car.engineTorque, 2);
         // The controller's steering limit at standstill, which it takes at its creation.
         Assert.Equal(stats.OriginalControlValue * share, car.orgSteerAngle, 3);
+    }
+
+    [Fact]
+    public void Every_catalogue_vehicle_starts_with_the_health_its_durability_gives_and_its_parts_detachable()
+    {
+        foreach (var data in DefaultCarCatalogue.Create().CarsData)
+        {
+            var car = _yard.Spawn(data.CarName, x: 30f);
+            _yard.Seconds(Dt);
+            var health = car.GetComponent<CarHealth>()!;
+            float expected = car.GetComponent<CarStats>()!.DurabilityValue * CarStats.PlayerHpPerDurability;
+            Assert.True(expected >= CarHealth.MinimumHp, $"{data.CarName}: {expected} hit points");
+            Assert.Equal((expected, expected), (health.OriginalCarHp, health.CarHp));
+            var model = car.GetComponent<Game.Content.Models.VehicleModel>()!;
+            Assert.Equal(model.Parts.Count(p => p.Slot != null) + model.Wheels.Count, car.GetComponentsInChildren<DisassemblePart>().Count);
+            EngineObject.Destroy(car.GameObject);
+        }
+    }
+
+    [Fact]
+    public void A_catalogue_car_driven_into_a_wall_loses_hit_points()
+    {
+        var wall = new GameObject("Wall");
+        wall.Transform.Position = new Vector3(0f, 1.5f, 120f);
+        wall.AddComponent<BoxCollider>(c => c.Size = new Vector3(20f, 3f, 1f));
+        ZVT_Settings.Instance.controllerType = ZVT_Settings.ControllerType.Custom;
+        var car = _yard.Spawn("CYBER 2");
+        var health = car.GetComponent<CarHealth>()!;
+        _yard.Seconds(1f);
+        car.gasInput = 1f;
+        _yard.Seconds(10f); // about 85 km/h at the wall
+        Assert.True(health.CarHp < health.OriginalCarHp, $"{health.CarHp} of {health.OriginalCarHp} hit points after the wall");
     }
 
     [Fact]

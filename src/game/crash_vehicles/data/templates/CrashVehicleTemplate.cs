@@ -12,7 +12,8 @@ namespace Game.CrashVehicles.Templates;
 /// <summary>
 /// The networked template of one catalogue vehicle: the kit's model on the crash-vehicle controller, tuned from
 /// its proportions (<see cref="VehicleTuning"/>), with its stats, the network car stream, the follow camera's
-/// framing and the crash dummy in the seat. The root sits on the ground under the vehicle's middle, z forward.
+/// framing, the crash dummy in the seat and the crash chain (dents, detachable parts and wheels, health, wreck).
+/// The root sits on the ground under the vehicle's middle, z forward.
 /// A two-wheeler keeps the kit's two wheels: each stands in for its axle's pair on the controller, and
 /// <see cref="TwoWheelerBalance"/> holds it upright.
 /// </summary>
@@ -114,6 +115,7 @@ public static class CrashVehicleTemplate
         // reached yet; the rig sets it up at once, so it is there first.
         root.AddComponent<Ruvo.Feature.Ragdoll.EjectableManeken>();
         ManekenRig.Fit(model, controller, AudioSystem.Current?.Clips.Find(SoundNames.CarDead));
+        VehicleDamageRig.Install(root, model);
     }
 
     /// <summary>A physics wheel above the model's wheel by half the travel, so the drawn wheel and the tyre meet at rest.</summary>

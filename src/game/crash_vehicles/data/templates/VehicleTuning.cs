@@ -84,7 +84,7 @@ public sealed record VehicleTuning
         _ => throw new ArgumentOutOfRangeException(nameof(style), style, "no top speed for this body style"),
     };
 
-    /// <summary>The sport quad the durability is measured against (its stat is 100).</summary>
+    /// <summary>Kilograms of the sport quad the durability is measured against (its stat is 100).</summary>
     private const float ReferenceMass = 320f;
 
     /// <summary>Braking the tyres are asked for, m/s²; the tyres' grip and the anti-lock keep what they can.</summary>
@@ -118,7 +118,9 @@ public sealed record VehicleTuning
             AntiRoll = RoundTo(spring * 0.8f, 100f),
             FullTopSpeed = top,
             FullSteerAngle = family.SteerAngle,
-            FullDurability = MathF.Round(100f * MathF.Cbrt(mass / ReferenceMass)),
+            // Heavier takes more, by the cube root of the mass; nothing goes below the sport quad's 100, whose
+            // level-0 share (60 %) is just the health's lowest accepted maximum.
+            FullDurability = MathF.Round(100f * MathF.Max(1f, MathF.Cbrt(mass / ReferenceMass))),
             // Whole newton-metres per km/h: the stats take an integer factor.
             TorquePerTopSpeed = Math.Max(1, (int)MathF.Round(torque / top)),
             BrakeTorque = RoundTo(brake, 10f),
