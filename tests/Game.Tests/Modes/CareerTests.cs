@@ -1,0 +1,168 @@
+using Game.Content.Scenes;
+using Game.Tests.Garage;
+using Platform.Core;
+using Platform.Physics;
+using Ruvo.Feature.Career;
+using Ruvo.Feature.Ragdoll;
+using Mode = GameModeSetter.GameMode;
+
+namespace Game.Tests.Modes;
+
+/// <summary>The career's lock rule, and a career run on the test level: finish, ejection and the lose zone.</summary>
+[Collection("engine")]
+public sealed class CareerTests : IDisposable
+{
+    private readonly RunHost _host = new();
+
+    public void Dispose()
+    {
+        ChallengeWinHandler.CurrentCareerScene = null;
+        _host.Dispose();
+    }
+
+    [Theory]
+    // level number, its id, the completed ids, the state
+    [InlineData(1, 11, new int[0], StateChallenge.Default)]
+    [InlineData(2, 12, new int[0], StateChallenge.Lock)]
+    [InlineData(4, 14, new[] { 17, 11, 19 }, StateChallenge.Default)]
+    [InlineData(5, 15, new[] { 17, 11, 19 }, StateChallenge.Lock)]
+    [InlineData(9, 19, new[] { 17, 11, 19 }, StateChallenge.Completed)]
+    [InlineData(2, 12, new[] { 12 }, StateChallenge.Completed)]
+    public void A_level_opens_once_any_levels_before_its_number_are_completed_and_a_completed_one_always_shows_completed(
+        int number, int id, int[] completed, StateChallenge expected)
+    {
+        var saved = completed.Select(c => new SavedCompleteCareer { ID = c, State = true }).ToList();
+        Assert.Equal(expected, CareerRecord.StateOf(id, number, saved));
+    }
+
+    [Fact]
+    public void The_progress_reads_done_over_total() => Assert.Equal("3/20", CareerScenesView.ProgressWords(3, 20));
+
+    private static readonly CareerScene Level1 = new() { ID = 101, SceneReference = TestLevelScene.Reference };
+    private static readonly CareerScene Level2 = new() { ID = 102, SceneReference = GarageScene.Reference };
+
+    /// <summary>The test level as a career level: its own ejection ending goes, a career panel comes.</summary>
+    private ZVT_CarControllerV3 StartCareerRun()
+    {
+        _host.BootToGarage();
+        GameData.PlayerCar = Game.CrashVehicles.TestMap.QuadBikeTemplate.CarName;
+        _host.LoadTestLevel();
+        GameModeSetter.Mode = Mode.SinglePlayer | Mode.Challenges;
+        ChallengeWinHandler.CurrentCareerScene = Level1;
+        EngineObject.Destroy(GameObject.Find("Run End")!);
+        new GameObject("Challenge Panel").AddComponent<ChallengePanel>();
+        _host.Frame();
+        return Assert.IsType<ZVT_CarControllerV3>(CarContainer.Instance!.GetCurrCarControllerV3());
+    }
+
+    private static int RecordsOf(int id) => CareerRecord.Completed.Count(c => c.ID == id);
+
+    private static bool ShownAsWin() => GameOverPanel.Instance!.ContinueButton!.ActiveSelf;
+
+    [Fact]
+    public void Finishing_twice_records_the_level_once_and_pays_the_gold_bonus_once_and_the_record_is_saved()
+    {
+        StartCareerRun();
+        var counter = CarContainer.Instance!.currCar!.GetComponent<ScoreCounter>()!;
+        float gold = GameData.MoneyGold;
+
+        ChallengeTrigger.Finish();
+        ChallengeTrigger.Finish();
+        Assert.Equal(1, RecordsOf(Level1.ID));
+        Assert.Equal(GameConstants.ChallengeWinGoldMoney, counter.MoneyScoreGold);
+
+        _host.Run(ChallengePanel.WinDelay + 0.5f);
+        Assert.True(GameOverPanel.Instance!.IsShow);
+        Assert.True(ShownAsWin());
+        Assert.Equal(gold + GameConstants.ChallengeWinGoldMoney, GameData.MoneyGold, 3);
+
+        ChallengeTrigger.Finish(); // a replay of a completed level
+        Assert.Equal(1, RecordsOf(Level1.ID));
+        var stored = GameData.Store.Load<SavedValues>(GameData.Path);
+        Assert.Single(stored.Record!.SavedCompleteCareer, c => c.ID == Level1.ID);
+    }
+
+    [Fact]
+    public void A_finish_within_a_second_of_the_ejection_wins_and_records_the_level()
+    {
+        var car = StartCareerRun();
+        car.GetComponent<EjectableManeken>()!.EjectDriver(TypeTrigger.HeadTrigger);
+        _host.Run(0.5f);
+        ChallengeTrigger.Finish();
+        _host.Run(ChallengePanel.LoseDelay + 0.5f);
+
+        Assert.True(GameOverPanel.Instance!.IsShow);
+        Assert.True(ShownAsWin());
+        Assert.Equal(1, RecordsOf(Level1.ID));
+    }
+
+    [Fact]
+    public void An_ejection_alone_loses_after_two_real_seconds_even_while_time_stands_still()
+    {
+        var car = StartCareerRun();
+        car.GetComponent<EjectableManeken>()!.EjectDriver(TypeTrigger.HeadTrigger);
+        Time.TimeScale = 0f;
+        _host.Run(ChallengePanel.LoseDelay - 0.5f);
+        Assert.False(GameOverPanel.Instance!.IsShow);
+        _host.Run(1f);
+        Assert.True(GameOverPanel.Instance.IsShow);
+        Assert.False(ShownAsWin());
+        Assert.Equal(0, RecordsOf(Level1.ID));
+    }
+
+    [Fact]
+    public void The_player_s_vehicle_in_a_lose_zone_loses_at_once_and_anything_else_there_does_nothing()
+    {
+        var car = StartCareerRun();
+        var zone = new GameObject("Lose Zone").AddComponent<ChallengeLoseTrigger>();
+        var prop = new GameObject("Prop").AddComponent<BoxCollider>();
+
+        zone.OnTriggerEnter(prop);
+        Assert.False(GameOverPanel.Instance!.IsShow);
+
+        var body = car.GetComponentInChildren<Collider>()!;
+        body.GameObject.Layer = ChallengeTrigger.PlayerVehicleLayer;
+        zone.OnTriggerEnter(body);
+        Assert.True(GameOverPanel.Instance.IsShow);
+        Assert.False(ShownAsWin());
+    }
+
+    [Fact]
+    public void A_second_tap_while_the_level_loads_neither_records_nor_starts_and_the_next_level_is_current_only_once_pressed()
+    {
+        _host.BootToGarage();
+        ChallengeItem Item(CareerScene level, int number)
+        {
+            var item = new GameObject("Level " + number).AddComponent<ChallengeItem>();
+            item.Init(level, number);
+            return item;
+        }
+        var first = Item(Level1, 1);
+        var second = Item(Level2, 2);
+        Assert.Equal(StateChallenge.Lock, second.State);
+        CareerRecord_AddForTest(999);
+        second.Init(Level2, 2);
+        Assert.Equal(StateChallenge.Default, second.State);
+
+        first.LoadScene();
+        Assert.Same(Level1, ChallengeWinHandler.CurrentCareerScene);
+        GameModeSetter.Mode = Mode.None;
+        second.LoadScene(); // the loader is still busy with level 1
+        Assert.Same(Level1, ChallengeWinHandler.CurrentCareerScene);
+        Assert.Equal(Mode.None, GameModeSetter.Mode);
+        _host.Run(2f);
+        Assert.Equal(TestLevelScene.SceneName, _host.ActiveScene);
+
+        var scenes = new CareerScenes { SceneReferences = { Level1, Level2 } };
+        var next = new GameObject("Next").AddComponent<LoadNextCareerScene>(n => n._careerScenes = scenes);
+        next.GameObject.SetActive(false);
+        next.GameObject.SetActive(true);
+        Assert.Same(Level2, next.Next);
+        Assert.Same(Level1, ChallengeWinHandler.CurrentCareerScene);
+        next.LoadMap();
+        Assert.Same(Level2, ChallengeWinHandler.CurrentCareerScene);
+    }
+
+    private static void CareerRecord_AddForTest(int id) =>
+        GameData.Instance!.savedValues!.SavedCompleteCareer.Add(new SavedCompleteCareer { ID = id, State = true });
+}
