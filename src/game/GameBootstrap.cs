@@ -54,6 +54,7 @@ public static class GameBootstrap
         CrashVehicles.TestMap.ControllerTestMap.Register(catalog);
         CrashVehicles.TestMap.InputsTestMap.Register(catalog);
         CrashVehicles.Damage.Sandbox.DamageSandbox.Register(catalog);
+        CrashVehicles.Bike.TestMap.BikeTestMap.Register(catalog);
     }
 }
 
