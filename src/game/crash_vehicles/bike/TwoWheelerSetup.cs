@@ -18,7 +18,7 @@ namespace GameRescources.Features.BikePhysics;
 public static class TwoWheelerSetup
 {
     /// <summary>Kilograms, the rider included.</summary>
-    public const float Mass = 190f;
+    public const float Mass = 300f;
 
     /// <summary>Metres of suspension travel.</summary>
     public const float SuspensionTravel = 0.3f;
@@ -29,6 +29,9 @@ public static class TwoWheelerSetup
     /// in, and resting deeper they would carry the bike instead of the tyres, which then have nothing to grip with.
     /// </summary>
     public const float RestCompression = 0.012f;
+
+    /// <summary>Metres above the ground, the rider included.</summary>
+    public const float CentreOfMassHeight = 0.42f;
 
     /// <summary>Name of the object the controller turns to steer; the model's fork and bar hang under it.</summary>
     public const string HandlebarName = "Handlebar";
@@ -64,6 +67,8 @@ public static class TwoWheelerSetup
         var frontWheel = Suspension(vehicle, front);
         var rearWheel = Suspension(vehicle, rear);
         var handlebar = Handlebar(vehicle, model.SteeringWheel);
+        // Low, so the throttle does not lift the front (and with it the steering) off the ground.
+        model.Com.LocalPosition = model.Com.LocalPosition with { Y = CentreOfMassHeight };
 
         var controller = vehicle.AddComponent<BikeController>(c =>
         {
@@ -105,7 +110,7 @@ public static class TwoWheelerSetup
         {
             w.Radius = wheel.Radius;
             w.SuspensionDistance = SuspensionTravel;
-            w.SuspensionSpring = new JointSpring(22000f, 3000f, 0.05f);
+            w.SuspensionSpring = new JointSpring(60000f, 3000f, 0.05f);
             w.Mass = 12f;
             w.ForceAppPointDistance = 0.1f;
         });
@@ -150,9 +155,9 @@ public static class TwoWheelerSetup
         c._wheelTypeChoise = ZVT_CarControllerV3.WheelType.RWD;
         (c.maxspeed, c.engineTorque) = style switch
         {
-            BodyStyle.Supermoto => (130f, 430f),
-            BodyStyle.Enduro => (115f, 470f),
-            _ => (120f, 450f),
+            BodyStyle.Supermoto => (130f, 300f),
+            BodyStyle.Enduro => (115f, 340f),
+            _ => (120f, 320f),
         };
         c.totalGears = 5;
         c.brakeTorque = 1500f;

@@ -23,6 +23,9 @@ public class AIBikeController : ZVT_AICarController
 
     private readonly RaycastHit[] _hits = new RaycastHit[16];
 
+    /// <summary>A hit whose surface faces up more than this (world y of its normal) is ground, not an obstacle: slopes up to about 45 degrees.</summary>
+    public const float GroundNormalY = 0.7f;
+
     /// <summary>Where the rays start: the bike's position raised by <see cref="_posPivot"/>, forward to its front wheel.</summary>
     public Vector3 RayOrigin
     {
@@ -35,8 +38,9 @@ public class AIBikeController : ZVT_AICarController
 
     /// <summary>
     /// Six rays against <see cref="ZVT_AICarController.obstacleLayers"/>: each hit adds a steer away from its side,
-    /// strongest close up (the wide rays half as much); a trigger or a part of this bike does not count. The
-    /// sum is <see cref="ZVT_AICarController.rayInput"/>; past ±0.5 the rays steer alone.
+    /// strongest close up (the wide rays half as much); a trigger, a part of this bike or the ground (a surface
+    /// facing up, which the rays of a bike leaning into a turn sweep down onto) does not count. The sum is
+    /// <see cref="ZVT_AICarController.rayInput"/>; past ±0.5 the rays steer alone.
     /// </summary>
     protected override void FixedRaycasts()
     {
@@ -70,6 +74,7 @@ public class AIBikeController : ZVT_AICarController
         {
             var hit = _hits[i];
             if (hit.Collider == null || hit.Collider.IsTrigger || hit.Collider.Transform.Root == root) continue;
+            if (hit.Normal.Y > GroundNormalY) continue;
             distance = hit.Distance;
             return true;
         }

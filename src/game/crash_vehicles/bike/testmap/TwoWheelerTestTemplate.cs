@@ -4,7 +4,10 @@ using Platform.Core;
 
 namespace Game.CrashVehicles.Bike.TestMap;
 
-/// <summary>The kit's dirt bike made rideable, for the two-wheeler's test map and tests (not a catalogue template).</summary>
+/// <summary>
+/// The kit's dirt bike made rideable with the whole crash chain, for the two-wheeler's test map and tests (not a
+/// catalogue template).
+/// </summary>
 public static class TwoWheelerTestTemplate
 {
     /// <summary>The kit model it is built from.</summary>
@@ -14,7 +17,8 @@ public static class TwoWheelerTestTemplate
 
     private static void Build(GameObject root)
     {
-        VehicleFactory.BuildInto(root, VehicleModelCatalog.Look(ModelName));
+        var model = VehicleFactory.BuildInto(root, VehicleModelCatalog.Look(ModelName));
         TwoWheelerSetup.Apply(root);
+        VehicleDamageRig.Install(root, model);
     }
 }
