@@ -22,7 +22,7 @@ public partial class BikeController
 
     /// <summary>
     /// The bike's balance, each physics step after everything else. A player's bike in the air turns by its
-    /// inputs and nothing more. Otherwise the roll is imposed: toward the lean its yaw rate asks for while it
+    /// inputs and nothing more (nothing at all once its rider is thrown off). Otherwise the roll is imposed: toward the lean its yaw rate asks for while it
     /// moves (into the turn, flipped when it rolls backwards), toward the side stand when slow; pitch and yaw
     /// stay the body's own.
     /// </summary>
@@ -31,6 +31,9 @@ public partial class BikeController
         float dt = Time.FixedDeltaTime;
         if (airtimeNow && !_isAI)
         {
+            // Without a rider in control (thrown off) the pedals read as the held handbrake, which would spin
+            // the bike by itself wherever no wheel touches, lying on its side too: it just falls.
+            if (!canControl) return;
             // The throttle the wheels see is cut in the air, so the air turn reads the pedals themselves.
             var turn = AirTurn(gasInput, brakeInput, handbrakeInput, steerInput, dt);
             rigid.MoveRotation(rigid.Rotation * Rotation3.Euler(turn));

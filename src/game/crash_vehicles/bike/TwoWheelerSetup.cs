@@ -68,7 +68,7 @@ public static class TwoWheelerSetup
         var rearWheel = Suspension(vehicle, rear);
         var handlebar = Handlebar(vehicle, model.SteeringWheel);
         // Low, so the throttle does not lift the front (and with it the steering) off the ground.
-        model.Com.LocalPosition = model.Com.LocalPosition with { Y = CentreOfMassHeight };
+        model.Com.LocalPosition = new Vector3(0f, CentreOfMassHeight, -0.15f);
 
         var controller = vehicle.AddComponent<BikeController>(c =>
         {
@@ -145,7 +145,8 @@ public static class TwoWheelerSetup
             r.wheelcolliderLeft = rearWheel;
             r.wheelcolliderRight = rearWheel;
             r.angleFactor = reach > 0.05f ? Rotation3.Rad2Deg / reach : 0f;
-            r.offsetAngle = 0f;
+            // Built where it hangs at rest, which is a little in from where the wheel was made (fully out).
+            r.offsetAngle = RestCompression * r.angleFactor;
         });
     }
 
@@ -155,9 +156,9 @@ public static class TwoWheelerSetup
         c._wheelTypeChoise = ZVT_CarControllerV3.WheelType.RWD;
         (c.maxspeed, c.engineTorque) = style switch
         {
-            BodyStyle.Supermoto => (130f, 300f),
-            BodyStyle.Enduro => (115f, 340f),
-            _ => (120f, 320f),
+            BodyStyle.Supermoto => (130f, 560f),
+            BodyStyle.Enduro => (115f, 640f),
+            _ => (120f, 600f),
         };
         c.totalGears = 5;
         c.brakeTorque = 1500f;

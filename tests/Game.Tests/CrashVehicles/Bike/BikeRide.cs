@@ -29,6 +29,7 @@ public sealed class BikeRide : IDisposable
         ZVT_Settings.Instance.controllerType = ZVT_Settings.ControllerType.Custom;
         EngineObject.Destroy(GameObject.Find(BikeTestMap.PlayerName));
         EngineObject.Destroy(GameObject.Find(BikeTestMap.BotName));
+        EngineObject.Destroy(GameObject.Find(BikeTestMap.RouteName));
         Steps(1);
         using (Engine.BeginConstruction())
         {

@@ -12,7 +12,7 @@ namespace Game.CrashVehicles.Bike.TestMap;
 
 /// <summary>
 /// The two-wheeler test map's readout (the followed bike's speed, gear, lean and airtime, the bot's lap) and
-/// its one key: T hands the follow camera to the other bike.
+/// its keys: T hands the follow camera to the other bike, K wrecks the followed bike (its health to zero).
 /// </summary>
 public sealed class BikeTestHud : Component
 {
@@ -20,6 +20,7 @@ public sealed class BikeTestHud : Component
     public VehicleCameraController? Follow;
     public Text? Label;
     public Key switchTargetKey = Key.T;
+    public Key wreckKey = Key.K;
 
     private bool _followingBot;
 
@@ -41,6 +42,8 @@ public sealed class BikeTestHud : Component
 
     protected override void OnUpdate()
     {
+        if (Input.GetKeyDown(wreckKey))
+            ((_followingBot ? Bot : Player)?.GetComponent<CarHealth>())?.KillCar(true);
         if (!Input.GetKeyDown(switchTargetKey) || Follow == null) return;
         var next = _followingBot ? Player : Bot;
         if (!next.IsAlive()) return;

@@ -14,26 +14,27 @@ namespace Game.CrashVehicles.Bike.TestMap;
 
 /// <summary>
 /// The two-wheeler's test map: a loop track from the map kit with a bot riding it, and south of it a paddock
-/// where the player's bike starts, with a ramp to jump (and steer in the air) and a wall to crash into; the
-/// loop is open toward the paddock. W/S or the arrows ride, A/D steer (and turn the bike in the air with the
+/// where the player's bike starts facing west, with a ramp ahead to jump (and steer in the air) and, beyond
+/// the landing, a wall to crash into; the loop is open toward the paddock. W/S or the arrows ride, A/D steer (and turn the bike in the air with the
 /// brake lifting the nose), Space the rear brake, Left Shift the nitro; C changes the view, T follows the
-/// other bike. Scripts can check "bike.speed" (km/h), "bike.roll" (degrees, -180..180, positive left),
+/// other bike, K wrecks the followed one. Scripts can check "bike.speed" (km/h), "bike.roll" (degrees, -180..180, positive left),
 /// "bike.pitch", "bike.yaw", "bike.air", "bike.upright", "bike.controlled", "bot.lap", "bot.passed",
 /// "bot.speed" and "bot.roll".
 /// </summary>
 public static class BikeTestMap
 {
     public const string SceneName = "bike-test";
-    public const string PlayerName = "Player Bike", BotName = "Bot Bike";
+    public const string PlayerName = "Player Bike", BotName = "Bot Bike", RouteName = "Bot Route";
 
-    /// <summary>The player's start in the paddock, facing north toward the loop's open bend.</summary>
-    public static readonly Vector3 PlayerStart = new(0f, 0.05f, -110f);
+    /// <summary>The player's start in the paddock, facing west (-x).</summary>
+    public static readonly Vector3 PlayerStart = new(0f, 0.05f, -115f);
+    public const float PlayerYaw = -90f;
 
-    /// <summary>The ramp's foot, west of the start; it rises toward +z.</summary>
-    public static readonly Vector3 RampAt = new(-22f, 0f, -118f);
+    /// <summary>The ramp's foot, 25 m ahead of the start; it rises westward.</summary>
+    public static readonly Vector3 RampAt = new(-25f, 0f, -115f);
 
-    /// <summary>The crash wall's middle, east of the start, square to +z.</summary>
-    public static readonly Vector3 WallAt = new(24f, 0f, -96f);
+    /// <summary>The middle of the crash wall, 100 m west of the start, across the way.</summary>
+    public static readonly Vector3 WallAt = new(-100f, 0f, -115f);
 
     /// <summary>Where along the lap the bot starts (the middle of the east straight).</summary>
     public const float BotStartLap = 0f;
@@ -45,11 +46,11 @@ public static class BikeTestMap
         MapStyle.Sunny.Apply();
         Place(GroundKit.GroundPlate(new Vector2(260f, 320f), GroundKind.Grass, tile: 8f), new Vector3(0f, 0f, -40f), 0f);
         LoopTrack.Build();
-        Place(RampKit.Ramp(6f, 9f, 2f), RampAt, 0f);
-        for (int i = -1; i <= 1; i++) Place(BarrierKit.Wall(), WallAt + new Vector3(i * 10f, 0f, 0f), 0f);
+        Place(RampKit.Ramp(6f, 9f, 2f), RampAt, PlayerYaw);
+        for (int i = -1; i <= 1; i++) Place(BarrierKit.Wall(), WallAt + new Vector3(0f, 0f, i * 10f), 90f);
 
-        var player = Spawn(PlayerName, PlayerStart, Quaternion.Identity, "Player");
-        var route = BotWaypointsContainer.Create("Bot Route", LoopTrack.Waypoints(10f));
+        var player = Spawn(PlayerName, PlayerStart, Rotation3.Euler(0f, PlayerYaw, 0f), "Player");
+        var route = BotWaypointsContainer.Create(RouteName, LoopTrack.Waypoints(10f));
         var botStart = LoopTrack.CentreLine(BotStartLap) + new Vector3(0f, 0.05f, 0f);
         var bot = Spawn(BotName, botStart, Rotation3.LookRotation(LoopTrack.Heading(BotStartLap), Vector3.UnitY), "AI");
         bot.GameObject.AddComponent<AIBikeController>(a =>
@@ -62,7 +63,7 @@ public static class BikeTestMap
         });
 
         var rig = new GameObject("Camera Rig");
-        rig.Transform.Position = PlayerStart + new Vector3(0f, 3f, -7f);
+        rig.Transform.Position = PlayerStart + new Vector3(7f, 3f, 0f);
         var lens = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         lens.Transform.SetParent(rig.Transform, false);
         lens.AddComponent<Camera>(c => { c.FieldOfView = 60f; c.FarClipPlane = 450f; });
