@@ -45,6 +45,7 @@ public static class GameBootstrap
         BootScene.Register(catalog); // index 0: the boot loader loads the garage only from here
         GarageScene.Register(catalog);
         TestLevelScene.Register(catalog);
+        Content.Scenes.Career.CareerLevelScene.Register(catalog);
         Sandbox.Sandbox.Register(catalog);
         Sandbox.UiSandbox.Register(catalog);
         Sandbox.PhysicsSandbox.Register(catalog);

@@ -120,9 +120,7 @@ public sealed class CareerTests : IDisposable
         zone.OnTriggerEnter(prop);
         Assert.False(GameOverPanel.Instance!.IsShow);
 
-        var body = car.GetComponentInChildren<Collider>()!;
-        body.GameObject.Layer = ChallengeTrigger.PlayerVehicleLayer;
-        zone.OnTriggerEnter(body);
+        zone.OnTriggerEnter(car.GetComponentInChildren<Collider>()!);
         Assert.True(GameOverPanel.Instance.IsShow);
         Assert.False(ShownAsWin());
     }
@@ -165,4 +163,54 @@ public sealed class CareerTests : IDisposable
 
     private static void CareerRecord_AddForTest(int id) =>
         GameData.Instance!.savedValues!.SavedCompleteCareer.Add(new SavedCompleteCareer { ID = id, State = true });
+
+    [Fact]
+    public void Level_one_played_to_its_finish_wins_is_saved_and_opens_level_two_in_the_garage()
+    {
+        _host.BootToGarage();
+        var scenes = Game.Content.Scenes.Career.CareerLevels.Catalogue();
+        var item = new GameObject("Level 1").AddComponent<ChallengeItem>();
+        item.Init(scenes.SceneReferences[0], 1);
+        item.LoadScene();
+        Assert.Equal(Mode.SinglePlayer | Mode.Challenges, GameModeSetter.Mode);
+        _host.Run(2f);
+        Assert.Equal("career-1", _host.ActiveScene);
+        var car = Assert.IsType<ZVT_CarControllerV3>(CarContainer.Instance!.GetCurrCarControllerV3());
+        _host.Run(1f);
+
+        // Past the wall, just before the finish zone, rolling into it.
+        var finish = GameObject.Find("Finish Zone")!.Transform.Position;
+        car.rigid.Position = finish with { Y = 1f, Z = finish.Z - 8f };
+        car.rigid.Velocity = new System.Numerics.Vector3(0f, 0f, 6f);
+        _host.Run(4f);
+        Assert.True(GameOverPanel.Instance!.IsShow);
+        Assert.True(ShownAsWin());
+        Assert.Equal(1, RecordsOf(scenes.SceneReferences[0].ID));
+
+        GameOverPanel.Instance.MenuButton();
+        _host.Run(3f);
+        Assert.Equal(GarageScene.SceneName, _host.ActiveScene);
+        var stored = GameData.Store.Load<SavedValues>(GameData.Path).Record!;
+        Assert.Single(stored.SavedCompleteCareer, c => c.ID == scenes.SceneReferences[0].ID);
+        Assert.Equal(StateChallenge.Default, CareerRecord.StateOf(scenes.SceneReferences[1].ID, 2, stored.SavedCompleteCareer));
+    }
+
+    public static TheoryData<int> LevelNumbers() => new(Enumerable.Range(1, Game.Content.Scenes.Career.CareerLevels.All.Count));
+
+    [Theory]
+    [MemberData(nameof(LevelNumbers))]
+    public void Every_career_level_loads_with_its_car_on_the_start_its_finish_ahead_and_a_lose_zone_below(int number)
+    {
+        _host.BootToGarage();
+        var level = Game.Content.Scenes.Career.CareerLevels.All[number - 1];
+        SceneLoader.Instance!.LoadLevel(Game.Content.Scenes.Career.CareerLevels.Reference(level), null);
+        _host.Run(3f);
+        Assert.Equal(level.SceneName, _host.ActiveScene);
+        var car = CarContainer.Instance!.currCar!;
+        Assert.True(car.IsAlive());
+        Assert.InRange(car.Transform.Position.Y, -1f, 3f); // standing on the strip, not fallen through
+        Assert.True(GameObject.Find("Finish Zone")!.Transform.Position.Z > car.Transform.Position.Z + 40f);
+        Assert.NotNull(GameObject.Find("Lose Zone")!.GetComponent<ChallengeLoseTrigger>());
+        Assert.False(GameOverPanel.Instance!.IsShow);
+    }
 }

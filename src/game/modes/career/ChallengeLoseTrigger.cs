@@ -6,6 +6,6 @@ public class ChallengeLoseTrigger : Component, ITriggerHandler
 {
     public void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.Layer == ChallengeTrigger.PlayerVehicleLayer) GameOverPanel.Instance?.Show(false);
+        if (ChallengeTrigger.IsPlayerVehicle(other)) GameOverPanel.Instance?.Show(false);
     }
 }

@@ -13,7 +13,15 @@ public class ChallengeTrigger : Component, ITriggerHandler
 
     public void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.Layer == PlayerVehicleLayer) Finish();
+        if (IsPlayerVehicle(other)) Finish();
+    }
+
+    /// <summary>On the player vehicle's layer, or a collider of the level's spawned car (whose kit pieces keep their own layers).</summary>
+    public static bool IsPlayerVehicle(Collider other)
+    {
+        if (other.GameObject.Layer == PlayerVehicleLayer) return true;
+        var car = CarContainer.Instance?.GetCurrCarControllerV3();
+        return car != null && other.GameObject.GetComponentInParent<ZVT_CarControllerV3>() is { } owner && ReferenceEquals(owner, car);
     }
 
     /// <summary>The record is written before any listener shows the win.</summary>

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Davrin;
+using Game.Content.Geometry;
+using Game.Content.Map;
+using Platform.Core;
+using Platform.Physics;
+using Platform.Rendering;
+
+namespace Game.Content.Scenes.Career;
+
+/// <summary>
+/// Builds a career level from its layout: a strip of ground from the start to past the finish, the kit
+/// pieces, a finish zone (the win and the slow-motion finish), lose zones under gaps and around the strip,
+/// the spawner with a scoring car, the result window and the run panel with its clock started.
+/// </summary>
+public static class CareerLevelScene
+{
+    public const float StripWidth = 16f;
+    /// <summary>Metres of ground missing after a gap level's ramp.</summary>
+    public const float GapLength = 12f;
+    public static readonly Vector3 StartPoint = new(0f, 0.2f, 5f);
+    public static readonly Vector3 FinishZoneSize = new(StripWidth, 6f, 8f);
+
+    public static void Register(SceneCatalog catalog)
+    {
+        foreach (var level in CareerLevels.All) catalog.Register(level.SceneName, scene => Build(level));
+    }
+
+    private static void Build(CareerLevel level)
+    {
+        MapStyle.Sunny.Apply();
+        var rig = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        rig.Transform.Position = StartPoint + new Vector3(0f, 6f, -10f);
+        rig.AddComponent<Camera>(c => { c.FieldOfView = 60f; c.FarClipPlane = 400f; });
+        var follow = rig.AddComponent<VehicleCameraController>();
+
+        BuildGround(level);
+        foreach (var piece in level.Pieces) Place(piece.Make(), piece.Position, piece.Yaw);
+
+        var finish = Zone("Finish Zone", new Vector3(0f, FinishZoneSize.Y / 2f, level.FinishZ), FinishZoneSize);
+        finish.AddComponent<ChallengeTrigger>();
+        finish.AddComponent<FinishTrigger>();
+        var gate = MarkerKit.FinishGate(StripWidth - 2f);
+        gate.Transform.Position = new Vector3(0f, 0f, level.FinishZ - FinishZoneSize.Z / 2f);
+        // Under the whole course: whatever falls off the strip or into a gap is lost.
+        Zone("Lose Zone", new Vector3(0f, -12f, level.Length / 2f), new Vector3(200f, 4f, level.Length + 200f))
+            .AddComponent<ChallengeLoseTrigger>();
+
+        var point = new GameObject("Player Spawn");
+        point.Transform.Position = StartPoint;
+        point.Transform.Forward = Vector3.UnitZ;
+        var proxy = new GameObject("Spawn Points").AddComponent<SpawnPointProxy>();
+        proxy.playerSpawnPosition.Add(point.Transform);
+
+        if (CarProvider.Instance == null)
+            new GameObject("CarProvider").AddComponent<CarProvider>(p => p.carsDataContainer = DefaultCarCatalogue.Create());
+        var container = new GameObject("Car Container");
+        container.Transform.Position = StartPoint;
+        container.AddComponent<CarContainer>(c => { c._cameraController = follow; c.AddScoreCounter = true; });
+
+        Game.Modes.Results.Views.ScoreCanvasView.Build();
+        var result = Game.Modes.Results.Views.GameOverPanelView.Build();
+        var panel = new GameObject("Challenge Panel").AddComponent<ChallengePanel>(p => p.gameOverPanel = result);
+        panel.ResetTime();
+        panel.StartChallenge();
+        Game.Modes.Results.Views.ResultScriptValues.Register();
+    }
+
+    private static void BuildGround(CareerLevel level)
+    {
+        float start = -10f, end = level.Length + 10f;
+        if (level.GapAtZ <= 0f)
+        {
+            Plate(start, end);
+            return;
+        }
+        Plate(start, level.GapAtZ);
+        Plate(level.GapAtZ + GapLength, end);
+    }
+
+    private static void Plate(float fromZ, float toZ) =>
+        Place(GroundKit.GroundPlate(new Vector2(StripWidth, toZ - fromZ), GroundKind.Asphalt), new Vector3(0f, 0f, (fromZ + toZ) / 2f), 0f);
+
+    private static GameObject Zone(string name, Vector3 centre, Vector3 size)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = centre;
+        go.AddComponent<BoxCollider>(c => { c.Size = size; c.IsTrigger = true; });
+        return go;
+    }
+
+    private static void Place(GameObject piece, Vector3 position, float yaw)
+    {
+        foreach (var set in piece.GetComponentsInChildren<ColliderSet>(includeInactive: true)) set.CreatePhysicsColliders();
+        piece.Transform.SetPositionAndRotation(position, Quaternion.CreateFromYawPitchRoll(yaw * MathF.PI / 180f, 0f, 0f));
+    }
+}
