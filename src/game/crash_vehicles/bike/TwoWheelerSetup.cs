@@ -38,9 +38,12 @@ public static class TwoWheelerSetup
 
     /// <summary>
     /// Call on the root of a template copy (during its build) after the two-wheeler's model was built into it
-    /// (<see cref="VehicleFactory.BuildInto"/>). Adds what a two-wheeler needs beyond what every vehicle gets;
-    /// a rigid body already on the root is kept and given the bike's mass. Returns the controller, or none
-    /// (with an error in the log) when the root holds no two-wheeler model.
+    /// (<see cref="VehicleFactory.BuildInto"/>) and after whatever must be created before the controller (the
+    /// stats); then give it the crash chain (<see cref="VehicleDamageRig.Install"/>) and, for a networked
+    /// template, its car stream. Adds the hull colliders, the two wheels, the handlebar pivot, the controller
+    /// tuned by <see cref="Tune"/>, the shock and swing-arm animators, the follow camera's view and the crash
+    /// dummy; a rigid body already on the root is kept and given the bike's mass. Returns the controller, or
+    /// none (with an error in the log) when the root holds no two-wheeler model.
     /// </summary>
     public static BikeController? Apply(GameObject vehicle)
     {
