@@ -213,4 +213,28 @@ public sealed class CareerTests : IDisposable
         Assert.NotNull(GameObject.Find("Lose Zone")!.GetComponent<ChallengeLoseTrigger>());
         Assert.False(GameOverPanel.Instance!.IsShow);
     }
+
+    [Fact]
+    public void The_garage_career_list_shows_ten_levels_with_only_the_first_open_and_the_announced_one_last()
+    {
+        _host.BootToGarage();
+        var view = EngineObject.FindObjectOfType<CareerScenesView>(includeInactive: true)!;
+        view.GameObject.SetActive(false);
+        view.GameObject.SetActive(true);
+        for (int frame = 0; frame < 3 && view.Items.Count == 0; frame++)
+        {
+            foreach (var parent in AncestorsOf(view.Transform)) parent.GameObject.SetActive(true);
+            _host.Frame();
+        }
+        Assert.Equal(11, view.Items.Count);
+        Assert.Equal(StateChallenge.Default, view.Items[0].State);
+        Assert.All(view.Items.Skip(1), i => Assert.Equal(StateChallenge.Lock, i.State));
+        Assert.True(view.Items[10]._comingSoonObj!.ActiveSelf);
+        Assert.Equal("0/11", view._countChallenges!.Value);
+    }
+
+    private static IEnumerable<Transform> AncestorsOf(Transform t)
+    {
+        for (var p = t; p != null; p = p.Parent) yield return p;
+    }
 }

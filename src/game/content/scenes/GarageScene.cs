@@ -60,7 +60,9 @@ public static class GarageScene
         floor.AddComponent<MeshRenderer>(r => r.SharedMaterial = new Material("Garage floor", new Color(0.33f, 0.34f, 0.37f)));
 
         GarageShowroom.Build(camera);
-        Game.Garage.Views.GarageEconomyScreens.Mount(GarageScreensFrame.Create());
+        var frame = GarageScreensFrame.Create();
+        Game.Garage.Views.GarageEconomyScreens.Mount(frame);
+        if (frame.careerListSlot != null) Ruvo.Feature.Career.CareerListView.Mount(frame.careerListSlot, Career.CareerLevels.Catalogue());
         SoundObjects.CreateAudioManager(GameMusic.Tracks).PlayMenuMusic();
         new GameObject("Test Level Key").AddComponent<TestLevelLaunchKey>();
     }
