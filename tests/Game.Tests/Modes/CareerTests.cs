@@ -186,6 +186,9 @@ public sealed class CareerTests : IDisposable
         Assert.True(GameOverPanel.Instance!.IsShow);
         Assert.True(ShownAsWin());
         Assert.Equal(1, RecordsOf(scenes.SceneReferences[0].ID));
+        var next = EngineObject.FindObjectOfType<LoadNextCareerScene>()!;
+        Assert.Equal(scenes.SceneReferences[1].ID, next.Next!.ID);
+        Assert.Equal(scenes.SceneReferences[0].ID, ChallengeWinHandler.CurrentCareerScene!.ID);
 
         GameOverPanel.Instance.MenuButton();
         _host.Run(3f);

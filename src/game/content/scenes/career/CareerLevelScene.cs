@@ -5,6 +5,8 @@ using Game.Content.Map;
 using Platform.Core;
 using Platform.Physics;
 using Platform.Rendering;
+using Platform.UI;
+using Ruvo.Feature.Career;
 
 namespace Game.Content.Scenes.Career;
 
@@ -60,6 +62,10 @@ public static class CareerLevelScene
 
         Game.Modes.Results.Views.ScoreCanvasView.Build();
         var result = Game.Modes.Results.Views.GameOverPanelView.Build();
+        // The result window's way on: hidden on the last level and before the announced one.
+        var next = UIBuild.Button("NextLevel", result.GetComponent<RectTransform>()!, "NEXT LEVEL");
+        next.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), null, new Vector2(0f, 60f), new Vector2(360f, 90f));
+        next.GameObject.AddComponent<LoadNextCareerScene>(n => n._careerScenes = CareerLevels.Catalogue());
         var panel = new GameObject("Challenge Panel").AddComponent<ChallengePanel>(p => p.gameOverPanel = result);
         panel.ResetTime();
         panel.StartChallenge();
