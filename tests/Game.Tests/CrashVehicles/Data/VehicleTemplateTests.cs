@@ -38,6 +38,28 @@ public sealed class VehicleTemplateTests : IDisposable
     }
 
     [Theory]
+    [MemberData(nameof(CatalogueVehicles))]
+    public void Fully_upgraded_at_full_gas_a_catalogue_vehicle_runs_straight_and_upright_to_its_top_speed(string carName)
+    {
+        foreach (var upgrade in new[] { GameConstants.EngineUpgradeName, GameConstants.SteeringUpgradeName })
+            Preferences.SetInt(string.Format(GameConstants.UpgradeInstalled, carName, upgrade), GameConstants.UpgradeTotalSteps);
+        ZVT_Settings.Instance.controllerType = ZVT_Settings.ControllerType.Custom; // the test holds the pedals
+        var car = _yard.Spawn(carName, z: -1150f);
+        _yard.Seconds(1f);
+        car.gasInput = 1f;
+        float lowestUp = 1f, top = 0f;
+        for (int step = 0; step < 25 * 50; step++)
+        {
+            _yard.Seconds(Dt);
+            lowestUp = MathF.Min(lowestUp, car.Transform.Up.Y);
+            top = MathF.Max(top, car.speed);
+        }
+        Assert.True(lowestUp > 0.98f, $"{carName} tipped: up.y fell to {lowestUp:0.000}");
+        Assert.True(Vector3.Dot(car.Transform.Forward, Vector3.UnitZ) > 0.99f, $"{carName} turned to {car.Transform.Forward}");
+        Assert.InRange(top, car.maxspeed * 0.9f, car.maxspeed * 1.05f);
+    }
+
+    [Theory]
     [InlineData("A VEHICLE THAT WAS REMOVED")]
     [InlineData("../CAR_RAPTOR")]
     [InlineData("")]

@@ -7,8 +7,8 @@ namespace Game.Tests.CrashVehicles.Data;
 
 /// <summary>
 /// The game's engine, headless, with the catalogue's real vehicle templates, over a flat static ground (its top
-/// at y = 0), a vehicle provider with the default catalogue and fresh in-memory preferences. One physics step
-/// (0.02 s) per frame.
+/// at y = 0; 600 m wide, 2.4 km long along z), a vehicle provider with the default catalogue and fresh in-memory
+/// preferences. One physics step (0.02 s) per frame.
 /// </summary>
 public sealed class VehicleYard : IDisposable
 {
@@ -22,7 +22,7 @@ public sealed class VehicleYard : IDisposable
         Engine = GameBootstrap.CreateEngine(GameDevices.Headless());
         var ground = new GameObject("Ground");
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        ground.AddComponent<BoxCollider>(c => c.Size = new Vector3(600f, 1f, 600f));
+        ground.AddComponent<BoxCollider>(c => c.Size = new Vector3(600f, 1f, 2400f));
         Provider = new GameObject("CarProvider").AddComponent<CarProvider>(p => p.carsDataContainer = DefaultCarCatalogue.Create());
         Seconds(Dt);
     }
@@ -30,11 +30,11 @@ public sealed class VehicleYard : IDisposable
     public Engine Engine { get; }
     public CarProvider Provider { get; }
 
-    /// <summary>Spawns through the provider and puts the vehicle <paramref name="drop"/> metres above the ground at x, facing +z.</summary>
-    public ZVT_CarControllerV3 Spawn(string carName, float x = 0f, float drop = 0.2f)
+    /// <summary>Spawns through the provider and puts the vehicle <paramref name="drop"/> metres above the ground at (x, z), facing +z.</summary>
+    public ZVT_CarControllerV3 Spawn(string carName, float x = 0f, float drop = 0.2f, float z = 0f)
     {
         var car = (ZVT_CarControllerV3)Provider.GetCar(carName)!;
-        car.Transform.SetPositionAndRotation(new Vector3(x, drop, 0f), Quaternion.Identity);
+        car.Transform.SetPositionAndRotation(new Vector3(x, drop, z), Quaternion.Identity);
         return car;
     }
 

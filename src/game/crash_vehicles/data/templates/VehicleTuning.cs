@@ -54,8 +54,9 @@ public sealed record VehicleTuning
 
     // Density is kg per cubic metre of the look's length x width x height box, chosen so a sport quad with its
     // rider weighs about 320 kg, a dune buggy 750, a sedan 1600 and a dirt bike 190. Ride in hertz: quads and
-    // bikes bounce quicker than the long-travel buggies and the cars. Pull is the launch acceleration (m/s²)
-    // that the engine torque is sized for.
+    // bikes bounce quicker than the long-travel buggies and the cars. Pull sizes the engine torque: drive per
+    // kilogram (m/s²) at a gear-curve factor of 1; first gear gives up to 2.5 times that, the top gears a
+    // fraction. A light rear-driven quad gets the least: with more its tyres spin and it swaps ends.
     private static Family FamilyOf(VehicleKind kind) => kind switch
     {
         VehicleKind.QuadBike => new(175f, 0.66f, 2.2f, 0.7f, 8f, 5, 1200f, 8500f, 0.7f, 1.9f, 40f),
