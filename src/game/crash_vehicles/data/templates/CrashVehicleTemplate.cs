@@ -3,6 +3,7 @@ using Davrin;
 using Game.Content.Geometry;
 using Game.Content.Models;
 using Game.Content.Sounds;
+using GameRescources.Features.BikePhysics;
 using Platform.Audio;
 using Platform.Core;
 using Platform.Physics;
@@ -13,9 +14,8 @@ namespace Game.CrashVehicles.Templates;
 /// The networked template of one catalogue vehicle: the kit's model on the crash-vehicle controller, tuned from
 /// its proportions (<see cref="VehicleTuning"/>), with its stats, the network car stream, the follow camera's
 /// framing, the crash dummy in the seat and the crash chain (dents, detachable parts and wheels, health, wreck).
-/// The root sits on the ground under the vehicle's middle, z forward.
-/// A two-wheeler keeps the kit's two wheels: each stands in for its axle's pair on the controller, and
-/// <see cref="TwoWheelerBalance"/> holds it upright.
+/// The root sits on the ground under the vehicle's middle, z forward. A two-wheeler gets the two-wheeler's own
+/// controller and set-up (<see cref="TwoWheelerSetup"/>) in place of the four-wheel tuning.
 /// </summary>
 public static class CrashVehicleTemplate
 {
@@ -40,6 +40,31 @@ public static class CrashVehicleTemplate
 
     private static void Build(GameObject root, VehicleLook look)
     {
+        root.AddComponent<ZVT_QuillonNetwork>();
+        // The stats turn the stored upgrade levels into top speed, torque and steering. They are added before the
+        // controller so they are created first: the controller takes its steering limit as it is created.
+        var stats = root.AddComponent<CarStats>();
+        if (look.Kind == VehicleKind.TwoWheeler) BuildTwoWheeler(root, look, stats);
+        else BuildFourWheeler(root, look, stats);
+    }
+
+    /// <summary>
+    /// The two-wheeler's own controller and set-up; the set-up's handling is the bike's with every upgrade
+    /// installed, from which the stats take their share.
+    /// </summary>
+    private static void BuildTwoWheeler(GameObject root, VehicleLook look, CarStats stats)
+    {
+        var model = VehicleFactory.BuildInto(root, look);
+        var bike = TwoWheelerSetup.Apply(root)!; // the look is a two-wheeler's, so the set-up finds its model
+        stats.OriginalEngineValue = bike.maxspeed;
+        stats.OriginalControlValue = bike.steerAngle;
+        stats.OriginalDurabilityValue = VehicleTuning.DurabilityFor(TwoWheelerSetup.Mass);
+        stats._engineFactor = Math.Max(1, (int)MathF.Round(bike.engineTorque / bike.maxspeed));
+        VehicleDamageRig.Install(root, model);
+    }
+
+    private static void BuildFourWheeler(GameObject root, VehicleLook look, CarStats stats)
+    {
         var tuning = VehicleTuning.For(look);
         root.AddComponent<Rigidbody>(r =>
         {
@@ -47,7 +72,10 @@ public static class CrashVehicleTemplate
             r.Drag = 0.02f;
             r.AngularDrag = 0.1f;
         });
-        root.AddComponent<ZVT_QuillonNetwork>();
+        stats.OriginalEngineValue = tuning.FullTopSpeed;
+        stats.OriginalControlValue = tuning.FullSteerAngle;
+        stats.OriginalDurabilityValue = tuning.FullDurability;
+        stats._engineFactor = tuning.TorquePerTopSpeed;
 
         var model = VehicleFactory.BuildInto(root, look);
 
@@ -61,32 +89,18 @@ public static class CrashVehicleTemplate
         var wheels = new Dictionary<PartSlot, (ZVT_WheelCollider Collider, Transform Model)>();
         foreach (var wheel in model.Wheels)
             wheels[wheel.Slot] = (Suspension(root, wheel, tuning), wheel.Transform);
-        bool twoWheeler = look.Kind == VehicleKind.TwoWheeler;
-        // The kit's two-wheeler fills the left slots only; its single wheel serves both sides of the axle.
-        var front = (Left: wheels[PartSlot.FL_Wheel], Right: twoWheeler ? wheels[PartSlot.FL_Wheel] : wheels[PartSlot.FR_Wheel]);
-        var rear = (Left: wheels[PartSlot.RL_Wheel], Right: twoWheeler ? wheels[PartSlot.RL_Wheel] : wheels[PartSlot.RR_Wheel]);
         bool allDriven = model.Wheels.All(w => w.Driven);
-
-        // The stats turn the stored upgrade levels into top speed, torque and steering. They are added before the
-        // controller so they are created first: the controller takes its steering limit as it is created.
-        root.AddComponent<CarStats>(s =>
-        {
-            s.OriginalEngineValue = tuning.FullTopSpeed;
-            s.OriginalControlValue = tuning.FullSteerAngle;
-            s.OriginalDurabilityValue = tuning.FullDurability;
-            s._engineFactor = tuning.TorquePerTopSpeed;
-        });
 
         var controller = root.AddComponent<ZVT_CarControllerV3>(c =>
         {
-            (c.FrontLeftWheelCollider, c.FrontLeftWheelTransform) = front.Left;
-            (c.FrontRightWheelCollider, c.FrontRightWheelTransform) = front.Right;
-            (c.RearLeftWheelCollider, c.RearLeftWheelTransform) = rear.Left;
-            (c.RearRightWheelCollider, c.RearRightWheelTransform) = rear.Right;
+            (c.FrontLeftWheelCollider, c.FrontLeftWheelTransform) = wheels[PartSlot.FL_Wheel];
+            (c.FrontRightWheelCollider, c.FrontRightWheelTransform) = wheels[PartSlot.FR_Wheel];
+            (c.RearLeftWheelCollider, c.RearLeftWheelTransform) = wheels[PartSlot.RL_Wheel];
+            (c.RearRightWheelCollider, c.RearRightWheelTransform) = wheels[PartSlot.RR_Wheel];
             c.SteeringWheel = model.SteeringWheel;
             // Handlebars turn about their own up; a round wheel about its column (its top goes right for a right
             // turn, hence the sign), and further than the road wheels.
-            bool handlebar = look.Kind is VehicleKind.QuadBike or VehicleKind.TwoWheeler;
+            bool handlebar = look.Kind == VehicleKind.QuadBike;
             c.steeringWheelRotateAround = handlebar ? ZVT_CarControllerV3.SteeringWheelRotateAround.YAxis : ZVT_CarControllerV3.SteeringWheelRotateAround.ZAxis;
             c.steeringWheelAngleMultiplier = handlebar ? 1f : -3f;
             c.COM = model.Com;
@@ -108,8 +122,6 @@ public static class CrashVehicleTemplate
             v._noAdsSettings = View();
             v._AdsSettings = View();
         });
-
-        if (twoWheeler) root.AddComponent<TwoWheelerBalance>();
 
         // The dummy's ejection component would come with its seat at creation, which a template build has not
         // reached yet; the rig sets it up at once, so it is there first.

@@ -3,9 +3,10 @@ using Game.Content.Models;
 namespace Game.CrashVehicles.Templates;
 
 /// <summary>
-/// The physical and engine values of one catalogue vehicle, worked out from its kit look: the family gives the
-/// density, suspension feel, pull and rev range, the body style the top speed, and the model's own size and
-/// wheels give the mass, travel, springs, torque and brakes. Metres, kilograms, newtons, newton-metres, km/h.
+/// The physical and engine values of one four-wheeled catalogue vehicle (quad, buggy, car), worked out from its
+/// kit look: the family gives the density, suspension feel, pull and rev range, the body style the top speed,
+/// and the model's own size and wheels give the mass, travel, springs, torque and brakes. Metres, kilograms,
+/// newtons, newton-metres, km/h.
 /// </summary>
 public sealed record VehicleTuning
 {
@@ -53,8 +54,8 @@ public sealed record VehicleTuning
         float MinRpm, float MaxRpm, float MinPitch, float MaxPitch, float SteerAngle);
 
     // Density is kg per cubic metre of the look's length x width x height box, chosen so a sport quad with its
-    // rider weighs about 320 kg, a dune buggy 750, a sedan 1600 and a dirt bike 190. Ride in hertz: quads and
-    // bikes bounce quicker than the long-travel buggies and the cars. Pull sizes the engine torque: drive per
+    // rider weighs about 320 kg, a dune buggy 750 and a sedan 1600. Ride in hertz: quads bounce quicker than the
+    // long-travel buggies and the cars. Pull sizes the engine torque: drive per
     // kilogram (m/s²) at a gear-curve factor of 1; first gear gives up to 2.5 times that, the top gears a
     // fraction. A light rear-driven quad gets the least: with more its tyres spin and it swaps ends.
     private static Family FamilyOf(VehicleKind kind) => kind switch
@@ -62,8 +63,7 @@ public sealed record VehicleTuning
         VehicleKind.QuadBike => new(175f, 0.66f, 2.2f, 0.7f, 8f, 5, 1200f, 8500f, 0.7f, 1.9f, 40f),
         VehicleKind.Buggy => new(80f, 0.8f, 1.7f, 0.65f, 13f, 5, 1000f, 7500f, 0.65f, 1.75f, 40f),
         VehicleKind.Car => new(138f, 0.55f, 1.6f, 0.65f, 11f, 6, 900f, 7000f, 0.6f, 1.6f, 38f),
-        VehicleKind.TwoWheeler => new(115f, 0.6f, 2.0f, 0.7f, 12f, 5, 1500f, 10500f, 0.8f, 2.1f, 36f),
-        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no tuning for this vehicle family"),
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no four-wheel tuning for this vehicle family"),
     };
 
     /// <summary>Km/h with every upgrade: light and low goes fast, tall and heavy does not.</summary>
@@ -79,9 +79,6 @@ public sealed record VehicleTuning
         BodyStyle.Pickup => 175f,
         BodyStyle.Jeep => 160f,
         BodyStyle.MonsterTruck => 140f,
-        BodyStyle.DirtBike => 150f,
-        BodyStyle.Supermoto => 175f,
-        BodyStyle.Enduro => 160f,
         _ => throw new ArgumentOutOfRangeException(nameof(style), style, "no top speed for this body style"),
     };
 
@@ -94,8 +91,7 @@ public sealed record VehicleTuning
     public static VehicleTuning For(VehicleLook look)
     {
         var family = FamilyOf(look.Kind);
-        bool twoWheels = look.Kind == VehicleKind.TwoWheeler;
-        int wheelsPerAxle = twoWheels ? 1 : 2;
+        const int wheelsPerAxle = 2;
         float mass = family.Density * look.Length * look.Width * look.Height;
         float radius = (look.FrontWheelRadius + look.RearWheelRadius) * 0.5f;
         float perWheel = mass / (2 * wheelsPerAxle);
@@ -104,7 +100,7 @@ public sealed record VehicleTuning
         float damper = 2f * family.DampingRatio * MathF.Sqrt(spring * perWheel);
 
         // Quads drive the rear axle, every other family all wheels (the kit marks which wheels are driven).
-        int driven = look.Kind is VehicleKind.QuadBike or VehicleKind.TwoWheeler ? wheelsPerAxle : 2 * wheelsPerAxle;
+        int driven = look.Kind == VehicleKind.QuadBike ? wheelsPerAxle : 2 * wheelsPerAxle;
         float top = TopSpeedOf(look.Style);
         float torque = mass * family.Pull * look.RearWheelRadius / driven;
         // Front brakes get half the rear's torque: the sum over the wheels is 1.5 rear brakes per side.
@@ -119,9 +115,7 @@ public sealed record VehicleTuning
             AntiRoll = RoundTo(spring * 0.8f, 100f),
             FullTopSpeed = top,
             FullSteerAngle = family.SteerAngle,
-            // Heavier takes more, by the cube root of the mass; nothing goes below the sport quad's 100, whose
-            // level-0 share (60 %) is just the health's lowest accepted maximum.
-            FullDurability = MathF.Round(100f * MathF.Max(1f, MathF.Cbrt(mass / ReferenceMass))),
+            FullDurability = DurabilityFor(mass),
             // Whole newton-metres per km/h: the stats take an integer factor.
             TorquePerTopSpeed = Math.Max(1, (int)MathF.Round(torque / top)),
             BrakeTorque = RoundTo(brake, 10f),
@@ -134,6 +128,12 @@ public sealed record VehicleTuning
             ViewHeight = MathF.Round(MathF.Max(2.4f, 1.3f + 1.3f * look.Height), 1),
         };
     }
+
+    /// <summary>
+    /// The durability stat with every upgrade: heavier takes more, by the cube root of the mass; nothing goes
+    /// below the sport quad's 100, whose level-0 share (60 %) is just the health's lowest accepted maximum.
+    /// </summary>
+    public static float DurabilityFor(float mass) => MathF.Round(100f * MathF.Max(1f, MathF.Cbrt(mass / ReferenceMass)));
 
     private static float RoundTo(float value, float step) => MathF.Round(value / step) * step;
 }
