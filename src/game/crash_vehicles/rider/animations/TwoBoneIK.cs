@@ -8,28 +8,10 @@ public static class TwoBoneIK
 {
     /// <summary>
     /// Where the middle joint and the end go when a chain from <paramref name="root"/> reaches for
-    /// <paramref name="target"/>, bending toward <paramref name="hint"/>. Out of reach the chain stretches
-    /// straight toward the target and the end falls short of it.
+    /// <paramref name="target"/>, bending toward <paramref name="hint"/> (the figure kit's reach).
     /// </summary>
-    public static (Vector3 Middle, Vector3 End) Solve(Vector3 root, Vector3 target, float upper, float lower, Vector3 hint)
-    {
-        var toTarget = target - root;
-        float distance = toTarget.Length();
-        var along = distance > 1e-6f ? toTarget / distance : -Vector3.UnitY;
-        float reach = Math.Clamp(distance, MathF.Abs(upper - lower) + 1e-4f, upper + lower - 1e-4f);
-        // Law of cosines: how far along the line the middle sits, and how far off it.
-        float a = (upper * upper - lower * lower + reach * reach) / (2f * reach);
-        float h = MathF.Sqrt(MathF.Max(0f, upper * upper - a * a));
-        var bend = hint - root;
-        bend -= along * Vector3.Dot(bend, along);
-        if (bend.LengthSquared() < 1e-10f)
-        {
-            bend = Vector3.Cross(along, Vector3.UnitX);
-            if (bend.LengthSquared() < 1e-10f) bend = Vector3.Cross(along, Vector3.UnitZ);
-        }
-        bend = Vector3.Normalize(bend);
-        return (root + along * a + bend * h, root + along * reach);
-    }
+    public static (Vector3 Middle, Vector3 End) Solve(Vector3 root, Vector3 target, float upper, float lower, Vector3 hint) =>
+        Game.Content.Rider.TwoBoneSolver.Solve(root, target, upper, lower, hint);
 
     /// <summary>
     /// Turns the limb's two bones onto the solved joints by the smallest swing from their present pose, so
