@@ -60,6 +60,7 @@ public static class CareerLevelScene
         container.Transform.Position = StartPoint;
         container.AddComponent<CarContainer>(c => { c._cameraController = follow; c.AddScoreCounter = true; });
 
+        RunHudView.Build();
         Game.Modes.Results.Views.ScoreCanvasView.Build();
         var result = Game.Modes.Results.Views.GameOverPanelView.Build();
         // The result window's way on: hidden on the last level and before the announced one.
