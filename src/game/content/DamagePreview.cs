@@ -36,7 +36,7 @@ public static class DamagePreview
 
         var door = vehicle.Part(PartSlot.LegtrapRight);
         var swung = door is { Kind: PartKind.Door or PartKind.Guard } ? door : vehicle.Part(PartSlot.SubwingRight);
-        if (swung?.Hinge is HingeSpec hinge)
+        if (swung?.Hinge is HingeLayout hinge)
         {
             var t = swung.Transform;
             float angle = MathF.Abs(hinge.MaxLimit) >= MathF.Abs(hinge.MinLimit) ? hinge.MaxLimit : hinge.MinLimit;

@@ -121,13 +121,13 @@ internal static class BuggyBuilder
         using (bumper.Style(0))
             bumper.TubePath([new(-0.28f, ride + 0.3f, half - 0.1f), new(-0.32f, ride + 0.18f, half + 0.12f), new(0.32f, ride + 0.18f, half + 0.12f), new(0.28f, ride + 0.3f, half - 0.1f)], 0.03f);
         rig.Part(PartSlot.Bumper.ToString(), PartKind.Bumper, PartSlot.Bumper, bumper, [m.Accent],
-            new HingeSpec(new Vector3(-0.28f, ride + 0.3f, half - 0.1f), Vector3.UnitY, -50f, 5f));
+            new HingeLayout(new Vector3(-0.28f, ride + 0.3f, half - 0.1f), Vector3.UnitY, -50f, 5f));
 
         var bugel = VehicleRig.Solid();
         using (bugel.Style(0))
             bugel.TubePath([new(-0.4f, ride + 0.5f, -half + 0.15f), new(-0.45f, ride + 0.3f, -half - 0.08f), new(0.45f, ride + 0.3f, -half - 0.08f), new(0.4f, ride + 0.5f, -half + 0.15f)], 0.03f);
         rig.Part(PartSlot.Bugel.ToString(), PartKind.Bar, PartSlot.Bugel, bugel, [m.Accent],
-            new HingeSpec(new Vector3(-0.4f, ride + 0.5f, -half + 0.15f), Vector3.UnitY, -5f, 50f));
+            new HingeLayout(new Vector3(-0.4f, ride + 0.5f, -half + 0.15f), Vector3.UnitY, -5f, 50f));
 
         rig.Numberplate(new Vector3(0, ride + 0.38f, -half + 0.03f), new Vector2(0.3f, 0.12f), -Vector3.UnitZ);
 
@@ -146,7 +146,7 @@ internal static class BuggyBuilder
                 }
             var wingSlot = side < 0 ? PartSlot.SubwingLeft : PartSlot.SubwingRight;
             rig.Part(wingSlot.ToString(), PartKind.Fender, wingSlot, wings, [m.Paint],
-                new HingeSpec(new Vector3(side * hw, ride + 0.6f, zF), Vector3.UnitZ, -30f, 30f));
+                new HingeLayout(new Vector3(side * hw, ride + 0.6f, zF), Vector3.UnitZ, -30f, 30f));
 
             var bars = VehicleRig.Solid();
             float x = side * (hw + 0.02f);
@@ -160,7 +160,7 @@ internal static class BuggyBuilder
             }
             var guardSlot = side < 0 ? PartSlot.LegtrapLeft : PartSlot.LegtrapRight;
             rig.Part(guardSlot.ToString(), PartKind.Guard, guardSlot, bars, [m.Accent],
-                new HingeSpec(new Vector3(x, ride + 0.62f, zDash - 0.05f), Vector3.UnitY, side < 0 ? 0f : -70f, side < 0 ? 70f : 0f));
+                new HingeLayout(new Vector3(x, ride + 0.62f, zDash - 0.05f), Vector3.UnitY, side < 0 ? 0f : -70f, side < 0 ? 70f : 0f));
 
             var lampAt = new Vector3(side * 0.2f, ride + 0.3f, half + 0.005f);
             var lamp = VehicleRig.Solid();
@@ -179,7 +179,7 @@ internal static class BuggyBuilder
                 PartShapes.Section(zDash + 0.08f, hw - 0.06f, ride + 0.58f, ride + 0.64f, hw - 0.08f, 0.02f),
             ], PartShapes.SectionCreases);
         rig.Part("Hood", PartKind.Panel, null, hood, [m.Paint],
-            new HingeSpec(new Vector3(0, ride + 0.62f, zDash + 0.08f), Vector3.UnitX, -60f, 0f));
+            new HingeLayout(new Vector3(0, ride + 0.62f, zDash + 0.08f), Vector3.UnitX, -60f, 0f));
 
         var tail = VehicleRig.Solid();
         var tailAt = new Vector3(0, ride + 0.5f, -half + 0.04f);

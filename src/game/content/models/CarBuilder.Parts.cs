@@ -39,7 +39,7 @@ internal static partial class CarBuilder
             var material = steel ? rig.M.Metal : c.Look.Style == BodyStyle.Wedge ? rig.M.Trim : rig.M.Paint;
             var slot = front ? PartSlot.Bumper : PartSlot.Bugel;
             rig.Part(slot.ToString(), PartKind.Bumper, slot, s, [material, rig.M.Chrome],
-                new HingeSpec(new Vector3(-hw, (by + ty) * 0.5f, edge - dir * depth * 0.5f), Vector3.UnitY, front ? -45f : -5f, front ? 5f : 45f));
+                new HingeLayout(new Vector3(-hw, (by + ty) * 0.5f, edge - dir * depth * 0.5f), Vector3.UnitY, front ? -45f : -5f, front ? 5f : 45f));
         }
     }
 
@@ -59,7 +59,7 @@ internal static partial class CarBuilder
             var slot = side < 0 ? PartSlot.SubwingLeft : PartSlot.SubwingRight;
             float r = c.Look.FrontWheelRadius;
             rig.Part(slot.ToString(), PartKind.Fender, slot, s, [chunky ? rig.M.Trim : rig.M.Paint],
-                new HingeSpec(new Vector3(side * c.HalfWidth, r + r + CarFrame.ArchGap(r), c.ZFront), Vector3.UnitZ, -30f, 30f));
+                new HingeLayout(new Vector3(side * c.HalfWidth, r + r + CarFrame.ArchGap(r), c.ZFront), Vector3.UnitZ, -30f, 30f));
         }
     }
 
@@ -96,7 +96,7 @@ internal static partial class CarBuilder
             }
             var slot = side < 0 ? PartSlot.LegtrapLeft : PartSlot.LegtrapRight;
             rig.Part(slot.ToString(), PartKind.Door, slot, s, [rig.M.Paint, rig.M.Trim],
-                new HingeSpec(new Vector3(x, (y0 + y1) * 0.5f, z0), Vector3.UnitY, side < 0 ? 0f : -70f, side < 0 ? 70f : 0f));
+                new HingeLayout(new Vector3(x, (y0 + y1) * 0.5f, z0), Vector3.UnitY, side < 0 ? 0f : -70f, side < 0 ? 70f : 0f));
         }
     }
 
@@ -113,7 +113,7 @@ internal static partial class CarBuilder
                 using (hood.Style(2)) hood.Box(new Vector3(0, c.Top(zs) + 0.08f, zs + 0.28f), new Vector3(0.42f, 0.06f, 0.02f));
             }
         rig.Part("Hood", PartKind.Panel, null, hood, [rig.M.Paint, rig.M.Accent, rig.M.Trim],
-            new HingeSpec(new Vector3(0, c.Top(zA - 0.05f), zA - 0.05f), Vector3.UnitX, -60f, 0f));
+            new HingeLayout(new Vector3(0, c.Top(zA - 0.05f), zA - 0.05f), Vector3.UnitX, -60f, 0f));
 
         if (c.Shape.BedFloor is float bed)
         {
@@ -122,14 +122,14 @@ internal static partial class CarBuilder
             using (gate.Style(0)) gate.Box(new Vector3(0, (floor + top) * 0.5f, c.ZTail + 0.03f), new Vector3(c.HalfWidth * 2f - 0.08f, top - floor, 0.05f));
             using (gate.Style(2)) gate.Box(new Vector3(0, top - 0.06f, c.ZTail + 0.001f), new Vector3(0.24f, 0.04f, 0.02f));
             rig.Part("Tailgate", PartKind.Panel, null, gate, [rig.M.Paint, rig.M.Accent, rig.M.Trim],
-                new HingeSpec(new Vector3(0, floor, c.ZTail + 0.03f), Vector3.UnitX, -90f, 0f));
+                new HingeLayout(new Vector3(0, floor, c.ZTail + 0.03f), Vector3.UnitX, -90f, 0f));
         }
         else if (!c.Shape.OpenTop)
         {
             float z0 = c.Z(c.Shape.RearBase) - 0.03f, z1 = c.Z(0.975f);
             if (z0 - z1 > 0.2f)
                 rig.Part("Trunk", PartKind.Panel, null, LidAlong(c, z0, z1, rig.Look.Stripes), [rig.M.Paint, rig.M.Accent, rig.M.Trim],
-                    new HingeSpec(new Vector3(0, c.Top(z0), z0), Vector3.UnitX, 0f, 60f));
+                    new HingeLayout(new Vector3(0, c.Top(z0), z0), Vector3.UnitX, 0f, 60f));
         }
     }
 
@@ -227,7 +227,7 @@ internal static partial class CarBuilder
                 s.Box(new Vector3(side * (c.HalfWidth - 0.3f), y - 0.08f, z), new Vector3(0.04f, 0.16f, 0.12f));
         using (s.Style(0)) s.Box(new Vector3(0, y, z - 0.02f), new Vector3(c.HalfWidth * 1.8f, 0.03f, 0.28f), Rotation3.Euler(8f, 0, 0));
         rig.Part("Spoiler", PartKind.Spoiler, null, s, [rig.M.Paint, rig.M.Trim],
-            new HingeSpec(new Vector3(-(c.HalfWidth - 0.3f), y - 0.16f, z), Vector3.UnitZ, -40f, 0f));
+            new HingeLayout(new Vector3(-(c.HalfWidth - 0.3f), y - 0.16f, z), Vector3.UnitZ, -40f, 0f));
     }
 
     /// <summary>The steering wheel and the driver's anchors (driver on the left).</summary>

@@ -109,7 +109,7 @@ internal static class QuadBikeBuilder
             }
             var slot = side < 0 ? PartSlot.LegtrapLeft : PartSlot.LegtrapRight;
             rig.Part(slot.ToString(), PartKind.Guard, slot, guard, [m.Accent],
-                new HingeSpec(new Vector3(side * 0.3f, 0.4f + lift, zF - rF - 0.02f), Vector3.UnitY, -40f, 40f));
+                new HingeLayout(new Vector3(side * 0.3f, 0.4f + lift, zF - rF - 0.02f), Vector3.UnitY, -40f, 40f));
         }
 
         var bumper = VehicleRig.Solid();
@@ -122,14 +122,14 @@ internal static class QuadBikeBuilder
         }
         using (bumper.Style(1)) bumper.Box(new Vector3(0, 0.29f + lift, half - 0.12f), new Vector3(0.34f, 0.03f, 0.3f), Rotation3.Euler(-12f, 0, 0));
         rig.Part(PartSlot.Bumper.ToString(), PartKind.Bumper, PartSlot.Bumper, bumper, [m.Accent, m.Metal],
-            new HingeSpec(new Vector3(-0.16f, 0.5f + lift, half - 0.1f), Vector3.UnitY, -60f, 10f));
+            new HingeLayout(new Vector3(-0.16f, 0.5f + lift, half - 0.1f), Vector3.UnitY, -60f, 10f));
 
         if (look.FrontRack || utility)
         {
             var rack = VehicleRig.Solid();
             using (rack.Style(0)) PartShapes.Rack(rack, 0.78f + lift, 0.3f, zF - 0.15f, half - 0.05f, 0.014f, 2);
             rig.Part("FrontRack", PartKind.Bar, null, rack, [m.Accent],
-                new HingeSpec(new Vector3(0, 0.78f + lift, zF - 0.15f), Vector3.UnitX, -5f, 60f));
+                new HingeLayout(new Vector3(0, 0.78f + lift, zF - 0.15f), Vector3.UnitX, -5f, 60f));
         }
 
         var bugel = VehicleRig.Solid();
@@ -140,7 +140,7 @@ internal static class QuadBikeBuilder
                 new(0.22f, seatTop - 0.08f, -half - 0.02f), new(0.19f, seatTop - 0.13f, -half + 0.22f)], 0.02f);
         }
         rig.Part(PartSlot.Bugel.ToString(), PartKind.Bar, PartSlot.Bugel, bugel, [m.Accent],
-            new HingeSpec(new Vector3(-0.2f, seatTop - 0.1f, -half + 0.1f), Vector3.UnitX, -10f, 50f));
+            new HingeLayout(new Vector3(-0.2f, seatTop - 0.1f, -half + 0.1f), Vector3.UnitX, -10f, 50f));
 
         rig.Numberplate(new Vector3(0, 0.5f + lift, -half - 0.01f), new Vector2(0.2f, 0.12f), -Vector3.UnitZ);
 
@@ -196,7 +196,7 @@ internal static class QuadBikeBuilder
         }
         var slot = side < 0 ? PartSlot.SubwingLeft : PartSlot.SubwingRight;
         rig.Part(slot.ToString(), PartKind.Fender, slot, s, [rig.M.Paint, rig.M.Trim],
-            new HingeSpec(new Vector3(side * 0.25f, 0.36f + lift, 0), Vector3.UnitZ, -35f, 5f));
+            new HingeLayout(new Vector3(side * 0.25f, 0.36f + lift, 0), Vector3.UnitZ, -35f, 5f));
     }
 
     private static List<(Vector3 Point, Vector3 Direction)> Exhausts(ShapeBuilder body, VehicleLook look, float seatTop, float half, Vector3 up)

@@ -157,7 +157,7 @@ internal static class TwoWheelerBuilder
             PartShapes.ArcFender(fender, new Vector3(0, -forkLength, 0), rF + 0.06f, 0.012f, -0.07f, 0.07f, 20f - rakeDeg, 125f - rakeDeg);
         }
         rig.Part(PartSlot.Bumper.ToString(), PartKind.Fender, PartSlot.Bumper, fender, [m.Accent],
-            new HingeSpec(new Vector3(0, -forkLength + rF + 0.07f, 0), Vector3.UnitX, -20f, 40f), steering);
+            new HingeLayout(new Vector3(0, -forkLength + rF + 0.07f, 0), Vector3.UnitX, -20f, 40f), steering);
 
         var plate = VehicleRig.Solid();
         var lampAt = new Vector3(0, -0.02f, 0.1f);
@@ -178,7 +178,7 @@ internal static class TwoWheelerBuilder
                     Vector3.UnitX, 0.02f);
             var wingSlot = side < 0 ? PartSlot.SubwingLeft : PartSlot.SubwingRight;
             rig.Part(wingSlot.ToString(), PartKind.Fairing, wingSlot, shroud, [m.Paint],
-                new HingeSpec(new Vector3(x, 0.95f + lift, 0.25f), Vector3.UnitY, side < 0 ? 0f : -40f, side < 0 ? 40f : 0f));
+                new HingeLayout(new Vector3(x, 0.95f + lift, 0.25f), Vector3.UnitY, side < 0 ? 0f : -40f, side < 0 ? 40f : 0f));
 
             var cover = VehicleRig.Dentable();
             float cx = side * 0.13f;
@@ -187,7 +187,7 @@ internal static class TwoWheelerBuilder
                     Vector3.UnitX, 0.02f);
             var guardSlot = side < 0 ? PartSlot.LegtrapLeft : PartSlot.LegtrapRight;
             rig.Part(guardSlot.ToString(), PartKind.Guard, guardSlot, cover, [m.Accent],
-                new HingeSpec(new Vector3(cx, seatTop - 0.08f, -0.2f), Vector3.UnitY, side < 0 ? 0f : -40f, side < 0 ? 40f : 0f));
+                new HingeLayout(new Vector3(cx, seatTop - 0.08f, -0.2f), Vector3.UnitY, side < 0 ? 0f : -40f, side < 0 ? 40f : 0f));
         }
 
         var tail = VehicleRig.Dentable();
@@ -199,7 +199,7 @@ internal static class TwoWheelerBuilder
                 PartShapes.Section(-1.08f, 0.05f, seatTop - 0.04f, seatTop, 0.035f, 0.01f),
             ], PartShapes.SectionCreases);
         rig.Part(PartSlot.Bugel.ToString(), PartKind.Fender, PartSlot.Bugel, tail, [m.Paint],
-            new HingeSpec(new Vector3(0, seatTop - 0.08f, -0.62f), Vector3.UnitX, -5f, 35f));
+            new HingeLayout(new Vector3(0, seatTop - 0.08f, -0.62f), Vector3.UnitX, -5f, 35f));
 
         rig.Numberplate(new Vector3(0, seatTop - 0.2f, -0.98f), new Vector2(0.16f, 0.1f), Vector3.Normalize(new Vector3(0, 0.35f, -1f)));
 

@@ -16,7 +16,7 @@ public sealed class VehiclePart : Component
     public PartSlot? Slot { get; set; }
 
     /// <summary>Null for a part that drops off at once instead of dangling first.</summary>
-    public HingeSpec? Hinge { get; set; }
+    public HingeLayout? Hinge { get; set; }
 
     /// <summary>Local points tested against a hit's radius (the part's centre and its far ends).</summary>
     public List<Vector3> CheckPoints { get; } = new();

@@ -58,7 +58,7 @@ internal sealed class VehicleRig
     /// The hinge anchor is given in those coordinates too.
     /// </summary>
     public VehiclePart Part(string name, PartKind kind, PartSlot? slot, ShapeBuilder shapes, Material[] materials,
-        HingeSpec? hingeInParent = null, Transform? parent = null, bool dentable = true)
+        HingeLayout? hingeInParent = null, Transform? parent = null, bool dentable = true)
     {
         var (lo, hi) = shapes.Bounds();
         var centre = (lo + hi) * 0.5f;
@@ -152,7 +152,7 @@ internal sealed class VehicleRig
         using (s.Style(0)) s.Box(centre, new Vector3(size.X, size.Y, 0.012f), rotation);
         using (s.Style(1)) s.Box(centre - outward * 0.004f, new Vector3(size.X + 0.02f, size.Y + 0.02f, 0.01f), rotation);
         var plate = Part(PartSlot.Numberplate.ToString(), PartKind.Plate, PartSlot.Numberplate, s, [M.Plate, M.Trim],
-            new HingeSpec(centre + new Vector3(0, size.Y * 0.5f, 0), Vector3.UnitX, -5f, 70f), parent, dentable: false);
+            new HingeLayout(centre + new Vector3(0, size.Y * 0.5f, 0), Vector3.UnitX, -5f, 70f), parent, dentable: false);
         var spotLocal = plate.Transform.InverseTransformPoint(Root.Transform.TransformPoint(centre + outward * 0.01f));
         var spotDir = plate.Transform.InverseTransformDirection(Root.Transform.TransformDirection(outward));
         Model.NumberplateSpot = Anchor(AnchorNames.NumberplateSpot, spotLocal, plate.Transform, spotDir);
