@@ -28,12 +28,6 @@ public static class QuadBikeTemplate
 
     public static readonly Template Template = new("CAR_" + CarName, Build);
 
-    /// <summary>Registers the template under its vehicle's resource path unless the content already holds one.</summary>
-    public static void Register(ResourceRegistry resources)
-    {
-        if (!resources.Contains(ResourcePath)) resources.Register(ResourcePath, Template);
-    }
-
     private static void Build(GameObject root)
     {
         root.AddComponent<Rigidbody>(r =>
