@@ -92,6 +92,77 @@ public sealed class PauseAndFinishTests : IDisposable
     }
 
     [Fact]
+    public void The_finish_zone_turns_the_run_camera_to_a_view_from_above_unless_the_level_keeps_its_camera()
+    {
+        var car = LoadLevel();
+        var rig = Davrin.VehicleCameraController.Instance!;
+        var views = rig.GameObject.GetComponent<ZVT_Camera>()!;
+        var zone = AddFinishZone();
+        var body = car.GetComponentInChildren<Platform.Physics.Collider>()!;
+
+        zone.DoNotChangeCamera = true;
+        zone.OnTriggerEnter(body);
+        Assert.Equal(ZVT_Camera.CameraMode.TPS, views.cameraMode);
+        Assert.True(rig.Enabled);
+
+        zone.DoNotChangeCamera = false;
+        zone.OnTriggerEnter(body);
+        _host.Run(2f);
+        Assert.Equal(ZVT_Camera.CameraMode.TOP, views.cameraMode);
+        Assert.False(rig.Enabled);
+        var camera = rig.Transform;
+        Assert.InRange(camera.Position.Y - car.Transform.Position.Y, views.topHeight - 1f, views.topHeight + 1f);
+        Assert.True(camera.Forward.Y < -0.9f, $"looks down: {camera.Forward}");
+
+        views.SwitchCamera(ZVT_Camera.CameraMode.TPS);
+        Assert.True(rig.Enabled);
+    }
+
+    private static void Press(string buttonName) =>
+        GameObject.Find(buttonName)!.GetComponent<Platform.UI.Button>()!.OnClick.Invoke();
+
+    [Fact]
+    public void The_pause_window_s_garage_button_asks_first_and_no_returns_to_the_frozen_pause()
+    {
+        LoadLevel();
+        GameModeSetter.Mode = GameModeSetter.GameMode.SinglePlayer | GameModeSetter.GameMode.Challenges;
+        PausePanel.Instance!.Show();
+        Press(RunHudView.GarageButtonName);
+        Assert.True(ExitConfirmPanel.IsOpen);
+        Assert.Equal("RETURN TO THE GARAGE?", ExitConfirmPanel.Instance!.Title!.Value);
+        _host.Run(1f);
+        Assert.Equal("test-level", _host.ActiveScene);
+
+        Press(RunHudView.ExitNoButtonName);
+        Assert.False(ExitConfirmPanel.IsOpen);
+        Assert.True(PausePanel.IsOpen);
+        Assert.Equal(0f, Time.TimeScale);
+
+        // A mission under way names the trial instead.
+        new GameObject("Missions").AddComponent<MissionsContainer>(m => m.missionInProgress = true);
+        Press(RunHudView.GarageButtonName);
+        Assert.Equal("LEAVE THE TRIAL?", ExitConfirmPanel.Instance.Title.Value);
+
+        Press(RunHudView.ExitYesButtonName);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(GameModeSetter.GameMode.None, GameModeSetter.Mode);
+        _host.Run(3f);
+        Assert.Equal(Game.Content.Scenes.GarageScene.SceneName, _host.ActiveScene);
+    }
+
+    [Fact]
+    public void In_a_ramp_jump_level_the_garage_button_leaves_at_once()
+    {
+        LoadLevel();
+        new GameObject("Ramp Jump").AddComponent<RampJumpGameController>();
+        PausePanel.Instance!.Show();
+        Press(RunHudView.GarageButtonName);
+        Assert.False(ExitConfirmPanel.IsOpen);
+        _host.Run(3f);
+        Assert.Equal(Game.Content.Scenes.GarageScene.SceneName, _host.ActiveScene);
+    }
+
+    [Fact]
     public void Leaving_through_the_pause_window_clears_the_mode_word_and_loads_the_garage()
     {
         LoadLevel();

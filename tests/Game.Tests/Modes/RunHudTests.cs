@@ -66,6 +66,27 @@ public sealed class RunHudTests : IDisposable
     }
 
     [Fact]
+    public void The_damage_diagram_colours_each_side_by_its_loose_and_lost_parts()
+    {
+        _host.BootToGarage();
+        SceneLoader.Instance!.LoadLevel(Game.Content.Scenes.Career.CareerLevels.Reference(Game.Content.Scenes.Career.CareerLevels.All[0]), null);
+        _host.Run(3f);
+        var panel = CarHealthUI.UIManager!;
+        var parts = CarContainer.Instance!.currCar!.GetComponent<DisassembleManager>()!.parts;
+        Assert.Equal(panel.color_default, panel.front!.Color);
+
+        parts.Bumper!.currState = DisassemblePart.State.disassembled;
+        parts.SubwingLeft!.currState = DisassemblePart.State.sway;
+        _host.Frame();
+        Assert.Equal((panel.color_2, panel.color_1, panel.color_default), (panel.front.Color, panel.left!.Color, panel.back!.Color));
+
+        // All three front parts off add up to 6: the diagram holds at its reddest.
+        parts.FrontLightLeft!.currState = parts.FrontLightRight!.currState = DisassemblePart.State.disassembled;
+        _host.Frame();
+        Assert.Equal(panel.color_4, panel.front.Color);
+    }
+
+    [Fact]
     public void The_health_panel_does_nothing_where_no_car_was_spawned()
     {
         _host.BootToGarage();

@@ -46,6 +46,7 @@ public static class TestLevelScene
         rig.Transform.LookAt(Vector3.Zero);
         rig.AddComponent<Camera>(c => { c.FieldOfView = 60f; c.FarClipPlane = 300f; });
         var follow = rig.AddComponent<VehicleCameraController>();
+        rig.AddComponent<ZVT_Camera>();
 
         BuildArena();
         var proxy = BuildSpawnPoints();

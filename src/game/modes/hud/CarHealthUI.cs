@@ -5,8 +5,9 @@ using Platform.UI;
 
 /// <summary>
 /// The health and nitro panel: health slider with a trailing damage bar, nitro slider and the four-sided
-/// damage diagram. It follows the level's spawned car (through the spawner's callback) and its health; with
-/// no car yet it does nothing, rather than reading a car that is not there.
+/// damage diagram. It follows the level's spawned car (through the spawner's callback): its health, and the
+/// loose and lost body parts of each side for the diagram; with no car yet it does nothing, rather than
+/// reading a car that is not there.
 /// </summary>
 public class CarHealthUI : Component
 {
@@ -31,7 +32,9 @@ public class CarHealthUI : Component
 
     private ZVT_CarControllerV3? _car;
     private CarHealth? _health;
+    private DisassembleManager? _parts;
     private float _shownHp = float.NaN;
+    private (int, int, int, int) _shownStages = (-1, -1, -1, -1);
     private Routine? _damageBar;
 
     protected override void OnCreate()
@@ -51,7 +54,9 @@ public class CarHealthUI : Component
     {
         _car = CarContainer.Instance?.GetCurrCarControllerV3() as ZVT_CarControllerV3;
         _health = CarContainer.Instance?.currCar?.GetComponent<CarHealth>();
+        _parts = CarContainer.Instance?.currCar?.GetComponent<DisassembleManager>();
         _shownHp = float.NaN;
+        _shownStages = (-1, -1, -1, -1);
     }
 
     public static float NitroFill(float nos, float nosFull) =>
@@ -60,12 +65,31 @@ public class CarHealthUI : Component
     protected override void OnLateUpdate()
     {
         if (!_car.IsAlive()) return;
-        if (CarNitroSlider.IsAlive()) CarNitroSlider!.Value = NitroFill(_car!.NoS, _car.NoSFull);
+        UpdateCarNitroSlider();
         if (_health.IsAlive() && _health!.CarHp != _shownHp)
         {
             _shownHp = _health.CarHp;
             UpdateCarHPSlider(_health.CarHp, _health.OriginalCarHp);
         }
+        if (_parts.IsAlive())
+        {
+            var stages = (DiagramStage(_parts!.GetFrontStage()), DiagramStage(_parts.GetBackStage()),
+                DiagramStage(_parts.GetLeftStage()), DiagramStage(_parts.GetRightStage()));
+            if (stages == _shownStages) return;
+            _shownStages = stages;
+            UpdateCarDamageDiagram(stages.Item1, stages.Item2, stages.Item3, stages.Item4);
+        }
+    }
+
+    /// <summary>
+    /// A side's stage is the sum over its parts (1 swaying, 2 off); three front parts can reach 6, past the
+    /// diagram's reddest colour, so the sum is held at 4.
+    /// </summary>
+    public static int DiagramStage(int partsStage) => Math.Clamp(partsStage, 0, 4);
+
+    public void UpdateCarNitroSlider()
+    {
+        if (_car.IsAlive() && CarNitroSlider.IsAlive()) CarNitroSlider!.Value = NitroFill(_car!.NoS, _car.NoSFull);
     }
 
     public static void UpdateCarHealthUI(float carHp, float maxHp, int front_stage, int back_stage, int left_stage, int right_stage)

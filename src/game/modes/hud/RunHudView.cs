@@ -6,7 +6,7 @@ using Platform.UI;
 /// <summary>
 /// The run HUD of a level: the speed, the health and nitro panel with its damage diagram, the repair,
 /// reset, slow-motion and pause buttons, and the pause window (hidden until opened) with continue,
-/// restart and garage.
+/// restart and garage, the garage asking for a confirmation first.
 /// </summary>
 public static class RunHudView
 {
@@ -24,6 +24,9 @@ public static class RunHudView
     public const string ContinueButtonName = "Continue Button";
     public const string RestartButtonName = "Restart Button";
     public const string GarageButtonName = "Garage Button";
+    public const string ExitConfirmName = "Exit Confirm Panel";
+    public const string ExitYesButtonName = "Exit Yes Button";
+    public const string ExitNoButtonName = "Exit No Button";
 
     private static readonly Color Panel = new(0.1f, 0.11f, 0.14f, 0.8f);
     private static readonly Color Health = new(0.3f, 0.85f, 0.35f);
@@ -173,26 +176,41 @@ public static class RunHudView
     private static void BuildPauseWindow()
     {
         var canvas = UIBuild.Canvas("Pause Canvas", new Vector2(1920, 1080), match: 0.5f, sortingOrder: PauseSortingOrder);
-        var dim = UIBuild.Image(PauseWindowName, canvas, new Color(0f, 0f, 0f, 0.6f));
-        dim.RectTransform.Stretch();
-        var card = UIBuild.Image("Card", dim, new Color(0.12f, 0.13f, 0.17f, 0.97f), SpriteFactory.RoundedRect(32, 32, 18));
-        card.RectTransform.Place(new Vector2(0.5f, 0.5f), null, Vector2.Zero, new Vector2(560f, 520f));
-        var title = UIBuild.Text("Title", card, "PAUSE", 64, TextAnchor.MiddleCenter, Color.White);
-        title.FontStyle = Text.Style.Bold;
-        title.RectTransform.Place(new Vector2(0.5f, 1f), null, new Vector2(0f, -70f), new Vector2(500f, 90f));
-
-        var buttons = new[] { (ContinueButtonName, "CONTINUE"), (RestartButtonName, "RESTART"), (GarageButtonName, "GARAGE") };
-        var made = new Button[buttons.Length];
-        for (int i = 0; i < buttons.Length; i++)
-        {
-            made[i] = UIBuild.Button(buttons[i].Item1, card, buttons[i].Item2);
-            made[i].RectTransform.Place(new Vector2(0.5f, 1f), null, new Vector2(0f, -190f - i * 100f), new Vector2(380f, 80f));
-            if (made[i].GetComponentInChildren<Text>() is { } label) { label.FontSize = 32; label.FontStyle = Text.Style.Bold; }
-        }
+        var (dim, _, made) = Window(canvas, PauseWindowName, "PAUSE", new Vector2(560f, 520f),
+            [(ContinueButtonName, "CONTINUE"), (RestartButtonName, "RESTART"), (GarageButtonName, "GARAGE")]);
         // Last: the window hides itself on creation, and its buttons are built by then.
         var panel = dim.GameObject.AddComponent<PausePanel>();
         made[0].OnClick.AddListener(panel.ContinueButton);
         made[1].OnClick.AddListener(panel.RestartButton);
-        made[2].OnClick.AddListener(panel.ExitToGarageButton);
+        made[2].OnClick.AddListener(panel.MenuButton);
+
+        // Built after the pause window, so it lies over it.
+        var (confirmDim, title, answers) = Window(canvas, ExitConfirmName, "", new Vector2(760f, 420f),
+            [(ExitYesButtonName, "YES"), (ExitNoButtonName, "NO")]);
+        title.FontSize = 44;
+        var confirm = confirmDim.GameObject.AddComponent<ExitConfirmPanel>(c => c.Title = title);
+        answers[0].OnClick.AddListener(() => confirm.ConfirmExit(true));
+        answers[1].OnClick.AddListener(() => confirm.ConfirmExit(false));
+    }
+
+    /// <summary>A dimmed full-screen window with a card, its bold title and a column of buttons.</summary>
+    private static (Image Dim, Text Title, Button[] Buttons) Window(Canvas canvas, string name, string heading, Vector2 size, (string Name, string Label)[] buttons)
+    {
+        var dim = UIBuild.Image(name, canvas, new Color(0f, 0f, 0f, 0.6f));
+        dim.RectTransform.Stretch();
+        var card = UIBuild.Image("Card", dim, new Color(0.12f, 0.13f, 0.17f, 0.97f), SpriteFactory.RoundedRect(32, 32, 18));
+        card.RectTransform.Place(new Vector2(0.5f, 0.5f), null, Vector2.Zero, size);
+        var title = UIBuild.Text("Title", card, heading, 64, TextAnchor.MiddleCenter, Color.White);
+        title.FontStyle = Text.Style.Bold;
+        title.RectTransform.Place(new Vector2(0.5f, 1f), null, new Vector2(0f, -70f), new Vector2(size.X - 60f, 90f));
+
+        var made = new Button[buttons.Length];
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            made[i] = UIBuild.Button(buttons[i].Name, card, buttons[i].Label);
+            made[i].RectTransform.Place(new Vector2(0.5f, 1f), null, new Vector2(0f, -190f - i * 100f), new Vector2(380f, 80f));
+            if (made[i].GetComponentInChildren<Text>() is { } label) { label.FontSize = 32; label.FontStyle = Text.Style.Bold; }
+        }
+        return (dim, title, made);
     }
 }

@@ -24,6 +24,7 @@ public class FinishTrigger : Component, ITriggerHandler
     public bool triggered;
     public bool gameEnd;
     public ZVT_CarControllerV3? car;
+    public ZVT_Camera? ZVT_Camera;
     public GameObject? SlidingCamera;
     private FinishFollowingCamera? _slidingCamera;
     /// <summary>Real seconds after entering until the run ends at the latest.</summary>
@@ -56,6 +57,7 @@ public class FinishTrigger : Component, ITriggerHandler
         triggered = false;
         gameEnd = false;
         _checkForWrongWay = true;
+        ZVT_Camera ??= FindObjectOfType<ZVT_Camera>();
         // The level's car may spawn after the zone starts.
         CarContainer.AddOnSpawnCallback(TakeCar);
     }
@@ -78,7 +80,7 @@ public class FinishTrigger : Component, ITriggerHandler
     public void OnTriggerEnter(Collider other)
     {
         triggered = true;
-        // The follow camera has no top view yet: the zone keeps the camera as it is.
+        if (!DoNotChangeCamera && ZVT_Camera.IsAlive()) ZVT_Camera!.SwitchCamera(ZVT_Camera.CameraMode.TOP);
         SetTimeScale(EnterTimeScale);
         if (!car.IsAlive()) return;
         var health = car!.GetComponent<CarHealth>();

@@ -57,10 +57,14 @@ public class PausePanel : Component
     }
 
     /// <summary>
-    /// The leave button. A ramp-jump level leaves at once; elsewhere the leave confirmation would ask first,
-    /// and until the game has one the button leaves at once everywhere.
+    /// The leave button: a ramp-jump level leaves at once; elsewhere the leave confirmation asks first (and
+    /// leaves itself). A level built without the confirmation leaves at once too.
     /// </summary>
-    public void MenuButton() => ExitToGarageButton();
+    public void MenuButton()
+    {
+        if (RampJumpGameController.Instance.IsAlive() || !ExitConfirmPanel.Instance.IsAlive()) ExitToGarageButton();
+        else ExitConfirmPanel.Instance!.Show();
+    }
 
     /// <summary>Back to the garage: music off, the mission's end event sent, the mode word cleared.</summary>
     public void ExitToGarageButton()

@@ -35,6 +35,7 @@ public static class CareerLevelScene
         rig.Transform.Position = StartPoint + new Vector3(0f, 6f, -10f);
         rig.AddComponent<Camera>(c => { c.FieldOfView = 60f; c.FarClipPlane = 400f; });
         var follow = rig.AddComponent<VehicleCameraController>();
+        rig.AddComponent<ZVT_Camera>();
 
         BuildGround(level);
         foreach (var piece in level.Pieces) Place(piece.Make(), piece.Position, piece.Yaw);
