@@ -29,20 +29,7 @@ public class LoadingScreen : Component
     public Image? progressBarUI;
     public float oldValue;
 
-    protected override void OnCreate()
-    {
-        if (dontDestroy)
-        {
-            if (Instance.IsAlive() && Instance != this)
-            {
-                GameObject.SetActive(false);
-                Destroy(GameObject);
-                return;
-            }
-            DontDestroyOnLoad(GameObject);
-        }
-        Instance = this;
-    }
+    protected override void OnCreate() => SingletonSlot.Claim(ref Instance, this, dontDestroy);
 
     protected override void OnDestroyed()
     {

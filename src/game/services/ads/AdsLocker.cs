@@ -19,21 +19,7 @@ public class AdsLocker : Singleton<AdsLocker>
     public int loseCounter;
     public bool isSelect;
 
-    protected override void OnCreate()
-    {
-        if (dntDestroyOnLoad)
-        {
-            if (Instance.IsAlive() && Instance != this)
-            {
-                // The copy of a scene loaded again leaves the slot to the first.
-                GameObject.SetActive(false);
-                Destroy(GameObject);
-                return;
-            }
-            DontDestroyOnLoad(GameObject);
-        }
-        Instance = this;
-    }
+    protected override void OnCreate() => SingletonSlot.Claim(ref Instance, this, dntDestroyOnLoad);
 
     protected override void OnDestroyed()
     {

@@ -32,21 +32,7 @@ public class Analytics : Component
     /// <summary>Every event handed to the SDK, as it goes (the developer console and tests listen).</summary>
     public event Action<AnalyticsEvent>? EventSent;
 
-    protected override void OnCreate()
-    {
-        if (dntDestroyOnLoad)
-        {
-            if (Instance.IsAlive() && Instance != this)
-            {
-                // A second copy (the first scene loaded again) would otherwise take the slot and then vanish.
-                GameObject.SetActive(false);
-                Destroy(GameObject);
-                return;
-            }
-            DontDestroyOnLoad(GameObject);
-        }
-        Instance = this;
-    }
+    protected override void OnCreate() => SingletonSlot.Claim(ref Instance, this, dntDestroyOnLoad);
 
     protected override void OnDestroyed()
     {

@@ -1,0 +1,81 @@
+using Platform.Core;
+
+namespace Game.Tests.Core;
+
+[Collection("engine")]
+public sealed class SingletonSlotTests : IDisposable
+{
+    private readonly Engine _engine;
+
+    public SingletonSlotTests()
+    {
+        var catalog = new SceneCatalog();
+        catalog.Register("first", _ => { });
+        catalog.Register("second", _ => { });
+        _engine = new Engine(catalog);
+        _engine.Scenes.LoadNow("first");
+        Slotted.Instance = null;
+    }
+
+    public void Dispose()
+    {
+        Slotted.Instance = null;
+        _engine.Dispose();
+    }
+
+    public sealed class Slotted : Component
+    {
+        public static Slotted? Instance;
+        public bool keep;
+        public bool claimed;
+
+        protected override void OnCreate() => claimed = SingletonSlot.Claim(ref Instance, this, keep);
+    }
+
+    [Fact]
+    public void A_kept_copy_takes_the_slot_and_survives_a_load_and_a_second_kept_copy_switches_its_object_off_and_goes()
+    {
+        var first = new GameObject("first").AddComponent<Slotted>(s => s.keep = true);
+        var second = new GameObject("second").AddComponent<Slotted>(s => s.keep = true);
+
+        Assert.Same(first, Slotted.Instance);
+        Assert.Equal((true, false), (first.claimed, second.claimed));
+        Assert.False(second.GameObject.ActiveSelf); // off at once, before anything on it can start
+        _engine.Step(1f / 60f);
+        Assert.True(second.GameObject.IsDestroyed);
+
+        _engine.Scenes.LoadNow("second");
+        _engine.Step(1f / 60f);
+        Assert.True(first.IsAlive());
+        Assert.Same(first, Slotted.Instance);
+    }
+
+    [Fact]
+    public void Without_the_flag_a_later_copy_takes_the_slot_and_both_stay_until_the_scene_goes()
+    {
+        var first = new GameObject("first").AddComponent<Slotted>();
+        var second = new GameObject("second").AddComponent<Slotted>();
+        _engine.Step(1f / 60f);
+
+        Assert.Same(second, Slotted.Instance);
+        Assert.True(first.IsAlive() && first.GameObject.ActiveSelf);
+
+        _engine.Scenes.LoadNow("second");
+        _engine.Step(1f / 60f);
+        Assert.False(second.IsAlive());
+    }
+
+    [Fact]
+    public void A_kept_copy_takes_the_slot_again_once_the_first_is_destroyed()
+    {
+        var first = new GameObject("first").AddComponent<Slotted>(s => s.keep = true);
+        EngineObject.Destroy(first.GameObject);
+        _engine.Step(1f / 60f);
+
+        var second = new GameObject("second").AddComponent<Slotted>(s => s.keep = true);
+
+        Assert.True(second.claimed);
+        Assert.Same(second, Slotted.Instance);
+        Assert.True(second.GameObject.ActiveSelf);
+    }
+}
