@@ -27,22 +27,34 @@ public sealed class SingletonSlotTests : IDisposable
     {
         public static Slotted? Instance;
         public bool keep;
+        public bool keepBeforeCheck;
         public bool claimed;
 
-        protected override void OnCreate() => claimed = SingletonSlot.Claim(ref Instance, this, keep);
+        protected override void OnCreate() => claimed = keepBeforeCheck
+            ? SingletonSlot.KeepThenClaim(ref Instance, this, keep)
+            : SingletonSlot.Claim(ref Instance, this, keep);
     }
 
-    [Fact]
-    public void A_kept_copy_takes_the_slot_and_survives_a_load_and_a_second_kept_copy_switches_its_object_off_and_goes()
+    [Theory]
+    // marked to stay before the check; whether the doomed copy has left its parent before the frame's end
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void A_kept_copy_takes_the_slot_and_survives_a_load_and_a_second_kept_copy_switches_its_object_off_and_goes(
+        bool keepBeforeCheck, bool doomedLeavesParentAtOnce)
     {
-        var first = new GameObject("first").AddComponent<Slotted>(s => s.keep = true);
-        var second = new GameObject("second").AddComponent<Slotted>(s => s.keep = true);
+        var first = new GameObject("first").AddComponent<Slotted>(s => { s.keep = true; s.keepBeforeCheck = keepBeforeCheck; });
+        var holder = new GameObject("holder");
+        var doomed = new GameObject("second");
+        doomed.Transform.SetParent(holder.Transform);
+        var second = doomed.AddComponent<Slotted>(s => { s.keep = true; s.keepBeforeCheck = keepBeforeCheck; });
 
         Assert.Same(first, Slotted.Instance);
         Assert.Equal((true, false), (first.claimed, second.claimed));
-        Assert.False(second.GameObject.ActiveSelf); // off at once, before anything on it can start
+        Assert.False(doomed.ActiveSelf); // off at once, before anything on it can start
+        Assert.Equal(doomedLeavesParentAtOnce, doomed.Transform.Parent == null);
         _engine.Step(1f / 60f);
-        Assert.True(second.GameObject.IsDestroyed);
+        Assert.True(doomed.IsDestroyed);
+        Assert.False(holder.IsDestroyed);
 
         _engine.Scenes.LoadNow("second");
         _engine.Step(1f / 60f);

@@ -39,21 +39,7 @@ public class HeroSoundManager : Component
     // timer of the sound it played before.
     private readonly Dictionary<AudioSource, Routine> _stopTimers = new();
 
-    protected override void OnCreate()
-    {
-        if (dntDestroyOnLoad)
-        {
-            DontDestroyOnLoad(GameObject);
-            if (Instance != null && Instance != this)
-            {
-                // Switched off first, so the doomed copy's sources never sound before it goes.
-                GameObject.SetActive(false);
-                Destroy(GameObject);
-                return;
-            }
-        }
-        _instance = this;
-    }
+    protected override void OnCreate() => SingletonSlot.KeepThenClaim(ref _instance, this, dntDestroyOnLoad);
 
     protected override void OnDestroyed()
     {

@@ -22,20 +22,7 @@ public class HeroUtilities : Singleton<HeroUtilities>
     /// <summary>Raised when a rewarded video was asked for and none is ready; the wallets show their no-video notice.</summary>
     public static event Action? NoRewardedVideo;
 
-    protected override void OnCreate()
-    {
-        if (dntDestroyOnLoad)
-        {
-            DontDestroyOnLoad(GameObject);
-            if (Instance != null && Instance != this)
-            {
-                GameObject.SetActive(false);
-                Destroy(GameObject);
-                return;
-            }
-        }
-        _instance = this;
-    }
+    protected override void OnCreate() => SingletonSlot.KeepThenClaim(ref _instance, this, dntDestroyOnLoad);
 
     protected override void OnDestroyed()
     {
