@@ -9,53 +9,34 @@ namespace Olmet.UI;
 /// the old one out to the left and the new one in from the right; back the other way. Meant for screens
 /// with a neighbour; shown with none it simply comes in place.
 /// </summary>
-public class UIOverrideAnimationScroll : UIOverrideAnimation
+public class UIOverrideAnimationScroll : UIOverrideAnimationSlide
 {
-    private bool isInit;
-    private RectTransform? rectTransform;
     private float screenWidth;
 
-    public override void PlayAnimationShow(float time, Transform? oldScreen, Action? onComplete)
+    protected override bool StartShow(RectTransform rect, float time, Transform? oldScreen)
     {
-        Init();
-        LockInterface();
-        GameObject.SetActive(true);
-        Tween.Kill(rectTransform!);
         if (oldScreen == null)
         {
-            // No neighbour to slide from: the screen is simply in place, and the interface must not stay locked.
-            rectTransform!.AnchoredPosition = rectTransform.AnchoredPosition with { X = 0f };
-            this.onComplete = onComplete;
-            IsShow = true;
-            FinishAnimation();
-            return;
+            // No neighbour to slide from: the screen is simply in place.
+            rect.AnchoredPosition = rect.AnchoredPosition with { X = 0f };
+            return false;
         }
         float from = oldScreen.GetSiblingIndex() < Transform.GetSiblingIndex() ? screenWidth : -screenWidth;
-        rectTransform!.AnchoredPosition = new System.Numerics.Vector2(from, 0f);
-        rectTransform.TweenAnchorPosX(0f, time).SetUpdate(true).OnComplete(AnimationComplete);
-        this.onComplete = onComplete;
-        IsShow = true;
+        rect.AnchoredPosition = new System.Numerics.Vector2(from, 0f);
+        Slide(rect.TweenAnchorPosX(0f, time));
+        return true;
     }
 
-    public override void PlayAnimationHide(float time, Transform? newScreen)
+    protected override void StartHide(RectTransform rect, float time, Transform? newScreen)
     {
-        Init();
-        LockInterface();
-        Tween.Kill(rectTransform!);
         // Without a screen to make way for (not what this slide is for) it leaves to the left.
         float to = newScreen == null || Transform.GetSiblingIndex() < newScreen.GetSiblingIndex() ? -screenWidth : screenWidth;
-        rectTransform!.TweenAnchorPosX(to, time).SetUpdate(true).OnComplete(AnimationComplete);
-        IsShow = false;
+        Slide(rect.TweenAnchorPosX(to, time));
     }
 
-    public void AnimationComplete() => FinishAnimation();
-
-    private void Init()
+    protected override void Measure(RectTransform rect)
     {
-        if (isInit) return;
-        isInit = true;
-        rectTransform = RectTransform.Of(GameObject);
         var managerRect = UIManager.HasInstance ? UIManager.Instance.GetComponent<RectTransform>() : null;
-        screenWidth = (managerRect ?? rectTransform.Parent ?? rectTransform).Size.X;
+        screenWidth = (managerRect ?? rect.Parent ?? rect).Size.X;
     }
 }

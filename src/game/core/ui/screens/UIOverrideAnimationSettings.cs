@@ -6,40 +6,20 @@ using Platform.UI;
 namespace Olmet.UI;
 
 /// <summary>Slides a screen up from below the screen edge (past the bottom safe-area inset) and back down.</summary>
-public class UIOverrideAnimationSettings : UIOverrideAnimation
+public class UIOverrideAnimationSettings : UIOverrideAnimationSlide
 {
-    private bool isInit;
-    private RectTransform? rectTransform;
     private float screenHeight;
 
-    public override void PlayAnimationShow(float time, Transform? oldScreen, Action? onComplete)
+    protected override bool StartShow(RectTransform rect, float time, Transform? oldScreen)
     {
-        Init();
-        LockInterface();
-        GameObject.SetActive(true);
-        Tween.Kill(rectTransform!);
-        rectTransform!.AnchoredPosition = rectTransform.AnchoredPosition with { Y = -screenHeight };
-        rectTransform.TweenAnchorPosY(0f, time).SetUpdate(true).OnComplete(AnimationComplete);
-        this.onComplete = onComplete;
-        IsShow = true;
+        rect.AnchoredPosition = rect.AnchoredPosition with { Y = -screenHeight };
+        Slide(rect.TweenAnchorPosY(0f, time));
+        return true;
     }
 
-    public override void PlayAnimationHide(float time, Transform? newScreen)
-    {
-        Init();
-        LockInterface();
-        Tween.Kill(rectTransform!);
-        rectTransform!.TweenAnchorPosY(-screenHeight, time).SetUpdate(true).OnComplete(AnimationComplete);
-        IsShow = false;
-    }
+    protected override void StartHide(RectTransform rect, float time, Transform? newScreen) =>
+        Slide(rect.TweenAnchorPosY(-screenHeight, time));
 
-    public void AnimationComplete() => FinishAnimation();
-
-    private void Init()
-    {
-        if (isInit) return;
-        isInit = true;
-        rectTransform = RectTransform.Of(GameObject);
-        screenHeight = rectTransform.Size.Y + NotchManager.Instance.GetDownOffset();
-    }
+    protected override void Measure(RectTransform rect) =>
+        screenHeight = rect.Size.Y + NotchManager.Instance.GetDownOffset();
 }
