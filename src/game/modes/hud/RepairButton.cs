@@ -29,20 +29,7 @@ public class RepairButton : Component
         else TextNotification.Instance?.ShowNotification(NoMoneyWords);
     }
 
-    public void AdWatch()
-    {
-        if (!GameData.CheckInternetAvailability())
-        {
-            NoInternetPopup.Instance?.Show(null);
-            return;
-        }
-        if (!AdsManager.IsRewardedAvailable())
-        {
-            NoAdsLoaded.Instance?.ShowNotification();
-            return;
-        }
-        AdsManager.ShowRewarded(CompleteMethod);
-    }
+    public void AdWatch() => RewardedVideoRequest.Show(CompleteMethod);
 
     public void CompleteMethod()
     {

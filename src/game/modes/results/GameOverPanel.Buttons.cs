@@ -6,20 +6,7 @@ using Mode = GameModeSetter.GameMode;
 public partial class GameOverPanel
 {
     /// <summary>The doubling button: a rewarded video, when the device is online and one is ready.</summary>
-    public void DoubleReward()
-    {
-        if (!GameData.CheckInternetAvailability())
-        {
-            NoInternetPopup.Instance?.Show(null);
-            return;
-        }
-        if (!AdsManager.IsRewardedAvailable())
-        {
-            NoAdsLoaded.Instance?.ShowNotification();
-            return;
-        }
-        AdsManager.ShowRewarded(CompleteMethod);
-    }
+    public void DoubleReward() => RewardedVideoRequest.Show(CompleteMethod);
 
     /// <summary>
     /// The video's reward: the result's silver, experience and gold once more, shown doubled, and saved.
