@@ -51,19 +51,8 @@ public class AdsManager : Component
 
     protected override void OnCreate()
     {
-        if (dntDestroyOnLoad)
-        {
-            if (Instance.IsAlive() && Instance != this)
-            {
-                // Switched off first, so the adapter beside it never starts a second SDK session.
-                GameObject.SetActive(false);
-                Destroy(GameObject);
-                return;
-            }
-            DontDestroyOnLoad(GameObject);
-        }
-        Instance = this;
-        isInit = false;
+        // A second copy is switched off at once, so the adapter beside it never starts a second SDK session.
+        if (SingletonSlot.Claim(ref Instance, this, dntDestroyOnLoad)) isInit = false;
     }
 
     protected override void OnDestroyed()
