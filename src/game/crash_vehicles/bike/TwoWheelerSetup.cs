@@ -1,8 +1,7 @@
 using System.Numerics;
 using Game.Content.Geometry;
 using Game.Content.Models;
-using Game.Content.Sounds;
-using Platform.Audio;
+using Game.CrashVehicles.Templates;
 using Platform.Core;
 using Platform.Diagnostics;
 using Platform.Physics;
@@ -59,11 +58,7 @@ public static class TwoWheelerSetup
         body.Drag = 0.02f;
         body.AngularDrag = 0.3f;
 
-        // The hull's colliders go on a still child of their own, as on every vehicle of the kit.
-        var colliders = ModelNode.Child(vehicle, "Colliders", Vector3.Zero);
-        var hull = ModelNode.Colliders(colliders);
-        foreach (var shape in model.Body.GetComponent<ColliderSet>()?.Shapes ?? []) hull.Add(shape);
-        hull.CreatePhysicsColliders();
+        VehicleBuildSteps.HullColliders(vehicle, model);
 
         var front = model.Wheel(PartSlot.FL_Wheel)!;
         var rear = model.Wheel(PartSlot.RL_Wheel)!;
@@ -98,28 +93,14 @@ public static class TwoWheelerSetup
             v._noAdsSettings.viewMinHeight = 2.2f;
         });
 
-        // The dummy's ejection component is added first, as the rig sets it up at once inside a template build.
-        if (vehicle.GetComponent<Ruvo.Feature.Ragdoll.EjectableManeken>() == null) vehicle.AddComponent<Ruvo.Feature.Ragdoll.EjectableManeken>();
-        ManekenRig.Fit(model, controller, AudioSystem.Current?.Clips.Find(SoundNames.CarDead));
+        VehicleBuildSteps.SeatDummy(vehicle, model, controller);
         return controller;
     }
 
     /// <summary>A physics wheel above the model's wheel by the travel it hangs out at rest, so the drawn wheel and the tyre meet then.</summary>
-    private static BikeWheel Suspension(GameObject root, VehicleWheel wheel)
-    {
-        var at = wheel.Transform.LocalPosition + new Vector3(0f, SuspensionTravel - RestCompression, 0f);
-        var go = ModelNode.Child(root, wheel.Slot + "_Collider", at);
-        go.AddComponent<WheelCollider>(w =>
-        {
-            w.Radius = wheel.Radius;
-            w.SuspensionDistance = SuspensionTravel;
-            w.SuspensionSpring = new JointSpring(60000f, 3000f, 0.05f);
-            w.Mass = 12f;
-            w.ForceAppPointDistance = 0.1f;
-        });
-        return go.AddComponent<BikeWheel>(w =>
-            w._frictionBrakeCurve = AnimationCurve.Through((0f, 1f), (60f, 0.9f), (140f, 0.75f)));
-    }
+    private static BikeWheel Suspension(GameObject root, VehicleWheel wheel) =>
+        VehicleBuildSteps.PhysicsWheel<BikeWheel>(root, wheel, SuspensionTravel - RestCompression, SuspensionTravel,
+            new JointSpring(60000f, 3000f, 0.05f), mass: 12f);
 
     /// <summary>
     /// A pivot at the steering head whose z runs down the fork, with the model's steering object (fork, bar,
@@ -176,17 +157,7 @@ public static class TwoWheelerSetup
         c.antiRollVertical = 0f;
         c.useNOS = true;
         c.DriftAnimationCurve = AnimationCurve.Through((0f, 0f), (45f, 0f), (80f, 0.5f), (120f, 0.8f));
-        c.audioType = ZVT_CarControllerV3.AudioType.ThreeSource;
-        c.autoCreateEngineOffSounds = false;
-        var clips = AudioSystem.Current?.Clips;
-        c.engineClipLow = clips?.Find(SoundNames.EngineLow);
-        c.engineClipMed = clips?.Find(SoundNames.EngineMid);
-        c.engineClipHigh = clips?.Find(SoundNames.EngineHigh);
-        c.engineClipLowOff = clips?.Find(SoundNames.EngineLowOff);
-        c.engineClipMedOff = clips?.Find(SoundNames.EngineMidOff);
-        c.engineClipHighOff = clips?.Find(SoundNames.EngineHighOff);
-        c.engineClipIdle = clips?.Find(SoundNames.EngineIdle);
-        c.engineStartClip = clips?.Find(SoundNames.EngineStart);
+        VehicleBuildSteps.EngineSounds(c);
         c.minEngineSoundPitch = 0.8f;
         c.maxEngineSoundPitch = 2.1f;
     }

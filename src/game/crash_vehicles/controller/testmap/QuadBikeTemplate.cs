@@ -1,8 +1,6 @@
 using System.Numerics;
-using Game.Content.Geometry;
 using Game.Content.Models;
-using Game.Content.Sounds;
-using Platform.Audio;
+using Game.CrashVehicles.Templates;
 using Platform.Core;
 using Platform.Physics;
 
@@ -40,12 +38,7 @@ public static class QuadBikeTemplate
 
         var model = VehicleFactory.BuildInto(root, VehicleModelCatalog.Look(CarName));
 
-        // The hull's colliders go on a still child: the drawn body sways, and a collider moving with it would
-        // make the solver rebuild the body's shape every step.
-        var colliders = ModelNode.Child(root, "Colliders", Vector3.Zero);
-        var hull = ModelNode.Colliders(colliders);
-        foreach (var shape in model.Body.GetComponent<ColliderSet>()?.Shapes ?? []) hull.Add(shape);
-        hull.CreatePhysicsColliders();
+        VehicleBuildSteps.HullColliders(root, model);
 
         var wheels = new Dictionary<PartSlot, (ZVT_WheelCollider Collider, Transform Model)>();
         foreach (var wheel in model.Wheels)
@@ -55,16 +48,7 @@ public static class QuadBikeTemplate
 
         var controller = root.AddComponent<ZVT_CarControllerV3>(c =>
         {
-            (c.FrontLeftWheelCollider, c.FrontLeftWheelTransform) = wheels[PartSlot.FL_Wheel];
-            (c.FrontRightWheelCollider, c.FrontRightWheelTransform) = wheels[PartSlot.FR_Wheel];
-            (c.RearLeftWheelCollider, c.RearLeftWheelTransform) = wheels[PartSlot.RL_Wheel];
-            (c.RearRightWheelCollider, c.RearRightWheelTransform) = wheels[PartSlot.RR_Wheel];
-            c.SteeringWheel = model.SteeringWheel;
-            c.steeringWheelRotateAround = ZVT_CarControllerV3.SteeringWheelRotateAround.YAxis;
-            c.steeringWheelAngleMultiplier = 1f;
-            c.COM = model.Com;
-            c.chassis = model.Body;
-            c.deformableMeshFilters.AddRange(model.Deformables);
+            VehicleBuildSteps.WireFourWheels(c, model, wheels, ZVT_CarControllerV3.SteeringWheelRotateAround.YAxis, 1f);
             Tune(c);
         });
 
@@ -77,31 +61,16 @@ public static class QuadBikeTemplate
             v._noAdsSettings.viewMinHeight = 2.4f;
         });
 
-        // The dummy's ejection component would come with its seat at creation, which a template build has not
-        // reached yet; the rig sets it up at once, so it is there first.
-        root.AddComponent<Ruvo.Feature.Ragdoll.EjectableManeken>();
-        ManekenRig.Fit(model, controller, AudioSystem.Current?.Clips.Find(SoundNames.CarDead));
+        VehicleBuildSteps.SeatDummy(root, model, controller);
         VehicleDamageRig.Install(root, model);
     }
 
     /// <summary>
     /// A physics wheel above the model's wheel by half the travel, so the drawn wheel and the tyre meet at rest.
     /// </summary>
-    private static ZVT_WheelCollider Suspension(GameObject root, VehicleWheel wheel)
-    {
-        var at = wheel.Transform.LocalPosition + new Vector3(0f, SuspensionTravel * 0.5f, 0f);
-        var go = ModelNode.Child(root, wheel.Slot + "_Collider", at);
-        go.AddComponent<WheelCollider>(w =>
-        {
-            w.Radius = wheel.Radius;
-            w.SuspensionDistance = SuspensionTravel;
-            w.SuspensionSpring = new JointSpring(16000f, 1800f, 0.5f);
-            w.Mass = 16f;
-            w.ForceAppPointDistance = 0.1f;
-        });
-        return go.AddComponent<ZVT_WheelCollider>(w =>
-            w._frictionBrakeCurve = AnimationCurve.Through((0f, 1f), (60f, 0.9f), (140f, 0.75f)));
-    }
+    private static ZVT_WheelCollider Suspension(GameObject root, VehicleWheel wheel) =>
+        VehicleBuildSteps.PhysicsWheel<ZVT_WheelCollider>(root, wheel, SuspensionTravel * 0.5f, SuspensionTravel,
+            new JointSpring(16000f, 1800f, 0.5f), mass: 16f);
 
     /// <summary>The quad's handling, engine and sound values.</summary>
     public static void Tune(ZVT_CarControllerV3 c)
@@ -121,17 +90,7 @@ public static class QuadBikeTemplate
         c.antiRollRearHorizontal = 12000f;
         c.useNOS = true;
         c.DriftAnimationCurve = AnimationCurve.Through((0f, 0f), (35f, 0f), (70f, 0.6f), (110f, 0.9f));
-        c.audioType = ZVT_CarControllerV3.AudioType.ThreeSource;
-        c.autoCreateEngineOffSounds = false;
-        var clips = AudioSystem.Current?.Clips;
-        c.engineClipLow = clips?.Find(SoundNames.EngineLow);
-        c.engineClipMed = clips?.Find(SoundNames.EngineMid);
-        c.engineClipHigh = clips?.Find(SoundNames.EngineHigh);
-        c.engineClipLowOff = clips?.Find(SoundNames.EngineLowOff);
-        c.engineClipMedOff = clips?.Find(SoundNames.EngineMidOff);
-        c.engineClipHighOff = clips?.Find(SoundNames.EngineHighOff);
-        c.engineClipIdle = clips?.Find(SoundNames.EngineIdle);
-        c.engineStartClip = clips?.Find(SoundNames.EngineStart);
+        VehicleBuildSteps.EngineSounds(c);
         c.minEngineSoundPitch = 0.7f;
         c.maxEngineSoundPitch = 1.9f;
     }

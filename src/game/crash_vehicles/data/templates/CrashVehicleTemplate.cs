@@ -1,10 +1,6 @@
-using System.Numerics;
 using Davrin;
-using Game.Content.Geometry;
 using Game.Content.Models;
-using Game.Content.Sounds;
 using GameRescources.Features.BikePhysics;
-using Platform.Audio;
 using Platform.Core;
 using Platform.Physics;
 
@@ -79,12 +75,7 @@ public static class CrashVehicleTemplate
 
         var model = VehicleFactory.BuildInto(root, look);
 
-        // The hull's colliders go on a still child: the drawn body sways, and a collider moving with it would
-        // make the solver rebuild the body's shape every step.
-        var colliders = ModelNode.Child(root, "Colliders", Vector3.Zero);
-        var hull = ModelNode.Colliders(colliders);
-        foreach (var shape in model.Body.GetComponent<ColliderSet>()?.Shapes ?? []) hull.Add(shape);
-        hull.CreatePhysicsColliders();
+        VehicleBuildSteps.HullColliders(root, model);
 
         var wheels = new Dictionary<PartSlot, (ZVT_WheelCollider Collider, Transform Model)>();
         foreach (var wheel in model.Wheels)
@@ -93,19 +84,12 @@ public static class CrashVehicleTemplate
 
         var controller = root.AddComponent<ZVT_CarControllerV3>(c =>
         {
-            (c.FrontLeftWheelCollider, c.FrontLeftWheelTransform) = wheels[PartSlot.FL_Wheel];
-            (c.FrontRightWheelCollider, c.FrontRightWheelTransform) = wheels[PartSlot.FR_Wheel];
-            (c.RearLeftWheelCollider, c.RearLeftWheelTransform) = wheels[PartSlot.RL_Wheel];
-            (c.RearRightWheelCollider, c.RearRightWheelTransform) = wheels[PartSlot.RR_Wheel];
-            c.SteeringWheel = model.SteeringWheel;
             // Handlebars turn about their own up; a round wheel about its column (its top goes right for a right
             // turn, hence the sign), and further than the road wheels.
             bool handlebar = look.Kind == VehicleKind.QuadBike;
-            c.steeringWheelRotateAround = handlebar ? ZVT_CarControllerV3.SteeringWheelRotateAround.YAxis : ZVT_CarControllerV3.SteeringWheelRotateAround.ZAxis;
-            c.steeringWheelAngleMultiplier = handlebar ? 1f : -3f;
-            c.COM = model.Com;
-            c.chassis = model.Body;
-            c.deformableMeshFilters.AddRange(model.Deformables);
+            VehicleBuildSteps.WireFourWheels(c, model, wheels,
+                handlebar ? ZVT_CarControllerV3.SteeringWheelRotateAround.YAxis : ZVT_CarControllerV3.SteeringWheelRotateAround.ZAxis,
+                handlebar ? 1f : -3f);
             c._wheelTypeChoise = allDriven ? ZVT_CarControllerV3.WheelType.AWD : ZVT_CarControllerV3.WheelType.RWD;
             Tune(c, tuning);
         });
@@ -123,29 +107,14 @@ public static class CrashVehicleTemplate
             v._AdsSettings = View();
         });
 
-        // The dummy's ejection component would come with its seat at creation, which a template build has not
-        // reached yet; the rig sets it up at once, so it is there first.
-        root.AddComponent<Ruvo.Feature.Ragdoll.EjectableManeken>();
-        ManekenRig.Fit(model, controller, AudioSystem.Current?.Clips.Find(SoundNames.CarDead));
+        VehicleBuildSteps.SeatDummy(root, model, controller);
         VehicleDamageRig.Install(root, model);
     }
 
     /// <summary>A physics wheel above the model's wheel by half the travel, so the drawn wheel and the tyre meet at rest.</summary>
-    private static ZVT_WheelCollider Suspension(GameObject root, VehicleWheel wheel, VehicleTuning tuning)
-    {
-        var at = wheel.Transform.LocalPosition + new Vector3(0f, tuning.SuspensionTravel * 0.5f, 0f);
-        var go = ModelNode.Child(root, wheel.Slot + "_Collider", at);
-        go.AddComponent<WheelCollider>(w =>
-        {
-            w.Radius = wheel.Radius;
-            w.SuspensionDistance = tuning.SuspensionTravel;
-            w.SuspensionSpring = new JointSpring(tuning.Spring, tuning.Damper, 0.5f);
-            w.Mass = MathF.Max(8f, tuning.Mass / 20f);
-            w.ForceAppPointDistance = 0.1f;
-        });
-        return go.AddComponent<ZVT_WheelCollider>(w =>
-            w._frictionBrakeCurve = AnimationCurve.Through((0f, 1f), (60f, 0.9f), (140f, 0.75f)));
-    }
+    private static ZVT_WheelCollider Suspension(GameObject root, VehicleWheel wheel, VehicleTuning tuning) =>
+        VehicleBuildSteps.PhysicsWheel<ZVT_WheelCollider>(root, wheel, tuning.SuspensionTravel * 0.5f, tuning.SuspensionTravel,
+            new JointSpring(tuning.Spring, tuning.Damper, 0.5f), mass: MathF.Max(8f, tuning.Mass / 20f));
 
     /// <summary>
     /// Engine, gearbox, steering, helpers and sounds. Top speed, torque and steering are the full values here; the
@@ -168,17 +137,7 @@ public static class CrashVehicleTemplate
         c.useNOS = true;
         float top = t.FullTopSpeed;
         c.DriftAnimationCurve = AnimationCurve.Through((0f, 0f), (top * 0.25f, 0f), (top * 0.5f, 0.6f), (top * 0.8f, 0.9f));
-        c.audioType = ZVT_CarControllerV3.AudioType.ThreeSource;
-        c.autoCreateEngineOffSounds = false;
-        var clips = AudioSystem.Current?.Clips;
-        c.engineClipLow = clips?.Find(SoundNames.EngineLow);
-        c.engineClipMed = clips?.Find(SoundNames.EngineMid);
-        c.engineClipHigh = clips?.Find(SoundNames.EngineHigh);
-        c.engineClipLowOff = clips?.Find(SoundNames.EngineLowOff);
-        c.engineClipMedOff = clips?.Find(SoundNames.EngineMidOff);
-        c.engineClipHighOff = clips?.Find(SoundNames.EngineHighOff);
-        c.engineClipIdle = clips?.Find(SoundNames.EngineIdle);
-        c.engineStartClip = clips?.Find(SoundNames.EngineStart);
+        VehicleBuildSteps.EngineSounds(c);
         c.minEngineSoundPitch = t.MinEnginePitch;
         c.maxEngineSoundPitch = t.MaxEnginePitch;
     }
