@@ -9,13 +9,6 @@ namespace Ruvo.Feature.Animations;
 /// </summary>
 public class DriverBikePoseControl : AbstractPoseControl
 {
-    public const string STEERING_PROPERTY = "Steering";
-    public const string DIRECTION_PROPERTY = "Direction";
-    public const string STANDING_PROPERTY = "Standing";
-    public const string DRIFT_PROPERTY = "Drift";
-    public const string DRIFT_DIRECTION_PROPERTY = "DriftDirection";
-    public const string BACKRIGHT_PROPERTY = "BackRight";
-    public const string BACKLEFT_PROPERTY = "BackLeft";
     public const string LEGS_SUPPORT = "SupportLegs";
     public const string SPEED_PROPERTT = "Speed";
 
@@ -39,9 +32,6 @@ public class DriverBikePoseControl : AbstractPoseControl
     public bool _isLegsSupport;
     public IKState _currentIKState;
 
-    public bool LooksBackRight { get; private set; }
-    public bool LooksBackLeft { get; private set; }
-
     /// <summary>The row of the current grip, or none.</summary>
     public IKStateReferences? Current => _ikStateReferences.FirstOrDefault(r => r.IKState == _currentIKState);
 
@@ -64,10 +54,7 @@ public class DriverBikePoseControl : AbstractPoseControl
 
         var row = Current;
         if (row == null || _vehicle == null) return;
-        if (ikState == IKState.Drive) Attach(row.RightHand, _vehicle.SteeringWheel);
-        Attach(row.LeftHand, _vehicle.SteeringWheel);
-        Attach(row.RightFoot?.Parent, _vehicle.Transform);
-        Attach(row.LeftFoot?.Parent, _vehicle.Transform);
+        PinToVehicle(ikState == IKState.Drive ? row.RightHand : null, row.LeftHand, row.RightFoot, row.LeftFoot);
     }
 
     /// <summary>An angle in degrees folded into (-180, 180].</summary>
@@ -82,19 +69,9 @@ public class DriverBikePoseControl : AbstractPoseControl
         var v = _vehicle;
         if (v == null || v is EngineObject { IsDestroyed: true }) return;
         float t = Time.DeltaTime;
-        _steerInput = Ease.Toward(_steerInput, v.steerInput, 5f, t);
-        _direction = v.Transform.InverseTransformDirection(v.rigid.Velocity).Z;
-        _directionInput = _direction < -2f ? Ease.Toward(_directionInput, _direction, 1f, t) : Ease.Toward(_directionInput, 0f, 6f, t);
-        if (_direction > 1f)
-        {
-            if (v.handbrakeInput > 0.1f) _directionInput = Ease.Toward(_directionInput, v.handbrakeInput, 10f, t);
-            else if (v.brakeInput > 0.1f) _directionInput = v.brakeInput;
-        }
-
+        FollowControls(v, t, ref _steerInput, ref _direction, ref _directionInput);
         // Holding the weapon, the rider always turns left and keeps the weapon hand.
-        bool reversing = _direction < -1f;
-        LooksBackLeft = reversing && (_steerInput < -0.1f || _currentIKState == IKState.DriveWithWeapon);
-        LooksBackRight = reversing && !LooksBackLeft;
+        LookBack(_direction, _steerInput, alwaysLeft: _currentIKState == IKState.DriveWithWeapon);
 
         float speed = v.speed;
         if (speed < StandstillSpeed)
@@ -110,20 +87,14 @@ public class DriverBikePoseControl : AbstractPoseControl
         }
         _weightRightLeg = _isLegsSupport ? Ease.Toward(_weightRightLeg, 0f, 2.5f, t) : Ease.Toward(_weightRightLeg, 1f, 1f, t);
         _weightLeftLeg = _isLegsSupport ? Ease.Toward(_weightLeftLeg, 0f, 2.5f, t) : Ease.Toward(_weightLeftLeg, 1f, 1f, t);
-        _weightRightHand = LooksBackRight ? Ease.Toward(_weightRightHand, 0f, 5f, t) : Ease.Toward(_weightRightHand, 1f, 1f, t);
-        _weightLeftHand = LooksBackLeft ? Ease.Toward(_weightLeftHand, 0f, 5f, t) : Ease.Toward(_weightLeftHand, 1f, 1f, t);
+        EaseHandWeights(t, ref _weightRightHand, ref _weightLeftHand);
 
         _driftDirection = Ease.Toward(_driftDirection, v.driftAngle, 10f, t);
         if (_animator == null) return;
         _animator.SetLayerWeight(RidingLayer, Ease.Toward(_animator.GetLayerWeight(RidingLayer), speed < StandstillSpeed ? 0f : 1f, 3f, t));
-        _animator.SetBool(BACKRIGHT_PROPERTY, LooksBackRight);
-        _animator.SetBool(BACKLEFT_PROPERTY, LooksBackLeft);
-        _animator.SetFloat(STEERING_PROPERTY, _steerInput);
-        _animator.SetFloat(DIRECTION_PROPERTY, _directionInput);
-        _animator.SetBool(STANDING_PROPERTY, v.airtimeNow);
+        FeedControls(v, _steerInput, _directionInput);
         _animator.SetFloat(LEGS_SUPPORT, _legsSupport);
-        _animator.SetFloat(DRIFT_DIRECTION_PROPERTY, -_driftDirection);
-        _animator.SetBool(DRIFT_PROPERTY, MathF.Abs(_driftDirection) > 0.05f);
+        FeedDrift(_driftDirection, negated: true);
         _animator.SetFloat(SPEED_PROPERTT, speed);
     }
 

@@ -10,14 +10,6 @@ namespace Ruvo.Feature.Animations;
 /// </summary>
 public class DriverPoseControl : AbstractPoseControl
 {
-    public const string STEERING_PROPERTY = "Steering";
-    public const string DIRECTION_PROPERTY = "Direction";
-    public const string STANDING_PROPERTY = "Standing";
-    public const string DRIFT_PROPERTY = "Drift";
-    public const string DRIFT_DIRECTION_PROPERTY = "DriftDirection";
-    public const string BACKRIGHT_PROPERTY = "BackRight";
-    public const string BACKLEFT_PROPERTY = "BackLeft";
-
     public Transform? _rightHand, _leftHand, _rightElbow, _leftElbow, _rightFoot, _leftFoot;
 
     /// <summary>Both feet; the trick pose of the game modes sets all three weights to 0 and back.</summary>
@@ -27,17 +19,11 @@ public class DriverPoseControl : AbstractPoseControl
 
     public float _steerInput, _directionInput, _direction, _driftDirection;
 
-    public bool LooksBackRight { get; private set; }
-    public bool LooksBackLeft { get; private set; }
-
     protected override void StartUp()
     {
         base.StartUp();
         if (!CheckPartners()) return;
-        Attach(_rightHand, _vehicle!.SteeringWheel);
-        Attach(_leftHand, _vehicle.SteeringWheel);
-        Attach(_rightFoot?.Parent, _vehicle.Transform);
-        Attach(_leftFoot?.Parent, _vehicle.Transform);
+        PinToVehicle(_rightHand, _leftHand, _rightFoot, _leftFoot);
     }
 
     protected override void OnFixedUpdate()
@@ -45,30 +31,14 @@ public class DriverPoseControl : AbstractPoseControl
         var v = _vehicle;
         if (v == null || v is EngineObject { IsDestroyed: true }) return;
         float t = Time.DeltaTime;
-        _steerInput = Ease.Toward(_steerInput, v.steerInput, 5f, t);
-        _direction = v.Transform.InverseTransformDirection(v.rigid.Velocity).Z;
-        _directionInput = _direction < -2f ? Ease.Toward(_directionInput, _direction, 1f, t) : Ease.Toward(_directionInput, 0f, 6f, t);
-        if (_direction > 1f)
-        {
-            if (v.handbrakeInput > 0.1f) _directionInput = Ease.Toward(_directionInput, v.handbrakeInput, 10f, t);
-            else if (v.brakeInput > 0.1f) _directionInput = v.brakeInput;
-        }
-
-        bool reversing = _direction < -1f;
-        LooksBackLeft = reversing && _steerInput < -0.1f;
-        LooksBackRight = reversing && !LooksBackLeft;
-        _weightRightHand = LooksBackRight ? Ease.Toward(_weightRightHand, 0f, 5f, t) : Ease.Toward(_weightRightHand, 1f, 1f, t);
-        _weightLeftHand = LooksBackLeft ? Ease.Toward(_weightLeftHand, 0f, 5f, t) : Ease.Toward(_weightLeftHand, 1f, 1f, t);
+        FollowControls(v, t, ref _steerInput, ref _direction, ref _directionInput);
+        LookBack(_direction, _steerInput, alwaysLeft: false);
+        EaseHandWeights(t, ref _weightRightHand, ref _weightLeftHand);
 
         _driftDirection = Ease.Toward(_driftDirection, v.driftAngle, 10f, t);
         if (_animator == null) return;
-        _animator.SetBool(BACKRIGHT_PROPERTY, LooksBackRight);
-        _animator.SetBool(BACKLEFT_PROPERTY, LooksBackLeft);
-        _animator.SetFloat(STEERING_PROPERTY, _steerInput);
-        _animator.SetFloat(DIRECTION_PROPERTY, _directionInput);
-        _animator.SetBool(STANDING_PROPERTY, v.airtimeNow);
-        _animator.SetFloat(DRIFT_DIRECTION_PROPERTY, _driftDirection);
-        _animator.SetBool(DRIFT_PROPERTY, MathF.Abs(_driftDirection) > 0.05f);
+        FeedControls(v, _steerInput, _directionInput);
+        FeedDrift(_driftDirection, negated: false);
     }
 
     public override void OnAnimatorIK(int layerIndex)
