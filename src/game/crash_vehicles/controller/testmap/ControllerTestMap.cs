@@ -1,5 +1,6 @@
 using System.Numerics;
 using Davrin;
+using Game.Content.Map;
 using Platform.Audio;
 using Platform.Core;
 using Platform.Physics;
@@ -30,19 +31,12 @@ public static class ControllerTestMap
 
     private static void Build(Scene scene)
     {
-        var settings = RenderSettings.Active;
         var haze = new Color(0.66f, 0.76f, 0.86f);
-        settings.SkyColor = haze;
-        settings.AmbientColor = new Color(0.36f, 0.38f, 0.44f);
-        settings.FogEnabled = true;
-        settings.FogMode = FogMode.Linear;
-        settings.FogColor = haze;
-        settings.FogStart = 60f;
-        settings.FogEnd = 260f;
-
-        var sun = new GameObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(50f, -35f, 0f);
-        sun.AddComponent<Light>(l => { l.Type = LightType.Directional; l.Color = new Color(1f, 0.96f, 0.88f); l.Intensity = 1.05f; });
+        new MapStyle
+        {
+            Name = SceneName, Sky = haze, Fog = haze, FogStart = 60f, FogEnd = 260f, Ambient = new(0.36f, 0.38f, 0.44f),
+            Sun = new(1f, 0.96f, 0.88f), SunIntensity = 1.05f,
+        }.Apply();
 
         BuildGround();
         BuildWalls();

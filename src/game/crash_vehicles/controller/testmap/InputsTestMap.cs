@@ -55,18 +55,12 @@ public static class InputsTestMap
 
     private static void Build(Scene scene)
     {
-        var settings = RenderSettings.Active;
         var haze = new Color(0.68f, 0.77f, 0.86f);
-        settings.SkyColor = haze;
-        settings.AmbientColor = new Color(0.38f, 0.4f, 0.45f);
-        settings.FogEnabled = true;
-        settings.FogMode = FogMode.Linear;
-        settings.FogColor = haze;
-        settings.FogStart = 80f;
-        settings.FogEnd = 320f;
-        var sun = new GameObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(50f, -35f, 0f);
-        sun.AddComponent<Light>(l => { l.Type = LightType.Directional; l.Color = new Color(1f, 0.96f, 0.88f); l.Intensity = 1.05f; });
+        new MapStyle
+        {
+            Name = SceneName, Sky = haze, Fog = haze, FogStart = 80f, FogEnd = 320f, Ambient = new(0.38f, 0.4f, 0.45f),
+            Sun = new(1f, 0.96f, 0.88f), SunIntensity = 1.05f,
+        }.Apply();
 
         Place(GroundKit.GroundPlate(new Vector2(HalfSize * 2f, HalfSize * 2f), GroundKind.Asphalt, tile: 8f), Vector3.Zero, 0f);
         foreach (var (at, yaw) in new[] { (new Vector3(0f, 0f, HalfSize), 0f), (new Vector3(0f, 0f, -HalfSize), 0f), (new Vector3(HalfSize, 0f, 0f), 90f), (new Vector3(-HalfSize, 0f, 0f), 90f) })
