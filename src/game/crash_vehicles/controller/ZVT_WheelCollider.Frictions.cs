@@ -5,26 +5,19 @@ using Platform.Core;
 public partial class ZVT_WheelCollider
 {
     /// <summary>
-    /// The tyre curves for this step: the ground's stiffness, less on the rear under the handbrake or by the brake
-    /// curve when braking hard, the traction helper's sideways share, the drift shaping under the Drift preset;
-    /// then spin damping, ground sound and particles from the ground entry.
+    /// The tyre curves for this step: the ground's stiffness scaled by <see cref="GripThisStep"/>, the traction
+    /// helper's sideways share, the drift shaping under the Drift preset; then spin damping, ground sound and
+    /// particles from the ground entry.
     /// </summary>
-    protected virtual void Frictions()
+    private void Frictions()
     {
-        var c = carController!;
         var wheel = wheelCollider;
-        float k;
-        if (_isRear && c.handbrakeInput > 0.75f) k = 0.75f;
-        else
-        {
-            k = 1f;
-            if (c.handbrakeInput < 1f && c.brakeInput > 0.75f) k = _frictionBrakeCurve.Evaluate(c.speed);
-        }
+        var (forward, sideways) = GripThisStep();
 
         int index = GetGroundMaterialIndex();
         var entry = physicsFrictions[index];
-        forwardFrictionCurve.Stiffness = k * entry.forwardStiffness;
-        sidewaysFrictionCurve.Stiffness = k * entry.sidewaysStiffness * tractionHelpedSidewaysStiffness;
+        forwardFrictionCurve.Stiffness = forward * entry.forwardStiffness;
+        sidewaysFrictionCurve.Stiffness = sideways * entry.sidewaysStiffness * tractionHelpedSidewaysStiffness;
 
         if (ZVTSettings.behaviorType == ZVT_Settings.BehaviorType.Drift) Drift();
 
@@ -42,6 +35,25 @@ public partial class ZVT_WheelCollider
             }
         }
         GroundSound(entry);
+    }
+
+    /// <summary>The factors on the ground's forward and sideways stiffness this step; a car's tyre loses both alike.</summary>
+    protected virtual (float Forward, float Sideways) GripThisStep()
+    {
+        var c = carController!;
+        float k = ForwardGrip(_isRear, c.handbrakeInput, c.brakeInput, _frictionBrakeCurve, c.speed);
+        return (k, k);
+    }
+
+    /// <summary>
+    /// The forward grip factor: 0.75 on a rear wheel under more than three quarters handbrake, else by
+    /// <paramref name="brakeCurve"/> at <paramref name="speed"/> (km/h) while the brake is hard on and the
+    /// handbrake not fully, else 1.
+    /// </summary>
+    public static float ForwardGrip(bool rear, float handbrake, float brake, AnimationCurve brakeCurve, float speed)
+    {
+        if (rear && handbrake > 0.75f) return 0.75f;
+        return handbrake < 1f && brake > 0.75f ? brakeCurve.Evaluate(speed) : 1f;
     }
 
     /// <summary>
@@ -132,7 +144,7 @@ public partial class ZVT_WheelCollider
     /// Puts the drawn wheel where the tyre is: riding the suspension (a short ray finds the ground under it),
     /// spun by the wheel's revs, steered, and leaning by its camber (or by its damage).
     /// </summary>
-    protected virtual void WheelAlign()
+    private void WheelAlign()
     {
         var c = carController!;
         if (wheelModel == null)
@@ -161,9 +173,15 @@ public partial class ZVT_WheelCollider
 
         wheelRotation = (wheelRotation + wheel.Rpm * 6f * dt) % 360f;
         float roll = Damaged ? DamageCamber : t.Rotation.Z;
-        wheelModel.Rotation = t.Rotation * Rotation3.Euler(wheelRotation, wheel.SteerAngle, roll);
+        wheelModel.Rotation = ModelBase(t.Rotation) * Rotation3.Euler(wheelRotation, wheel.SteerAngle, roll);
 
-        if (!Damaged)
+        if (!Damaged && LeansByCamber)
             t.LocalRotation = Rotation3.AngleAxis(t.LocalPosition.X > 0f ? camber : -camber, Vector3.UnitZ);
     }
+
+    /// <summary>The rotation the drawn wheel's spin, steering and roll are put onto: the wheel's own.</summary>
+    protected virtual Quaternion ModelBase(Quaternion wheelRotation) => wheelRotation;
+
+    /// <summary>The wheel leans in by <see cref="camber"/> while it is not damaged.</summary>
+    protected virtual bool LeansByCamber => true;
 }

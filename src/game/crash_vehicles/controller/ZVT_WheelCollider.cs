@@ -64,6 +64,9 @@ public partial class ZVT_WheelCollider : Component
 
     private bool _isFront, _isRear, _isExtraRear;
 
+    /// <summary>This wheel is in a rear slot of its vehicle (the extra rear wheels are not).</summary>
+    protected bool IsRearWheel => _isRear;
+
     public WheelCollider wheelCollider => _wheelCollider ??= GetComponent<WheelCollider>()
         ?? throw new InvalidOperationException($"[{nameof(ZVT_WheelCollider)}] '{Name}' has no physics wheel on its object");
 
@@ -211,7 +214,7 @@ public partial class ZVT_WheelCollider : Component
             if (_isRear) ApplyBrakeTorque(c.brakeTorque * c.handbrakeInput);
             else if (_isFront) wheel.BrakeTorque = 0f;
         }
-        else if (_isFront) ApplyBrakeTorque(c.brakeTorque * VehicleMath.Clamp01(c._brakeInput) * 0.5f);
+        else if (_isFront) ApplyBrakeTorque(FrontFootBrakeTorque(c));
         else if (_isRear) ApplyBrakeTorque(c.brakeTorque * VehicleMath.Clamp01(c._brakeInput));
 
         DriveByLayout(c, wheel);
@@ -224,6 +227,9 @@ public partial class ZVT_WheelCollider : Component
             SkidMarks();
         }
     }
+
+    /// <summary>The front wheel's share of the foot brake: half the brake torque on a car.</summary>
+    protected virtual float FrontFootBrakeTorque(ZVT_CarControllerV3 c) => c.brakeTorque * VehicleMath.Clamp01(c._brakeInput) * 0.5f;
 
     private void DriveByLayout(ZVT_CarControllerV3 c, WheelCollider wheel)
     {
