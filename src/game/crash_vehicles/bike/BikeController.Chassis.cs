@@ -66,7 +66,7 @@ public partial class BikeController
     /// The rear tyre's sideways grip by speed while it is on the ground: it lets go to <see cref="ZVT_CarControllerV3._frictionSideWays"/>
     /// where the drift curve is above 0.1, and grips at 2 elsewhere. Unlike a car, no yaw is pushed.
     /// </summary>
-    private void DriftGrip()
+    protected override void DriftAssist()
     {
         var rear = RearLeftWheelCollider;
         if (!rear.wheelCollider.IsGrounded) return;

@@ -39,39 +39,13 @@ public partial class BikeController : ZVT_CarControllerV3
         _aIcarController = GetComponent<ZVT_AICarController>();
     }
 
+    /// <summary>The controller's physics step, then the bike's balance (<see cref="Tilt"/>), which also turns it in the air.</summary>
     protected override void OnFixedUpdate()
     {
-        if (rigid == null) return;
-        var velocity = rigid.Velocity;
-        isSleeping = velocity.Length() < 0.01f && MathF.Abs(_steerInput) < 0.01f && MathF.Abs(_gasInput) < 0.01f
-                     && rigid.AngularVelocity.Length() < 0.01f;
-
-        var clamped = VehicleMath.ClampEach(velocity, 100f, 40f);
-        if (clamped != velocity) rigid.Velocity = clamped;
-
-        SetTorqueCurves();
-        RunCheckAirtime(); // no turning in the air here: Tilt does it
-
-        Engine();
-        RunEngineSounds();
-        if (canControl)
-        {
-            RunGearBox();
-            Clutch();
-        }
-        AntiRollBars();
-        DriftVariables();
-        RunRevLimiter();
-        RunTurbo();
-        RunNOS();
-        if (useFuelConsumption) RunFuel();
-        if (useEngineHeat) RunEngineHeat();
-        if (steeringHelper) RunSteerHelper();
-        if (tractionHelper) TractionHelper();
-        if (ESP) ESPCheck(FrontLeftWheelCollider.wheelCollider.SteerAngle);
-        DriftGrip();
-        RunHandleImpacts();
-        if (COM != null) RunFollowCentreOfMass(COM);
-        Tilt();
+        base.OnFixedUpdate();
+        if (rigid != null) Tilt();
     }
+
+    /// <summary>No turn by the controller's air control: <see cref="Tilt"/> turns a bike in the air.</summary>
+    protected override void TurnInTheAir(float dt) { }
 }

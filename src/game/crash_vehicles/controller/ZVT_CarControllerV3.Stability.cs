@@ -133,7 +133,7 @@ public partial class ZVT_CarControllerV3
     /// Drift assist by speed: above a strength of 0.1 a yaw push follows steering and gas, and the rear tyres let go
     /// sideways (<see cref="_frictionSideWays"/>); below it they grip at 2.
     /// </summary>
-    private void DriftAssist()
+    protected virtual void DriftAssist()
     {
         var rl = RearLeftWheelCollider;
         var rr = RearRightWheelCollider;

@@ -462,7 +462,7 @@ public partial class ZVT_CarControllerV3 : Component, ICrashVehicle
 
         SetTorqueCurves();
         CheckAirtime();
-        if (airtimeNow && !externalController) AirControl(dt);
+        TurnInTheAir(dt);
 
         Engine();
         EngineSounds();
@@ -486,13 +486,16 @@ public partial class ZVT_CarControllerV3 : Component, ICrashVehicle
         if (COM != null) FollowCentreOfMass(COM);
     }
 
+    /// <summary>The body's centre of mass follows the marker.</summary>
+    private void FollowCentreOfMass(Transform marker) => SetCentreOfMass(Transform.InverseTransformPoint(marker.Position));
+
     /// <summary>
-    /// The body's centre of mass follows the marker. A change rebuilds the body's mass in the solver, so the
-    /// rounding noise of the transform (a few tenths of a micrometre a step) must not count as a move.
+    /// Puts the body's centre of mass at <paramref name="local"/> (metres in the body's frame). A change rebuilds
+    /// the body's mass in the solver, so the rounding noise of the transform (a few tenths of a micrometre a
+    /// step) must not count as a move.
     /// </summary>
-    private void FollowCentreOfMass(Transform marker)
+    protected void SetCentreOfMass(Vector3 local)
     {
-        var local = Transform.InverseTransformPoint(marker.Position);
         if (Vector3.DistanceSquared(local, _appliedCentreOfMass) < 1e-10f && _centreOfMassApplied) return;
         _appliedCentreOfMass = local;
         _centreOfMassApplied = true;
@@ -512,6 +515,12 @@ public partial class ZVT_CarControllerV3 : Component, ICrashVehicle
         foreach (var w in allWheelColliders)
             if (w.wheelCollider.IsGrounded) { grounded = true; break; }
         airtimeNow = !grounded;
+    }
+
+    /// <summary>The player's own turn of the body while no wheel touches; bots and outside controllers leave it be.</summary>
+    protected virtual void TurnInTheAir(float dt)
+    {
+        if (airtimeNow && !externalController) AirControl(dt);
     }
 
     /// <summary>
