@@ -198,6 +198,34 @@ public sealed class CareerTests : IDisposable
         Assert.Equal(StateChallenge.Default, CareerRecord.StateOf(scenes.SceneReferences[1].ID, 2, stored.SavedCompleteCareer));
     }
 
+    [Theory]
+    // the level won, the scene its continue button starts (none: the button is hidden)
+    [InlineData(1, "career-2")]
+    [InlineData(9, "career-10")]
+    [InlineData(10, null)] // the level after it is only announced
+    public void The_result_window_s_continue_button_after_a_career_win_starts_the_next_level_or_is_hidden(int number, string? next)
+    {
+        _host.BootToGarage();
+        var scenes = Game.Content.Scenes.Career.CareerLevels.Catalogue();
+        var level = scenes.SceneReferences[number - 1];
+        SceneLoader.Instance!.LoadLevel(level.SceneReference!, null);
+        GameModeSetter.Mode = Mode.SinglePlayer | Mode.Challenges;
+        ChallengeWinHandler.CurrentCareerScene = level;
+        _host.Run(3f);
+        ChallengeTrigger.Finish();
+        _host.Run(ChallengePanel.WinDelay + 0.5f);
+        Assert.True(GameOverPanel.Instance!.IsShow);
+        Assert.Equal(ScoreWords.Get(ScoreWords.gameover_winner), GameOverPanel.Instance.TitleText!.Value);
+
+        var continueButton = GameOverPanel.Instance.ContinueButton!;
+        Assert.Equal(next != null, continueButton.ActiveInHierarchy);
+        if (next == null) return;
+        continueButton.GetComponent<Platform.UI.Button>()!.OnClick.Invoke();
+        _host.Run(3f);
+        Assert.Equal(next, _host.ActiveScene);
+        Assert.Equal(number + 1, ChallengeWinHandler.CurrentCareerScene!.ID);
+    }
+
     public static TheoryData<int> LevelNumbers() => new(Enumerable.Range(1, Game.Content.Scenes.Career.CareerLevels.All.Count));
 
     [Theory]

@@ -24,6 +24,8 @@ public class CareerScenesView : Component
         {
             var item = _itemTemplate(parent);
             item.Init(_careerScenes.SceneReferences[k], k + 1);
+            // One name per level, so a script can click the button of level k.
+            item.GameObject.Name = item.GameObject.Name + " " + (k + 1).ToString(CultureInfo.InvariantCulture);
             Items.Add(item);
         }
     }

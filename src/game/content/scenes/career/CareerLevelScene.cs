@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Davrin;
 using Game.Content.Geometry;
@@ -5,6 +6,7 @@ using Game.Content.Map;
 using Platform.Core;
 using Platform.Physics;
 using Platform.Rendering;
+using Platform.Scripting;
 using Platform.UI;
 using Ruvo.Feature.Career;
 
@@ -14,6 +16,9 @@ namespace Game.Content.Scenes.Career;
 /// Builds a career level from its layout: a strip of ground from the start to past the finish, the kit
 /// pieces, a finish zone (the win and the slow-motion finish), lose zones under gaps and around the strip,
 /// the spawner with a scoring car, the result window and the run panel with its clock started.
+/// Scripted runs can check the result's values (see ResultScriptValues) and "career.car.x", "career.car.z"
+/// (where the level's car is on the strip, metres to one decimal; "none" without a car), so a scripted
+/// drive says where its line went.
 /// </summary>
 public static class CareerLevelScene
 {
@@ -64,15 +69,21 @@ public static class CareerLevelScene
         RunHudView.Build();
         Game.Modes.Results.Views.ScoreCanvasView.Build();
         var result = Game.Modes.Results.Views.GameOverPanelView.Build();
-        // The result window's way on: hidden on the last level and before the announced one.
-        var next = UIBuild.Button("NextLevel", result.GetComponent<RectTransform>()!, "NEXT LEVEL");
-        next.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), null, new Vector2(0f, 60f), new Vector2(360f, 90f));
-        next.GameObject.AddComponent<LoadNextCareerScene>(n => n._careerScenes = CareerLevels.Catalogue());
+        // The way on is the window's continue button, which shows only on a career win; it hides itself on
+        // the last level and before the announced one.
+        result.ContinueButton?.AddComponent<LoadNextCareerScene>(n => n._careerScenes = CareerLevels.Catalogue());
         var panel = new GameObject("Challenge Panel").AddComponent<ChallengePanel>(p => p.gameOverPanel = result);
         panel.ResetTime();
         panel.StartChallenge();
         Game.Modes.Results.Views.ResultScriptValues.Register();
+        ScriptValues.Register("career.car.x", static () => CarPlace(p => p.X));
+        ScriptValues.Register("career.car.z", static () => CarPlace(p => p.Z));
     }
+
+    private static string CarPlace(Func<Vector3, float> axis) =>
+        CarContainer.Instance?.currCar is { } car && car.IsAlive()
+            ? axis(car.Transform.Position).ToString("0.0", CultureInfo.InvariantCulture)
+            : "none";
 
     private static void BuildGround(CareerLevel level)
     {
