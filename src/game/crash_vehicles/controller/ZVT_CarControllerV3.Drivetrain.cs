@@ -84,12 +84,12 @@ public partial class ZVT_CarControllerV3
             ? (FrontLeftWheelCollider, FrontRightWheelCollider)
             : (RearLeftWheelCollider, RearRightWheelCollider);
         float gearTop = (uint)currentGear < (uint)maxSpeedForGear.Length ? maxSpeedForGear[currentGear] : 0f;
-        float r = VehicleMath.Ratio((left.wheelRPMToSpeed + right.wheelRPMToSpeed) * direction * 0.5f, gearTop);
+        float r = VehicleMath.Ratio(AxleSpeedSum(left, right) * direction * 0.5f, gearTop);
 
         float target = maxEngineRPM * 1.1f * VehicleMath.Clamp01(
             VehicleMath.Clamp01((1f - clutchInput) * r) + _gasInput * clutchInput + idleInput);
         rawEngineRPM = VehicleMath.Clamp(VehicleMath.MoveTowards(rawEngineRPM, target, engineInertia * 100f), 0f, maxEngineRPM * 1.1f);
-        rawEngineRPM *= _fuelInput;
+        rawEngineRPM *= EngineFuelFactor;
         engineRPM = VehicleMath.Lerp(engineRPM, rawEngineRPM,
             VehicleMath.Lerp(5f * step, 50f * step, VehicleMath.Ratio(rawEngineRPM, maxEngineRPM)));
 
@@ -97,6 +97,15 @@ public partial class ZVT_CarControllerV3
         else if (_brakeInput < 0.5f && speed < 5f) canGoReverseNow = true;
         else if (_brakeInput > 0f && LocalForwardVelocity > 1f) canGoReverseNow = false;
     }
+
+    /// <summary>
+    /// km/h of an axle's two tyres added up; the engine and the clutch halve it into the axle's speed. A vehicle
+    /// with one wheel per axle gives that wheel's alone.
+    /// </summary>
+    protected virtual float AxleSpeedSum(ZVT_WheelCollider left, ZVT_WheelCollider right) => left.wheelRPMToSpeed + right.wheelRPMToSpeed;
+
+    /// <summary>What the engine speed is scaled by each step: the fuel pedal, 0 once the tank is dry.</summary>
+    protected virtual float EngineFuelFactor => _fuelInput;
 
     /// <summary>m/s along the vehicle's forward.</summary>
     public float LocalForwardVelocity => Transform.InverseTransformDirection(rigid.Velocity).Z;
@@ -114,7 +123,7 @@ public partial class ZVT_CarControllerV3
                 goal = VehicleMath.Ratio(1f, speed);
             else
             {
-                float rear = (RearLeftWheelCollider.wheelRPMToSpeed + RearRightWheelCollider.wheelRPMToSpeed) * 0.5f;
+                float rear = AxleSpeedSum(RearLeftWheelCollider, RearRightWheelCollider) * 0.5f;
                 goal = VehicleMath.Lerp(1f, VehicleMath.Lerp(clutchInertia, 0f, VehicleMath.Ratio(rear, FirstGearShiftSpeed)), MathF.Abs(_gasInput));
             }
         }

@@ -9,7 +9,7 @@ public partial class ZVT_WheelCollider
     /// helper's sideways share, the drift shaping under the Drift preset; then spin damping, ground sound and
     /// particles from the ground entry.
     /// </summary>
-    private void Frictions()
+    protected virtual void Frictions()
     {
         var wheel = wheelCollider;
         var (forward, sideways) = GripThisStep();
@@ -144,7 +144,7 @@ public partial class ZVT_WheelCollider
     /// Puts the drawn wheel where the tyre is: riding the suspension (a short ray finds the ground under it),
     /// spun by the wheel's revs, steered, and leaning by its camber (or by its damage).
     /// </summary>
-    private void WheelAlign()
+    protected virtual void WheelAlign()
     {
         var c = carController!;
         if (wheelModel == null)
