@@ -7,14 +7,11 @@ using Platform.Physics;
 namespace Game.Tests.CrashVehicles.Bike;
 
 /// <summary>
-/// The game's engine, headless, in the two-wheeler's test map, one physics step (0.02 s) per frame, with a
-/// bike of the test's own whose inputs the test writes (the keyboard scheme is switched off). The map's own
-/// bikes are taken away, so nothing else moves.
+/// The two-wheeler's test map (see <see cref="TestMapRun"/>) with a bike of the test's own whose inputs the
+/// test writes. The map's own bikes are taken away, so nothing else moves.
 /// </summary>
-public sealed class BikeRide : IDisposable
+public sealed class BikeRide : TestMapRun
 {
-    public const float Dt = 0.02f;
-
     /// <summary>The far side of the paddock: 230 m of open grass ahead along +x.</summary>
     public static readonly Vector3 Lane = new(-100f, 0.05f, -185f);
     public static readonly Quaternion AlongLane = Rotation3.Euler(0f, 90f, 0f);
@@ -23,25 +20,18 @@ public sealed class BikeRide : IDisposable
     public static readonly Vector3 Sky = new(0f, 80f, -160f);
 
     public BikeRide(Action<BikeController>? tune = null, Vector3? start = null, Quaternion? rotation = null, Action<GameObject>? add = null)
+        : base(BikeTestMap.SceneName, settings: null, BikeTestMap.PlayerName, BikeTestMap.BotName, BikeTestMap.RouteName)
     {
-        Engine = GameBootstrap.CreateEngine(GameDevices.Headless());
-        Engine.Scenes.LoadNow(BikeTestMap.SceneName);
-        ZVT_Settings.Instance.controllerType = ZVT_Settings.ControllerType.Custom;
-        EngineObject.Destroy(GameObject.Find(BikeTestMap.PlayerName));
-        EngineObject.Destroy(GameObject.Find(BikeTestMap.BotName));
-        EngineObject.Destroy(GameObject.Find(BikeTestMap.RouteName));
-        Steps(1);
-        using (Engine.BeginConstruction())
+        BikeController? bike = null;
+        Root = Spawn(TwoWheelerTestTemplate.Template, start ?? Lane, rotation ?? AlongLane, root =>
         {
-            Root = TwoWheelerTestTemplate.Template.Instantiate(start ?? Lane, rotation ?? AlongLane);
-            Bike = Root.GetComponent<BikeController>()!;
-            tune?.Invoke(Bike);
-            add?.Invoke(Root);
-        }
-        Steps(1);
+            bike = root.GetComponent<BikeController>()!;
+            tune?.Invoke(bike);
+            add?.Invoke(root);
+        });
+        Bike = bike!;
     }
 
-    public Engine Engine { get; }
     public GameObject Root { get; }
     public BikeController Bike { get; }
     public Rigidbody Body => Bike.rigid;
@@ -62,20 +52,4 @@ public sealed class BikeRide : IDisposable
         Bike.steerInput = steer;
         Bike.handbrakeInput = handbrake;
     }
-
-    public void Steps(int n) => Engine.RunFrames(n, Dt);
-
-    public void Seconds(float s) => Steps((int)MathF.Round(s / Dt));
-
-    public bool Until(Func<bool> done, float seconds)
-    {
-        for (int i = 0; i < (int)MathF.Round(seconds / Dt); i++)
-        {
-            Steps(1);
-            if (done()) return true;
-        }
-        return false;
-    }
-
-    public void Dispose() => Engine.Dispose();
 }

@@ -6,13 +6,11 @@ using Platform.Physics;
 namespace Game.Tests.CrashVehicles.Controller;
 
 /// <summary>
-/// The game's engine, headless, in the crash-vehicle test map, one physics step (0.02 s) per frame, with the
-/// quad's inputs written by the test: the keyboard scheme is switched off so nothing overwrites them.
+/// The crash-vehicle test map (see <see cref="TestMapRun"/>) with the quad's inputs written by the test. The
+/// map's own quad is replaced by one made with the test's values.
 /// </summary>
-public sealed class ControllerDrive : IDisposable
+public sealed class ControllerDrive : TestMapRun
 {
-    public const float Dt = 0.02f;
-
     /// <summary>A clear straight on the asphalt: 580 m ahead along +z, nothing in the way.</summary>
     public static readonly Vector3 Lane = new(150f, 0f, -280f);
 
@@ -23,26 +21,17 @@ public sealed class ControllerDrive : IDisposable
     /// <param name="settings">changes to the shared settings before the quad is created</param>
     public ControllerDrive(Action<ZVT_CarControllerV3>? tune = null, Action<ZVT_Settings>? settings = null,
         Vector3? start = null, Quaternion? rotation = null)
+        : base(ControllerTestMap.SceneName, settings, ControllerTestMap.PlayerName)
     {
-        Engine = GameBootstrap.CreateEngine(GameDevices.Headless());
-        Engine.Scenes.LoadNow(ControllerTestMap.SceneName);
-        var s = ZVT_Settings.Instance;
-        s.controllerType = ZVT_Settings.ControllerType.Custom;
-        settings?.Invoke(s);
-        // The map's own quad is replaced by one made with the test's values.
-        EngineObject.Destroy(GameObject.Find(ControllerTestMap.PlayerName));
-        Steps(1);
-        // The tuning reaches the controller before its creation step: the copy's creation waits for the scope.
-        using (Engine.BeginConstruction())
+        ZVT_CarControllerV3? car = null;
+        Root = Spawn(QuadBikeTemplate.Template, start ?? ControllerTestMap.Start, rotation ?? Quaternion.Identity, root =>
         {
-            Root = QuadBikeTemplate.Template.Instantiate(start ?? ControllerTestMap.Start, rotation ?? Quaternion.Identity);
-            Car = Root.GetComponent<ZVT_CarControllerV3>()!;
-            tune?.Invoke(Car);
-        }
-        Steps(1);
+            car = root.GetComponent<ZVT_CarControllerV3>()!;
+            tune?.Invoke(car);
+        });
+        Car = car!;
     }
 
-    public Engine Engine { get; }
     public GameObject Root { get; }
     public ZVT_CarControllerV3 Car { get; }
     public Rigidbody Body => Car.rigid;
@@ -59,21 +48,4 @@ public sealed class ControllerDrive : IDisposable
         Car.handbrakeInput = handbrake;
         Car.boostInput = boost;
     }
-
-    public void Steps(int n) => Engine.RunFrames(n, Dt);
-
-    public void Seconds(float s) => Steps((int)MathF.Round(s / Dt));
-
-    /// <summary>Steps until <paramref name="done"/> holds or <paramref name="seconds"/> pass; true when it held.</summary>
-    public bool Until(Func<bool> done, float seconds)
-    {
-        for (int i = 0; i < (int)MathF.Round(seconds / Dt); i++)
-        {
-            Steps(1);
-            if (done()) return true;
-        }
-        return false;
-    }
-
-    public void Dispose() => Engine.Dispose();
 }
