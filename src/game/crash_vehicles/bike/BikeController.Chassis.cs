@@ -29,16 +29,6 @@ public partial class BikeController
         if (force != 0f) rigid.AddForceAtPosition(wheel.Transform.Up * force, wheel.Transform.Position);
     }
 
-    /// <summary>0 with the suspension fully compressed, 1 fully out (and in the air).</summary>
-    private static float Travel(ZVT_WheelCollider wheel, out bool grounded)
-    {
-        var physics = wheel.wheelCollider;
-        grounded = physics.GetGroundHit(out var hit);
-        if (!grounded) return 1f;
-        float local = wheel.Transform.InverseTransformPoint(hit.Point).Y;
-        return VehicleMath.Ratio(-local - physics.Radius, physics.SuspensionDistance);
-    }
-
     /// <summary>Under- and oversteer from the two tyres' sideways slip; the steering argument is not needed.</summary>
     protected override void ESPCheck(float steering)
     {
@@ -55,12 +45,7 @@ public partial class BikeController
     protected override void TractionHelper() { }
 
     /// <summary>Drift state from the rear tyre; its slip feeds the counter-steering.</summary>
-    protected override void DriftVariables()
-    {
-        RearLeftWheelCollider.wheelCollider.GetGroundHit(out var hit);
-        driftingNow = MathF.Abs(hit.SidewaysSlip) > 0.25f;
-        driftAngle = speed > 10f ? hit.SidewaysSlip * 0.75f : 0f;
-    }
+    protected override void DriftVariables() => DriftVariablesFrom(RearLeftWheelCollider);
 
     /// <summary>
     /// The rear tyre's sideways grip by speed while it is on the ground: it lets go to <see cref="ZVT_CarControllerV3._frictionSideWays"/>

@@ -112,7 +112,7 @@ public partial class ZVT_CarControllerV3
     }
 
     /// <summary>0 with the suspension fully compressed, 1 fully out (and in the air).</summary>
-    private static float Travel(ZVT_WheelCollider wheel, out bool grounded)
+    protected static float Travel(ZVT_WheelCollider wheel, out bool grounded)
     {
         var physics = wheel.wheelCollider;
         grounded = physics.GetGroundHit(out var hit);
@@ -122,9 +122,12 @@ public partial class ZVT_CarControllerV3
     }
 
     /// <summary>Drift state from the rear-right tyre; its slip feeds the counter-steering.</summary>
-    protected virtual void DriftVariables()
+    protected virtual void DriftVariables() => DriftVariablesFrom(RearRightWheelCollider);
+
+    /// <summary>Drifting while <paramref name="rear"/> slides sideways more than 0.25; its slip is the drift angle above 10 km/h.</summary>
+    protected void DriftVariablesFrom(ZVT_WheelCollider rear)
     {
-        RearRightWheelCollider.wheelCollider.GetGroundHit(out var hit);
+        rear.wheelCollider.GetGroundHit(out var hit);
         driftingNow = MathF.Abs(hit.SidewaysSlip) > 0.25f;
         driftAngle = speed > 10f ? hit.SidewaysSlip * 0.75f : 0f;
     }
