@@ -186,6 +186,8 @@ public sealed class CareerTests : IDisposable
         Assert.True(GameOverPanel.Instance!.IsShow);
         Assert.True(ShownAsWin());
         Assert.Equal(1, RecordsOf(scenes.SceneReferences[0].ID));
+        var hud = GameObject.Find(RunHudView.CanvasName)!.GetComponent<Platform.UI.CanvasGroup>()!;
+        Assert.Equal((0f, false), (hud.Alpha, hud.Interactable)); // the HUD makes way for the result
         var next = EngineObject.FindObjectOfType<LoadNextCareerScene>()!;
         Assert.Equal(scenes.SceneReferences[1].ID, next.Next!.ID);
         Assert.Equal(scenes.SceneReferences[0].ID, ChallengeWinHandler.CurrentCareerScene!.ID);

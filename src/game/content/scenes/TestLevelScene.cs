@@ -62,9 +62,9 @@ public static class TestLevelScene
         container.AddComponent<CarContainer>(c => { c._cameraController = follow; c.AddScoreCounter = true; });
 
         // The run scores combos and ends on the result window when the dummy is thrown out.
-        RunHudView.Build();
+        var hud = RunHudView.Build();
         Game.Modes.Results.Views.ScoreCanvasView.Build();
-        Game.Modes.Results.Views.GameOverPanelView.Build();
+        RunHudView.HideUnderResult(hud, Game.Modes.Results.Views.GameOverPanelView.Build());
         new GameObject("Run End").AddComponent<Game.Modes.Results.Views.EjectionEndsRun>();
         Game.Modes.Results.Views.ResultScriptValues.Register();
 

@@ -44,6 +44,22 @@ public static class RunHudView
         return canvas;
     }
 
+    /// <summary>
+    /// The HUD fades out while the run's result shows, so its buttons neither sit beside the result nor take
+    /// clicks; its components keep running (a slow motion still drains back to normal time).
+    /// </summary>
+    public static void HideUnderResult(Canvas hud, GameOverPanel result)
+    {
+        var group = hud.GameObject.GetComponent<CanvasGroup>() ?? hud.GameObject.AddComponent<CanvasGroup>();
+        result._onShowWindow.AddListener(() =>
+        {
+            if (!group.IsAlive()) return;
+            group.Alpha = 0f;
+            group.Interactable = false;
+            group.BlocksRaycasts = false;
+        });
+    }
+
     private static void BuildSpeedometer(Canvas canvas)
     {
         var dial = UIBuild.Image("Speedometer", canvas, Panel, SpriteFactory.Circle(128));

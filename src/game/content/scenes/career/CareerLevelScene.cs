@@ -66,9 +66,10 @@ public static class CareerLevelScene
         container.Transform.Position = StartPoint;
         container.AddComponent<CarContainer>(c => { c._cameraController = follow; c.AddScoreCounter = true; });
 
-        RunHudView.Build();
+        var hud = RunHudView.Build();
         Game.Modes.Results.Views.ScoreCanvasView.Build();
         var result = Game.Modes.Results.Views.GameOverPanelView.Build();
+        RunHudView.HideUnderResult(hud, result);
         // The way on is the window's continue button, which shows only on a career win; it hides itself on
         // the last level and before the announced one.
         result.ContinueButton?.AddComponent<LoadNextCareerScene>(n => n._careerScenes = CareerLevels.Catalogue());
