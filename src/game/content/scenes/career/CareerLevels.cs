@@ -26,8 +26,10 @@ public static class CareerLevels
         new(1, "First wall", 90f, 80f, [Brick(0f, 60f)]),
         new(2, "Barrel alley", 110f, 100f, [Barrel(-2f, 30f), Barrel(2f, 40f), Barrel(-1f, 50f), Barrel(1.5f, 60f), Box(0f, 75f)]),
         // The walls stand 3 m: the lip must be higher than that and close before them, as the quad flies
-        // only about half a metre above a lip at the 45 km/h it has there.
-        new(3, "Jump the wall", 120f, 110f, [Ramp(48f, 0f, 3.5f), Wall(0f, 62f), Wall(0f, 66f)]),
+        // only about half a metre above a lip at the 45 km/h it has there. They span the strip, so the jump
+        // is the way through rather than a drive round their ends.
+        new(3, "Jump the wall", 120f, 110f,
+            [Ramp(48f, 0f, 3.5f), Wall(0f, 62f, length: CareerLevelScene.StripWidth), Wall(0f, 66f, length: CareerLevelScene.StripWidth)]),
         new(4, "Container stack", 110f, 100f, [Box(-3f, 55f), Box(3f, 55f), Box(0f, 62f, 90f)]),
         new(5, "Gap jump", 140f, 130f, [Ramp(50f, 0f, 3f)], GapAtZ: 56f),
         new(6, "Pillar slalom", 140f, 130f, [Pillar(-3f, 30f), Pillar(3f, 45f), Pillar(-3f, 60f), Pillar(3f, 75f), Brick(0f, 100f)]),
