@@ -228,6 +228,30 @@ public sealed class CareerTests : IDisposable
         Assert.Equal(number + 1, ChallengeWinHandler.CurrentCareerScene!.ID);
     }
 
+    [Fact]
+    public void A_level_started_directly_without_the_boot_loads_the_save_record_and_its_win_is_kept()
+    {
+        var level = Game.Content.Scenes.Career.CareerLevels.All[0];
+        GameModeSetter.Mode = Mode.SinglePlayer | Mode.Challenges;
+        ChallengeWinHandler.CurrentCareerScene = new CareerScene { ID = level.ID, SceneReference = Game.Content.Scenes.Career.CareerLevels.Reference(level) };
+        _host.Engine.Scenes.LoadNow(level.SceneName);
+        _host.Run(2f);
+        Assert.NotNull(GameData.Instance!.savedValues);
+        var car = Assert.IsType<ZVT_CarControllerV3>(CarContainer.Instance!.GetCurrCarControllerV3());
+
+        var finish = GameObject.Find("Finish Zone")!.Transform.Position;
+        car.rigid.Position = finish with { Y = 1f, Z = finish.Z - 8f };
+        car.rigid.Velocity = new System.Numerics.Vector3(0f, 0f, 6f);
+        _host.Run(4f);
+        Assert.True(ShownAsWin());
+        Assert.Equal(1, RecordsOf(level.ID));
+
+        GameOverPanel.Instance!.MenuButton();
+        _host.Run(3f);
+        Assert.Equal(GarageScene.SceneName, _host.ActiveScene);
+        Assert.Single(GameData.Store.Load<SavedValues>(GameData.Path).Record!.SavedCompleteCareer, c => c.ID == level.ID);
+    }
+
     public static TheoryData<int> LevelNumbers() => new(Enumerable.Range(1, Game.Content.Scenes.Career.CareerLevels.All.Count));
 
     [Theory]

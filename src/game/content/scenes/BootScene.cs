@@ -26,24 +26,13 @@ public static class BootScene
             c.BackgroundColor = new Color(0.07f, 0.08f, 0.11f);
         });
 
-        var game = new GameObject("Game");
-        game.AddComponent<SessionData>();
-        game.AddComponent<GameData>(g => g.carsDataContainer = DefaultCarCatalogue.Create());
-        game.AddComponent<DynamicResolution>();
-        SoundObjects.CreateHeroSoundManager();
-        SoundObjects.CreateHeroUtilities();
+        BuildGameState();
 
         var popup = NoInternetPopupView.Build();
         ScriptValues.Register("boot.scene", static () => SceneManager.ActiveScene.Name);
         ScriptValues.Register("boot.popup", () => popup.IsAlive() && popup.IsShown ? "shown" : "hidden");
 
-        var (inGameCanvas, inGamePanel, inGameBar) = LoaderPanel.Build("Scene Loader", shown: false);
-        inGameCanvas.GameObject.AddComponent<SceneLoader>(l =>
-        {
-            l.garageScene = GarageScene.Reference;
-            l.loadPanel = inGamePanel;
-            l.loadImg = inGameBar;
-        });
+        BuildInGameLoader();
 
         var (bootCanvas, bootPanel, bootBar) = LoaderPanel.Build("Boot Loader", shown: true);
         bootCanvas.GameObject.AddComponent<SceneLoader2>(l =>
@@ -55,5 +44,39 @@ public static class BootScene
 
         // The start-up sequencer holds the boot loader back until analytics and adverts are up.
         Game.Content.Services.StartupObjects.Build(bootCanvas.GameObject);
+    }
+
+    /// <summary>
+    /// For a scene started directly (the --scene flag) instead of through this one: the game state with the
+    /// save record, the sound holders and the in-game loader, made when no game state exists yet, so a run
+    /// there loads and saves the record and its result window can leave for the garage. First in the scene's
+    /// build, so the record is loaded before anything of the scene starts.
+    /// </summary>
+    public static void EnsureGameState()
+    {
+        if (GameData.Instance.IsAlive()) return;
+        BuildGameState();
+        BuildInGameLoader();
+    }
+
+    private static void BuildGameState()
+    {
+        var game = new GameObject("Game");
+        game.AddComponent<SessionData>();
+        game.AddComponent<GameData>(g => g.carsDataContainer = DefaultCarCatalogue.Create());
+        game.AddComponent<DynamicResolution>();
+        SoundObjects.CreateHeroSoundManager();
+        SoundObjects.CreateHeroUtilities();
+    }
+
+    private static void BuildInGameLoader()
+    {
+        var (canvas, panel, bar) = LoaderPanel.Build("Scene Loader", shown: false);
+        canvas.GameObject.AddComponent<SceneLoader>(l =>
+        {
+            l.garageScene = GarageScene.Reference;
+            l.loadPanel = panel;
+            l.loadImg = bar;
+        });
     }
 }

@@ -26,6 +26,7 @@ public static class GarageScene
 
     private static void Build(Scene scene)
     {
+        BootScene.EnsureGameState();
         var settings = RenderSettings.Active;
         settings.SkyColor = Backdrop;
         settings.AmbientColor = new Color(0.38f, 0.38f, 0.42f);

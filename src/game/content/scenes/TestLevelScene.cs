@@ -39,6 +39,7 @@ public static class TestLevelScene
 
     private static void Build(Scene scene)
     {
+        BootScene.EnsureGameState();
         MapStyle.Arena.Apply();
 
         var rig = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };

@@ -46,7 +46,15 @@ public class AudioManager : Component
     protected override void OnCreate()
     {
         _instance = this;
-        // The sound manager plays music by name: the tracks must be in its bank.
+        AddTracksToBank();
+    }
+
+    /// <summary>
+    /// The sound manager plays music by name: the tracks must be in its bank. Asked again before playing,
+    /// because a scene built in one go may ask for music before its objects' creation steps have run.
+    /// </summary>
+    private void AddTracksToBank()
+    {
         var bank = AudioSystem.Current?.Clips;
         if (bank == null) return;
         foreach (var track in tracks)
@@ -118,6 +126,7 @@ public class AudioManager : Component
             Log.Warn("[AudioManager] no tracks: no music plays");
             return;
         }
+        AddTracksToBank();
         Sounds()?.PlayMusic(tracks[0].Name);
     }
 
@@ -130,6 +139,7 @@ public class AudioManager : Component
     private void PlayCurrentWithTimer()
     {
         var track = tracks[currTrack];
+        AddTracksToBank();
         Sounds()?.PlayMusic(track.Name);
         StopAllRoutines();
         if (GameObject.ActiveInHierarchy) StartRoutine(TrackTimer(track.Length));

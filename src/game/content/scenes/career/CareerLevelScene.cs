@@ -35,6 +35,7 @@ public static class CareerLevelScene
 
     private static void Build(CareerLevel level)
     {
+        BootScene.EnsureGameState();
         MapStyle.Sunny.Apply();
         var rig = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         rig.Transform.Position = StartPoint + new Vector3(0f, 6f, -10f);
