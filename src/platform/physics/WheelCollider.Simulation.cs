@@ -27,7 +27,8 @@ public sealed partial class WheelCollider
     private float _stepDt = 0.02f;
     private bool _wakes;
     private Vector3 _coming, _comingSpin;
-    private Vector3 _rayOrigin, _rayEnd, _app, _fwd, _side, _normal;
+    private Vector3 _rayOrigin, _rayEnd, _app, _fwd, _side, _normal, _forward, _steeredRight;
+    private float _rayDistance;
     private JBody? _ground;
     private Collider? _hitCollider;
     private float _load, _inertia, _capX, _capY, _invX, _invY, _brakeLimit;
@@ -125,12 +126,32 @@ public sealed partial class WheelCollider
                       + damper * compressionSpeed;
         force = MathF.Max(0f, force);
         _load = force;
+        _forward = forward;
+        _steeredRight = Vector3.Transform(Vector3.UnitX, steered);
+        _rayDistance = rh.Distance;
+    }
+
+    /// <summary>
+    /// Pushes the suspension's load into the body and prepares the tyre for <see cref="Solve"/>. Run for every
+    /// wheel of a body after all of them have measured their springs in <see cref="BeginStep"/>, so each
+    /// spring reads the body as the step found it, not as the wheels before it left it: read one after the
+    /// other, the first wheel's push tilts the body under the next and the loads come out lopsided.
+    /// </summary>
+    internal void PrepareTyre(PhysicsBody body)
+    {
+        if (!_grounded) return;
+        var jb = body.Jitter;
+        bool dynamic = jb.MotionType == MotionType.Dynamic;
+        var up = Vector3.Transform(Vector3.UnitY, Transform.Rotation);
+        float force = _load, dt = _stepDt;
+        var forward = _forward;
+        Vector3 vrel;
 
         if (dynamic)
         {
             Push(jb, up * (force * dt), _app);
             // Bottomed out: the rim meets the ground as a hard stop.
-            if (rh.Distance < _radius)
+            if (_rayDistance < _radius)
             {
                 vrel = RelativeVelocity(jb, _app);
                 float vn = Vector3.Dot(vrel, _normal);
@@ -140,7 +161,7 @@ public sealed partial class WheelCollider
         }
 
         // The tyre's frame on the ground.
-        _fwd = PhysicsMath.SafeNormalize(forward - _normal * Vector3.Dot(forward, _normal), Vector3.Cross(Vector3.Transform(Vector3.UnitX, steered), _normal));
+        _fwd = PhysicsMath.SafeNormalize(forward - _normal * Vector3.Dot(forward, _normal), Vector3.Cross(_steeredRight, _normal));
         _side = Vector3.Cross(_normal, _fwd);
 
         vrel = TyreVelocity(jb);

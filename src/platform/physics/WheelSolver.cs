@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Platform.Physics;
 
 /// <summary>
-/// Runs the wheels of every body once per physics step, before the solver: all suspensions first (so every tyre
-/// knows its load), then two sweeps over the tyres, so the wheels of one car share the body between them.
+/// Runs the wheels of every body once per physics step, before the solver: all suspensions first, measured
+/// on the body as the step found it and then pushed (so every tyre knows its load), then two sweeps over the tyres, so the wheels of one car share the body between them.
 /// The wheels solve against the body's velocity as they push it; what they added is then taken back and
 /// handed out again in equal parts before each substep, the way gravity is, so a car at rest on its wheels
 /// also reads a velocity of zero at the end of the step.
@@ -36,6 +36,7 @@ internal static class WheelSolver
             int substeps = world.SubstepCount;
             Vector3 coming = (Vector3)data.DeltaVelocity * substeps, comingSpin = (Vector3)data.DeltaAngularVelocity * substeps;
             for (int i = 0; i < wheels.Count; i++) wheels[i].BeginStep(world, body, dt, wake, coming, comingSpin);
+            for (int i = 0; i < wheels.Count; i++) wheels[i].PrepareTyre(body);
             for (int p = 0; p < Passes; p++)
                 for (int i = 0; i < wheels.Count; i++) wheels[i].Solve(body);
             for (int i = 0; i < wheels.Count; i++) wheels[i].EndStep(body, dt);
