@@ -36,6 +36,22 @@ public class NitroAndAirTests
         Assert.InRange(c.NoS, c.NoSFull, c.NoSFull + refill * ControllerDrive.Dt);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(2.5f)]
+    public void Full_gas_keeps_the_heading_with_or_without_nitro(float boost)
+    {
+        // Spinning rear wheels under nitro once turned the quad some 10 degrees left: the springs were
+        // measured one after the other on a body the wheels before had already pushed, so the loads came out uneven.
+        using var d = new ControllerDrive(start: ControllerDrive.Lane);
+        d.Inputs(gas: 1f, boost: boost);
+        d.Seconds(6f);
+        var f = d.Car.Transform.Forward;
+        float yaw = MathF.Atan2(f.X, f.Z) * 180f / MathF.PI;
+        Assert.InRange(yaw, -1f, 1f);
+        Assert.InRange(d.Position.X - ControllerDrive.Lane.X, -0.5f, 0.5f);
+    }
+
     [Fact]
     public void Below_the_reserve_the_nitro_neither_burns_nor_multiplies_the_torque()
     {
