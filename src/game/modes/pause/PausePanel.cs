@@ -1,4 +1,6 @@
+using System.Numerics;
 using Platform.Core;
+using Platform.UI;
 using Mode = GameModeSetter.GameMode;
 
 /// <summary>
@@ -26,6 +28,8 @@ public class PausePanel : Component
     {
         Instance = this;
         GameObject.SetActive(false);
+        // Fills whatever holds it, however it was laid out.
+        if (GetComponent<RectTransform>() is { } rect) (rect.OffsetMin, rect.OffsetMax) = (Vector2.Zero, Vector2.Zero);
     }
 
     protected override void OnDestroyed()
