@@ -252,6 +252,30 @@ public sealed class CareerTests : IDisposable
         Assert.Single(GameData.Store.Load<SavedValues>(GameData.Path).Record!.SavedCompleteCareer, c => c.ID == level.ID);
     }
 
+    [Fact]
+    public void The_level_s_spawned_car_is_the_player_s_tagged_registered_and_with_a_player_health_unless_the_level_strips_it()
+    {
+        _host.BootToGarage();
+        var level = Game.Content.Scenes.Career.CareerLevels.All[0];
+        SceneLoader.Instance!.LoadLevel(Game.Content.Scenes.Career.CareerLevels.Reference(level), null);
+        _host.Run(3f);
+        var container = CarContainer.Instance!;
+        var car = container.currCar!;
+        // The root and every part that can touch something (effects made later at the wheels carry no collider).
+        var touching = car.Transform.DescendantsAndSelf().Where(t => t == car.Transform || t.GameObject.GetComponent<Collider>() != null).ToList();
+        Assert.True(touching.Count > 5);
+        Assert.All(touching, t => Assert.Equal(ZVT_CarControllerV3.PlayerTag, t.GameObject.Tag));
+        Assert.Same(container.GetCurrCarControllerV3(), ZVT_SceneManager.activePlayerVehicle);
+        Assert.Same(car.GetComponent<CarHealth>(), container.CarHealth);
+        Assert.True(container.CarHealth!.IsPlayer);
+
+        container.DisableCarHealth = true;
+        container.SetupCar(car);
+        _host.Frame();
+        Assert.Null(container.CarHealth);
+        Assert.Null(car.GetComponent<CarHealth>());
+    }
+
     public static TheoryData<int> LevelNumbers() => new(Enumerable.Range(1, Game.Content.Scenes.Career.CareerLevels.All.Count));
 
     [Theory]

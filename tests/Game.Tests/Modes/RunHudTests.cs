@@ -124,5 +124,10 @@ public sealed class RunHudTests : IDisposable
         SlowMoButton.ToggleDashboardSlowMo();
         SlowMoButton.ToggleDashboardSlowMo();
         Assert.Equal((1f, false), (Time.TimeScale, bar.IsActive));
+        // Without a live player vehicle (wrecked, or none spawned) the button does nothing.
+        EngineObject.Destroy(CarContainer.Instance!.currCar!);
+        _host.Frame();
+        SlowMoButton.ToggleDashboardSlowMo();
+        Assert.Equal((1f, false), (Time.TimeScale, bar.IsActive));
     }
 }

@@ -6,7 +6,7 @@ using Platform.Diagnostics;
 /// <summary>
 /// The in-level spawner of a level scene: during its own creation step it spawns the player's chosen
 /// vehicle (the test-drive vehicle while a test drive runs), puts it on a free spawn point, points the
-/// follow camera at it and runs every action queued for the car (see <see cref="AddOnSpawnCallback(Action)"/>).
+/// follow camera at it, tags it as the player's and registers it as the player vehicle, and runs every action queued for the car (see <see cref="AddOnSpawnCallback(Action)"/>).
 /// Mode components reach the player's car only through it. The online container derives from it and
 /// spawns its own way (<see cref="GetGameModeType"/>, <see cref="SpawnCar"/>).
 /// </summary>
@@ -29,6 +29,12 @@ public partial class CarContainer : BehaviourSingleton<CarContainer>
 
     /// <summary>Give the spawned car a combo counter (a level that scores its runs).</summary>
     public bool AddScoreCounter;
+
+    /// <summary>The spawned car runs without a health (a level where nothing can wreck it).</summary>
+    public bool DisableCarHealth;
+
+    /// <summary>The spawned car's health, looked up as it is set up; gone when <see cref="DisableCarHealth"/> removed it.</summary>
+    public CarHealth? CarHealth;
 
     /// <summary>No car is stored yet: a plain reference test, so a car destroyed later still counts as spawned.</summary>
     public bool CarIsSpawning => currCar is null;
@@ -99,6 +105,18 @@ public partial class CarContainer : BehaviourSingleton<CarContainer>
         var point = TakeFreePoint();
         if (point != null) car.Transform.SetPositionAndRotation(point.Position, point.Rotation);
         else car.Transform.SetPositionAndRotation(Transform.Position, Transform.Rotation);
+
+        CarHealth = _currCarControllerV3?.GameObject.GetComponent<CarHealth>();
+        if (DisableCarHealth && CarHealth != null)
+        {
+            EngineObject.Destroy(CarHealth);
+            CarHealth = null;
+        }
+
+        // The player's car and its parts carry the player's tag: the health, the damage rules, the dummy's
+        // camera and the props that react to cars read it as they start. The vehicle templates leave it unset.
+        foreach (var t in car.Transform.DescendantsAndSelf()) t.GameObject.Tag = ZVT_CarControllerV3.PlayerTag;
+        if (_currCarControllerV3 is ZVT_CarControllerV3 controller) ZVT_SceneManager.RegisterPlayer(controller);
     }
 
     /// <summary>

@@ -30,9 +30,10 @@ public class SlowMoButton : Component
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
 
-    /// <summary>The dashboard's slow-motion button: on at 0.2, or off when it is at 0.2.</summary>
+    /// <summary>The dashboard's slow-motion button: on at 0.2, or off when it is at 0.2; only while a player vehicle is live.</summary>
     public static void ToggleDashboardSlowMo()
     {
+        if (!ZVT_SceneManager.activePlayerVehicle.IsAlive()) return;
         if (Time.TimeScale == SlowTimeScale)
         {
             Time.TimeScale = 1f;
