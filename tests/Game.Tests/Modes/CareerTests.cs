@@ -188,6 +188,13 @@ public sealed class CareerTests : IDisposable
         Assert.Equal(1, RecordsOf(scenes.SceneReferences[0].ID));
         var hud = GameObject.Find(RunHudView.CanvasName)!.GetComponent<Platform.UI.CanvasGroup>()!;
         Assert.Equal((0f, false), (hud.Alpha, hud.Interactable)); // the HUD makes way for the result
+        // So does a combo opened behind the result (a car still rolling on or falling after a lose).
+        CarContainer.Instance!.currCar!.GetComponent<ScoreCounter>()!.CrashScore(60f);
+        _host.Run(0.5f);
+        var combo = GameObject.Find("Score Canvas")!;
+        var comboPanel = combo.Transform.Find("Combo")!.GameObject.GetComponent<Platform.UI.CanvasGroup>()!;
+        Assert.True(comboPanel.Alpha > 0f);
+        Assert.Equal(0f, combo.GetComponent<Platform.UI.CanvasGroup>()?.Alpha ?? 1f);
         var next = EngineObject.FindObjectOfType<LoadNextCareerScene>()!;
         Assert.Equal(scenes.SceneReferences[1].ID, next.Next!.ID);
         Assert.Equal(scenes.SceneReferences[0].ID, ChallengeWinHandler.CurrentCareerScene!.ID);

@@ -64,8 +64,10 @@ public static class TestLevelScene
 
         // The run scores combos and ends on the result window when the dummy is thrown out.
         var hud = RunHudView.Build();
-        Game.Modes.Results.Views.ScoreCanvasView.Build();
-        RunHudView.HideUnderResult(hud, Game.Modes.Results.Views.GameOverPanelView.Build());
+        var combo = Game.Modes.Results.Views.ScoreCanvasView.Build();
+        var result = Game.Modes.Results.Views.GameOverPanelView.Build();
+        RunHudView.HideUnderResult(hud, result);
+        RunHudView.HideUnderResult(combo.GetComponent<Platform.UI.Canvas>()!, result);
         new GameObject("Run End").AddComponent<Game.Modes.Results.Views.EjectionEndsRun>();
         Game.Modes.Results.Views.ResultScriptValues.Register();
 

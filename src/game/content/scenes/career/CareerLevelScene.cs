@@ -68,9 +68,11 @@ public static class CareerLevelScene
         container.AddComponent<CarContainer>(c => { c._cameraController = follow; c.AddScoreCounter = true; });
 
         var hud = RunHudView.Build();
-        Game.Modes.Results.Views.ScoreCanvasView.Build();
+        var combo = Game.Modes.Results.Views.ScoreCanvasView.Build();
         var result = Game.Modes.Results.Views.GameOverPanelView.Build();
         RunHudView.HideUnderResult(hud, result);
+        // A car still falling after a lose opens a new combo, whose panel would sit over the result's title.
+        RunHudView.HideUnderResult(combo.GetComponent<Canvas>()!, result);
         // The way on is the window's continue button, which shows only on a career win; it hides itself on
         // the last level and before the announced one.
         result.ContinueButton?.AddComponent<LoadNextCareerScene>(n => n._careerScenes = CareerLevels.Catalogue());
