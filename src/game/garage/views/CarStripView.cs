@@ -114,8 +114,9 @@ public static class CarStripView
         var badge = UIBuild.Image(name, card, color, GarageLook.Rounded(8f));
         badge.RaycastTarget = false;
         float side = right ? 1f : 0f;
-        badge.RectTransform.Place(new Vector2(side, 1f), null, new Vector2(right ? -6f : 6f, -6f), new Vector2(84f, 34f), new Vector2(side, 1f));
-        GarageLook.Label("Text", badge, text, 22, TextAnchor.MiddleCenter).RectTransform.Stretch();
+        // Small and high enough to stay in the margin above a locked tile's "LOCKED  LV n" line.
+        badge.RectTransform.Place(new Vector2(side, 1f), null, new Vector2(right ? -4f : 4f, -2f), new Vector2(70f, 24f), new Vector2(side, 1f));
+        GarageLook.Label("Text", badge, text, 18, TextAnchor.MiddleCenter).RectTransform.Stretch();
         return badge.GameObject;
     }
 }

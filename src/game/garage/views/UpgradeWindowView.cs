@@ -72,7 +72,8 @@ public static class UpgradeWindowView
         var silverIcon = GarageLook.Coin("UpgradeSilverIcon", buy, GarageLook.Silver, "S", 40f);
         silverIcon.RectTransform.Place(new Vector2(0.5f, 0f), null, new Vector2(-60f, 32f), new Vector2(40f, 40f));
         var videoIcon = UIBuild.Image("UpgradeVideoIcon", buy, new Color(0.85f, 0.15f, 0.2f), GarageLook.Rounded(8f));
-        videoIcon.RectTransform.Place(new Vector2(0.5f, 0f), null, new Vector2(-70f, 32f), new Vector2(110f, 40f));
+        // Clear of the price, which starts 20 left of the centre.
+        videoIcon.RectTransform.Place(new Vector2(0.5f, 0f), null, new Vector2(-85f, 32f), new Vector2(110f, 40f));
         GarageLook.Label("Text", videoIcon, "VIDEO", 24, TextAnchor.MiddleCenter).RectTransform.Stretch();
         var cost = GarageLook.Label("UpgradeCost", buy, "", 34, TextAnchor.MiddleLeft, UIBuild.TextColor);
         cost.FontStyle = Text.Style.Bold;
