@@ -4,14 +4,12 @@ using Platform.Core;
 namespace Game.Tests.CrashVehicles;
 
 /// <summary>
-/// The game's engine, headless, in one of the vehicle test maps, one physics step (0.02 s) per frame, with the
+/// The game's engine (see <see cref="FixedStepRun"/>) in one of the vehicle test maps, with the
 /// keyboard scheme switched off so the inputs a test writes are not overwritten. The map's own vehicles are
 /// taken away by name and the test's own is made in their place.
 /// </summary>
-public abstract class TestMapRun : IDisposable
+public abstract class TestMapRun : FixedStepRun
 {
-    public const float Dt = 0.02f;
-
     /// <param name="settings">changes to the shared settings before the test's vehicle is made</param>
     /// <param name="removed">names of the map's objects to take away</param>
     protected TestMapRun(string sceneName, Action<ZVT_Settings>? settings, params string[] removed)
@@ -25,7 +23,7 @@ public abstract class TestMapRun : IDisposable
         Steps(1);
     }
 
-    public Engine Engine { get; }
+    public override Engine Engine { get; }
 
     /// <summary>
     /// A copy of the template, changed by <paramref name="beforeCreation"/> before its creation step (the
@@ -42,21 +40,4 @@ public abstract class TestMapRun : IDisposable
         Steps(1);
         return root;
     }
-
-    public void Steps(int n) => Engine.RunFrames(n, Dt);
-
-    public void Seconds(float s) => Steps((int)MathF.Round(s / Dt));
-
-    /// <summary>Steps until <paramref name="done"/> holds or <paramref name="seconds"/> pass; true when it held.</summary>
-    public bool Until(Func<bool> done, float seconds)
-    {
-        for (int i = 0; i < (int)MathF.Round(seconds / Dt); i++)
-        {
-            Steps(1);
-            if (done()) return true;
-        }
-        return false;
-    }
-
-    public void Dispose() => Engine.Dispose();
 }

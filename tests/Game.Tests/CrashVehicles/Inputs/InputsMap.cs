@@ -6,13 +6,11 @@ using Platform.Input;
 namespace Game.Tests.CrashVehicles.Inputs;
 
 /// <summary>
-/// The game's engine, headless, in the inputs test map, stepped one physics step (0.02 s) per frame, in a
+/// The game's engine (see <see cref="FixedStepRun"/>) in the inputs test map, in a
 /// free ride (no derby or challenge flag, so the automatic reset is live).
 /// </summary>
-public sealed class InputsMap : IDisposable
+public sealed class InputsMap : FixedStepRun
 {
-    public const float Dt = 0.02f;
-
     public InputsMap(GameModeSetter.GameMode mode = GameModeSetter.GameMode.SinglePlayer | GameModeSetter.GameMode.FreeRide)
     {
         GameModeSetter.Mode = mode;
@@ -25,7 +23,7 @@ public sealed class InputsMap : IDisposable
         Tipped = Car(InputsTestMap.TippedName);
     }
 
-    public Engine Engine { get; }
+    public override Engine Engine { get; }
 
     /// <summary>The keys and the mouse the test holds.</summary>
     public TestDevices Devices { get; } = new();
@@ -41,21 +39,6 @@ public sealed class InputsMap : IDisposable
 
     public static ZVT_CarControllerV3 Car(string name) => GameObject.Find(name)!.GetComponent<ZVT_CarControllerV3>()!;
 
-    public void Steps(int n) => Engine.RunFrames(n, Dt);
-
-    public void Seconds(float s) => Steps((int)MathF.Round(s / Dt));
-
-    /// <summary>Steps until <paramref name="done"/> holds or <paramref name="seconds"/> pass; true when it held.</summary>
-    public bool Until(Func<bool> done, float seconds)
-    {
-        for (int i = 0; i < (int)MathF.Round(seconds / Dt); i++)
-        {
-            Steps(1);
-            if (done()) return true;
-        }
-        return false;
-    }
-
     /// <summary>Puts the mouse on a UI object's middle and holds the left button there (or lets it go).</summary>
     public void Touch(string objectName, bool down = true)
     {
@@ -64,9 +47,9 @@ public sealed class InputsMap : IDisposable
         Devices.MouseDown = down;
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
-        Engine.Dispose();
+        base.Dispose();
         GameModeSetter.Mode = GameModeSetter.GameMode.None;
     }
 }
