@@ -27,8 +27,7 @@ public sealed partial class WheelCollider
     private float _stepDt = 0.02f;
     private bool _wakes;
     private Vector3 _coming, _comingSpin;
-    private Vector3 _rayOrigin, _rayEnd, _app, _fwd, _side, _normal, _forward, _steeredRight;
-    private float _rayDistance;
+    private Vector3 _rayOrigin, _rayEnd, _app, _fwd, _side, _normal, _up;
     private JBody? _ground;
     private Collider? _hitCollider;
     private float _load, _inertia, _capX, _capY, _invX, _invY, _brakeLimit;
@@ -62,7 +61,7 @@ public sealed partial class WheelCollider
         return hit && MathF.Abs(rh.Distance - _lastHitDistance) > 1e-3f;
     }
 
-    /// <summary>Casts the ray and pushes the suspension; prepares the tyre for <see cref="Solve"/>.</summary>
+    /// <summary>Casts the ray, measures the suspension's load and lays out the tyre's frame on the ground; <see cref="PrepareTyre"/> pushes.</summary>
     /// <param name="wakes">Push a sleeping body awake (the solver woke it for this step).</param>
     /// <param name="coming">The velocity change the solver will add this step (gravity, forces), and <paramref name="comingSpin"/> the spin's.</param>
     internal void BeginStep(PhysicsWorld world, PhysicsBody body, float dt, bool wakes, Vector3 coming, Vector3 comingSpin)
@@ -72,7 +71,6 @@ public sealed partial class WheelCollider
         _coming = coming;
         _comingSpin = comingSpin;
         var jb = body.Jitter;
-        bool dynamic = jb.MotionType == MotionType.Dynamic;
         var t = Transform;
         var rot = t.Rotation;
         var up = Vector3.Transform(Vector3.UnitY, rot);
@@ -124,11 +122,12 @@ public sealed partial class WheelCollider
         float force = SprungMass * g
                       + spring.Spring * (compression - Math.Clamp(spring.TargetPosition, 0f, 1f) * _suspensionDistance)
                       + damper * compressionSpeed;
-        force = MathF.Max(0f, force);
-        _load = force;
-        _forward = forward;
-        _steeredRight = Vector3.Transform(Vector3.UnitX, steered);
-        _rayDistance = rh.Distance;
+        _load = MathF.Max(0f, force);
+        _up = up;
+
+        // The tyre's frame on the ground.
+        _fwd = PhysicsMath.SafeNormalize(forward - _normal * Vector3.Dot(forward, _normal), Vector3.Cross(Vector3.Transform(Vector3.UnitX, steered), _normal));
+        _side = Vector3.Cross(_normal, _fwd);
     }
 
     /// <summary>
@@ -141,17 +140,14 @@ public sealed partial class WheelCollider
     {
         if (!_grounded) return;
         var jb = body.Jitter;
-        bool dynamic = jb.MotionType == MotionType.Dynamic;
-        var up = Vector3.Transform(Vector3.UnitY, Transform.Rotation);
         float force = _load, dt = _stepDt;
-        var forward = _forward;
         Vector3 vrel;
 
-        if (dynamic)
+        if (jb.MotionType == MotionType.Dynamic)
         {
-            Push(jb, up * (force * dt), _app);
+            Push(jb, _up * (force * dt), _app);
             // Bottomed out: the rim meets the ground as a hard stop.
-            if (_rayDistance < _radius)
+            if (_lastHitDistance < _radius)
             {
                 vrel = RelativeVelocity(jb, _app);
                 float vn = Vector3.Dot(vrel, _normal);
@@ -159,10 +155,6 @@ public sealed partial class WheelCollider
                 if (vn < 0f && k > 0f) Push(jb, _normal * (-vn / k), _app);
             }
         }
-
-        // The tyre's frame on the ground.
-        _fwd = PhysicsMath.SafeNormalize(forward - _normal * Vector3.Dot(forward, _normal), Vector3.Cross(_steeredRight, _normal));
-        _side = Vector3.Cross(_normal, _fwd);
 
         vrel = TyreVelocity(jb);
         float vLong = Vector3.Dot(vrel, _fwd), vLat = Vector3.Dot(vrel, _side);

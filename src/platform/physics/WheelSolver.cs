@@ -4,7 +4,8 @@ namespace Platform.Physics;
 
 /// <summary>
 /// Runs the wheels of every body once per physics step, before the solver: all suspensions first, measured
-/// on the body as the step found it and then pushed (so every tyre knows its load), then two sweeps over the tyres, so the wheels of one car share the body between them.
+/// on the body as the step found it and then pushed (so every tyre knows its load), then two sweeps over the
+/// tyres, so the wheels of one car share the body between them.
 /// The wheels solve against the body's velocity as they push it; what they added is then taken back and
 /// handed out again in equal parts before each substep, the way gravity is, so a car at rest on its wheels
 /// also reads a velocity of zero at the end of the step.
