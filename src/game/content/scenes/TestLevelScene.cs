@@ -63,13 +63,8 @@ public static class TestLevelScene
         container.AddComponent<CarContainer>(c => { c._cameraController = follow; c.AddScoreCounter = true; });
 
         // The run scores combos and ends on the result window when the dummy is thrown out.
-        var hud = RunHudView.Build();
-        var combo = Game.Modes.Results.Views.ScoreCanvasView.Build();
-        var result = Game.Modes.Results.Views.GameOverPanelView.Build();
-        RunHudView.HideUnderResult(hud, result);
-        RunHudView.HideUnderResult(combo.GetComponent<Platform.UI.Canvas>()!, result);
+        RunScreens.Build();
         new GameObject("Run End").AddComponent<Game.Modes.Results.Views.EjectionEndsRun>();
-        Game.Modes.Results.Views.ResultScriptValues.Register();
 
         ScriptValues.Register("level.car", static () => CarContainer.Instance?.currCar is { } car && car.IsAlive() ? car.Name : "none");
         ScriptValues.Register("level.car.placed", () => IsOnPlayerPoint(proxy) ? "yes" : "no");

@@ -67,19 +67,13 @@ public static class CareerLevelScene
         container.Transform.Position = StartPoint;
         container.AddComponent<CarContainer>(c => { c._cameraController = follow; c.AddScoreCounter = true; });
 
-        var hud = RunHudView.Build();
-        var combo = Game.Modes.Results.Views.ScoreCanvasView.Build();
-        var result = Game.Modes.Results.Views.GameOverPanelView.Build();
-        RunHudView.HideUnderResult(hud, result);
-        // A car still falling after a lose opens a new combo, whose panel would sit over the result's title.
-        RunHudView.HideUnderResult(combo.GetComponent<Canvas>()!, result);
+        var result = RunScreens.Build();
         // The way on is the window's continue button, which shows only on a career win; it hides itself on
         // the last level and before the announced one.
         result.ContinueButton?.AddComponent<LoadNextCareerScene>(n => n._careerScenes = CareerLevels.Catalogue());
         var panel = new GameObject("Challenge Panel").AddComponent<ChallengePanel>(p => p.gameOverPanel = result);
         panel.ResetTime();
         panel.StartChallenge();
-        Game.Modes.Results.Views.ResultScriptValues.Register();
         ScriptValues.Register("career.car.x", static () => CarPlace(p => p.X));
         ScriptValues.Register("career.car.z", static () => CarPlace(p => p.Z));
     }
