@@ -22,6 +22,8 @@ public static class GameBootstrap
     public static Engine CreateEngine(GameDevices devices)
     {
         var engine = new Engine();
+        // The core sends analytics and submits achievements through its hooks; the services answer them from here on.
+        CoreServiceHooks.Fill();
         // Every exception the engine isolates becomes a crash report (written once the game starts the collection).
         Platform.Services.CrashReporter.Attach(engine);
         // The order is the order of their frame hooks: input and tweens at frame begin, physics in the

@@ -10,7 +10,11 @@ public sealed class AnalyticsRecorder : IAnalyticsSink
         get { lock (_records) return _records.ToArray(); }
     }
 
+    /// <summary>The names of every channel, in the order they came.</summary>
     public IReadOnlyList<string> Names => Records.Select(r => r.Name).ToArray();
+
+    /// <summary>The names of one channel, in the order they came.</summary>
+    public IReadOnlyList<string> NamesOn(AnalyticsChannel channel) => Records.Where(r => r.Channel == channel).Select(r => r.Name).ToArray();
 
     public void Write(AnalyticsRecord record)
     {

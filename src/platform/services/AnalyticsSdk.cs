@@ -6,7 +6,8 @@ namespace Platform.Services;
 /// Stand-in for the analytics SDK. Events go to the sinks (the app adds the data folder's
 /// analytics.jsonl; tests add an <see cref="AnalyticsRecorder"/>) once collection is switched on;
 /// events logged before that wait in memory, as a real SDK queues them before it starts, and are
-/// written in order when it is. Safe to call from any thread.
+/// written in order when it is. The engine's own custom events (<see cref="EngineAnalytics"/>) share the
+/// sinks, marked with their channel. Safe to call from any thread.
 /// </summary>
 public static class AnalyticsSdk
 {
@@ -99,6 +100,14 @@ public static class AnalyticsSdk
             sinks = Sinks.ToArray();
         }
         if (DebugLogging) Log.Debug($"[Analytics] {name} ({parameters.Length} parameters)");
+        WriteTo(sinks, record);
+    }
+
+    /// <summary>Hands a record of another analytics channel to the sinks at once, whether collection is on or not.</summary>
+    internal static void Deliver(AnalyticsRecord record)
+    {
+        IAnalyticsSink[] sinks;
+        lock (Gate) sinks = Sinks.ToArray();
         WriteTo(sinks, record);
     }
 

@@ -5,13 +5,17 @@ using Platform.Diagnostics;
 namespace Platform.Services;
 
 /// <summary>
-/// Appends each event as one JSON object per line: {"time":..., "name":..., "parameters":{...}}.
+/// Appends each event as one JSON object per line: {"time":..., "name":..., "channel":..., "parameters":{...}},
+/// the channel "sdk" for the analytics SDK's events and "engine" for the engine's own custom events. The
+/// file is UTF-8 without a byte-order mark, so line tools read its first line as they read the others.
 /// Events are few (a handful a minute), so each line is opened, written and closed at once: a crash
 /// loses nothing already logged. A failing write is reported once and the game goes on.
 /// </summary>
 public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
 {
     public const string FileName = "analytics.jsonl";
+
+    private static readonly UTF8Encoding Utf8NoMark = new(encoderShouldEmitUTF8Identifier: false);
 
     private readonly object _gate = new();
     private bool _failureReported;
@@ -30,7 +34,7 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
         {
             try
             {
-                File.AppendAllText(Path, line, Encoding.UTF8);
+                File.AppendAllText(Path, line, Utf8NoMark);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -49,6 +53,7 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
             json.WriteStartObject();
             json.WriteString("time", record.Time.UtcDateTime.ToString("O"));
             json.WriteString("name", record.Name);
+            json.WriteString("channel", ChannelName(record.Channel));
             if (record.Parameters.Count > 0)
             {
                 json.WriteStartObject("parameters");
@@ -67,4 +72,6 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
         }
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
+
+    internal static string ChannelName(AnalyticsChannel channel) => channel == AnalyticsChannel.Engine ? "engine" : "sdk";
 }

@@ -100,6 +100,7 @@ public sealed class StateHost : IDisposable
         AdsManager.ResetForTests();
         Achievements.ResetForTests();
         DailyRewardCalendar.ResetForTests();
+        CoreServiceHooks.Fill(); // the game's start does it; these hosts skip that start
         GameData.LocalNow = static () => new DateTime(2025, 3, 1, 12, 0, 0);
         QualityHooks.SetVehicleEffects = null;
         QualityHooks.SystemMemoryMb = static () => 4096;

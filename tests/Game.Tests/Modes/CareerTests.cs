@@ -208,6 +208,28 @@ public sealed class CareerTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true, "Finish_challenge_")]
+    [InlineData(false, "Lose_challenge_")]
+    public void A_career_level_started_from_its_button_sends_its_opening_then_its_win_or_loss_with_the_level_s_id(bool win, string outcome)
+    {
+        _host.BootToGarage();
+        using var analytics = new Game.Tests.Services.AnalyticsProbe();
+        var level = Game.Content.Scenes.Career.CareerLevels.Catalogue().SceneReferences[0];
+        var item = new GameObject("Level 1").AddComponent<ChallengeItem>();
+        item.Init(level, 1);
+        item.LoadScene();
+        _host.Run(3f);
+        var car = CarContainer.Instance!.currCar!;
+
+        if (win) ChallengeTrigger.Finish();
+        else GameObject.Find("Lose Zone")!.GetComponent<ChallengeLoseTrigger>()!.OnTriggerEnter(car.GetComponentInChildren<Collider>()!);
+        _host.Run(ChallengePanel.WinDelay + 0.5f);
+
+        Assert.Equal(win, ShownAsWin());
+        Assert.Equal(["Open_challenge_" + level.ID, outcome + level.ID], analytics.Names);
+    }
+
+    [Theory]
     // the level won, the scene its continue button starts (none: the button is hidden)
     [InlineData(1, "career-2")]
     [InlineData(9, "career-10")]

@@ -1,5 +1,8 @@
+using Game.Tests.Core;
 using Game.Tests.Garage;
+using Game.Tests.Services;
 using Platform.Core;
+using Platform.Diagnostics;
 
 namespace Game.Tests.Modes;
 
@@ -175,5 +178,31 @@ public sealed class PauseAndFinishTests : IDisposable
         Assert.Equal(1f, Time.TimeScale);
         _host.Run(3f);
         Assert.Equal(Game.Content.Scenes.GarageScene.SceneName, _host.ActiveScene);
+    }
+
+    [Theory]
+    [InlineData("task_career_end_1_0")]
+    [InlineData("")] // a run no mission started: a career level, the test level
+    public void Both_ways_out_of_a_run_send_the_stored_mission_end_event_and_nothing_at_all_when_none_was_stored(string stored)
+    {
+        LoadLevel();
+        GameData.CurrentMissionEndAnalyticsEvent = stored;
+        MissionEndEvent.ResetForTests();
+        using var analytics = new AnalyticsProbe();
+        using var log = new LogCapture();
+
+        PausePanel.Instance!.ExitToGarageButton();
+        _host.Run(3f);
+        Assert.Equal(Game.Content.Scenes.GarageScene.SceneName, _host.ActiveScene);
+        _host.LoadTestLevel();
+        PausePanel.Instance!.Show();
+        Press(RunHudView.GarageButtonName);
+        Press(RunHudView.ExitYesButtonName);
+        _host.Run(3f);
+        Assert.Equal(Game.Content.Scenes.GarageScene.SceneName, _host.ActiveScene);
+
+        Assert.Equal(stored == "" ? [] : [stored, stored], analytics.Names);
+        // Most runs are left this way: the reason is told once, not at every exit.
+        Assert.Equal(stored == "" ? 1 : 0, log.Matching(LogLevel.Info, "\"CurrentMissionID\" is empty").Count);
     }
 }

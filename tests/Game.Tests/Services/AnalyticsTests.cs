@@ -50,6 +50,26 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
+    public void The_engine_s_custom_events_and_the_sending_call_s_events_share_the_log_each_marked_with_its_channel_and_the_file_has_no_byte_order_mark()
+    {
+        new GameObject("Analytics").AddComponent<Zimo.Analytics>();
+        AnalyticsSdk.AddSink(JsonLinesAnalyticsSink.InFolder(_host.Folder));
+
+        AnalyticsEventer.AddLog(AnalyticsCatalogue.Career.OpenChallenge(1));
+        EngineAnalytics.CustomEvent(AnalyticsCatalogue.EngineCustom.FreeAppClicked);
+        new GameObject("Utilities").AddComponent<HeroUtilities>().CustomAnalythic("Open_garage");
+
+        Assert.Equal(["Open_challenge_1", "Open_garage"], _recorder.NamesOn(AnalyticsChannel.Sdk));
+        Assert.Equal(["FREE APP CLICKED"], _recorder.NamesOn(AnalyticsChannel.Engine));
+        byte[] file = File.ReadAllBytes(Path.Combine(_host.Folder, JsonLinesAnalyticsSink.FileName));
+        Assert.Equal((byte)'{', file[0]);
+        var lines = System.Text.Encoding.UTF8.GetString(file).Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement)
+            .Select(e => $"{e.GetProperty("channel").GetString()} {e.GetProperty("name").GetString()}");
+        Assert.Equal(["sdk Open_challenge_1", "engine FREE APP CLICKED", "sdk Open_garage"], lines);
+    }
+
+    [Fact]
     public void Editor_parameters_parse_to_their_kinds_and_a_bad_number_goes_as_text()
     {
         var e = new Zimo.AnalyticsEvent("Mission_end", [

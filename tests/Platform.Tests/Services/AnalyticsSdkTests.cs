@@ -45,7 +45,7 @@ public sealed class AnalyticsSdkTests : IDisposable
     {
         var record = new AnalyticsRecord(new DateTimeOffset(2026, 1, 2, 3, 4, 5, TimeSpan.Zero), "Mission_end",
             [AnalyticsParameter.Text("map", "Level_Big"), AnalyticsParameter.Integer("coins", 12), AnalyticsParameter.Number("time", 61.5)]);
-        Assert.Equal("{\"time\":\"2026-01-02T03:04:05.0000000Z\",\"name\":\"Mission_end\",\"parameters\":{\"map\":\"Level_Big\",\"coins\":12,\"time\":61.5}}",
+        Assert.Equal("{\"time\":\"2026-01-02T03:04:05.0000000Z\",\"name\":\"Mission_end\",\"channel\":\"sdk\",\"parameters\":{\"map\":\"Level_Big\",\"coins\":12,\"time\":61.5}}",
             JsonLinesAnalyticsSink.ToJson(record));
         Assert.DoesNotContain("parameters", JsonLinesAnalyticsSink.ToJson(record with { Parameters = [] }));
     }

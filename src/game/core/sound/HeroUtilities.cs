@@ -41,7 +41,7 @@ public class HeroUtilities : Singleton<HeroUtilities>
         return false;
     }
 
-    public void CustomAnalythic(string name) => AnalyticsEventer.AddLog(name);
+    public void CustomAnalythic(string name) => ServiceHooks.SendEvent(name);
 
     /// <summary>
     /// The single vibration entry (<paramref name="sec"/> in milliseconds, as callers pass 20). The desktop

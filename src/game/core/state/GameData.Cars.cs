@@ -1,5 +1,4 @@
 using System.Collections;
-using Game.Services.Achievements;
 using Platform.Core;
 using Platform.Diagnostics;
 
@@ -34,7 +33,7 @@ public partial class GameData
             Log.Warn($"[GameData].UnlockCar: the record has no vehicle '{carName}'; nothing is unlocked.");
             return;
         }
-        AnalyticsEventer.AddLog("Get_" + carName);
+        ServiceHooks.SendEvent(AnalyticsCatalogue.Garage.GetCar(carName));
         entry.opened = true;
         SubmitCarAchieve();
         OnUnlockCar(carName);
@@ -43,12 +42,12 @@ public partial class GameData
     /// <summary>Submits the first-purchase achievement, then each fleet size the opened vehicle rows reach (a duplicated row counts twice).</summary>
     public static void SubmitCarAchieve()
     {
-        Achievements.Submit("FirstPurchase");
+        ServiceHooks.SubmitAchievement("FirstPurchase");
         int opened = GameConstants.Cars.Count(row => IsCarOpened(row.carName));
         foreach (var (threshold, id) in FleetAchievements)
         {
             if (opened < threshold) break;
-            Achievements.Submit(id);
+            ServiceHooks.SubmitAchievement(id);
         }
     }
 

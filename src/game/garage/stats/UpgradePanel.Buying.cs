@@ -37,7 +37,7 @@ public partial class UpgradePanel
     // Paid by the video: one level above what the vehicle has now (it may have been bought meanwhile), never past the top.
     private void VideoWatched(CarStats stats, UpgradeType type)
     {
-        AnalyticsEventer.AddLog("ad_upgrade");
+        AnalyticsEventer.AddLog(AnalyticsCatalogue.VideoRewards.Upgrade);
         int level = stats.GetCarUpgradeLevel(UpgradeNameOf(type));
         if (level >= GameConstants.UpgradeTotalSteps) return;
         Install(stats, type, level + 1);
@@ -57,7 +57,7 @@ public partial class UpgradePanel
         ShowUpgradeWindow(_upgradeType);
         UpdateStats(_upgradeType);
         PlayUpgradeAnim();
-        AnalyticsEventer.AddLog("car_up_" + upgraded.CarName);
+        AnalyticsEventer.AddLog(AnalyticsCatalogue.Garage.CarUpgraded(upgraded.CarName));
         _onBuyEvent.Invoke();
     }
 

@@ -87,7 +87,7 @@ public class CurrencyManager : Component
     {
         AdsManager.OnRewardedVideoShown -= GiveNoMoney;
         AddCoins(NoMoneyCoins);
-        AnalyticsEventer.AddLog("AD_Silver_Coin_Shop");
+        AnalyticsEventer.AddLog(AnalyticsCatalogue.VideoRewards.SilverCoinShop);
         FinishMenuGrant();
     }
 
@@ -95,7 +95,7 @@ public class CurrencyManager : Component
     {
         AdsManager.OnRewardedVideoShown -= GiveNoCrystals;
         AddCrystals(NoCrystalsCrystals);
-        AnalyticsEventer.AddLog("AD_Gold_Coin_Shop");
+        AnalyticsEventer.AddLog(AnalyticsCatalogue.VideoRewards.GoldCoinShop);
         FinishMenuGrant();
     }
 
@@ -103,7 +103,7 @@ public class CurrencyManager : Component
     {
         AdsManager.OnRewardedVideoShown -= GiveX2Daily;
         claimDailyRewardTwice?.Invoke();
-        AnalyticsEventer.AddLog("AD_X2_Daily");
+        AnalyticsEventer.AddLog(AnalyticsCatalogue.VideoRewards.X2Daily);
         FinishMenuGrant();
     }
 

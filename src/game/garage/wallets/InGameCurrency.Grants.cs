@@ -41,7 +41,7 @@ public partial class InGameCurrency
     {
         AdsManager.OnRewardedVideoShown -= GiveX2;
         PayAgain(winReward);
-        SendEvents("AD_x2_Coin", "AD_x2_Coin_Win");
+        SendEvents(AnalyticsCatalogue.VideoRewards.DoubledWin);
         FinishLevelGrant();
     }
 
@@ -49,7 +49,7 @@ public partial class InGameCurrency
     {
         AdsManager.OnRewardedVideoShown -= GiveX2Lose;
         PayAgain(loseReward);
-        SendEvents("AD_x2_Coin", "AD_x2_Coin_Lose");
+        SendEvents(AnalyticsCatalogue.VideoRewards.DoubledLose);
         FinishLevelGrant();
     }
 
@@ -57,7 +57,7 @@ public partial class InGameCurrency
     {
         AdsManager.OnRewardedVideoShown -= GiveRestoreCar;
         repairCar?.Invoke();
-        SendEvents("AD_Fix_Car");
+        SendEvents([AnalyticsCatalogue.VideoRewards.FixCar]);
         FinishLevelGrant();
     }
 
@@ -66,7 +66,7 @@ public partial class InGameCurrency
         AdsManager.OnRewardedVideoShown -= GiveSkip;
         nextChallenge?.Invoke();
         Platform.Storage.Preferences.SetInt("CheckPoint", 0);
-        SendEvents("AD_skip");
+        SendEvents([AnalyticsCatalogue.VideoRewards.Skip]);
         FinishLevelGrant();
     }
 
@@ -79,7 +79,7 @@ public partial class InGameCurrency
         reward.doubleButton?.SetActive(false);
     }
 
-    private void SendEvents(params string[] names)
+    private void SendEvents(IReadOnlyList<string> names)
     {
         if (!runScreen.IsAlive()) return;
         foreach (var name in names) AnalyticsEventer.AddLog(name);

@@ -83,6 +83,6 @@ public class ChallengeItem : Component
         if (_careerScene == null || State == StateChallenge.Lock) return;
         if (!CareerLauncher.Launch(_careerScene)) return;
         GameModeSetter.Mode = Mode.SinglePlayer | Mode.Challenges;
-        AnalyticsEventer.AddLog("Open_challenge_" + _careerScene.ID.ToString(CultureInfo.InvariantCulture));
+        AnalyticsEventer.AddLog(AnalyticsCatalogue.Career.OpenChallenge(_careerScene.ID));
     }
 }

@@ -33,7 +33,7 @@ public class RepairButton : Component
 
     public void CompleteMethod()
     {
-        AnalyticsEventer.AddLog("ad_repairCar");
+        AnalyticsEventer.AddLog(AnalyticsCatalogue.Career.RepairCar);
         var container = CarContainer.Instance;
         if (!_carHealth.IsAlive()) _carHealth = container?.currCar?.GetComponent<CarHealth>();
         if (_carHealth.IsAlive()) _carHealth!.RepairCar();

@@ -53,7 +53,7 @@ public class ExitConfirmPanel : Component
         if (GameModeSetter.IsMultiplayer) MultiplayerDeathScreen.isDead = false;
         AudioManager.Instance?.StopMusic();
         Time.TimeScale = 1f;
-        AnalyticsEventer.AddLog(GameData.CurrentMissionEndAnalyticsEvent);
+        MissionEndEvent.Send();
         Hide();
         SceneLoader.Instance?.LoadGarage();
         // Every other way back to the garage clears the mode word; a run's flags must not ride into the garage.

@@ -77,7 +77,7 @@ public class PausePanel : Component
         bool online = GameModeSetter.IsMultiplayer;
         if (!online) Time.TimeScale = 1f;
         Hide();
-        AnalyticsEventer.AddLog(GameData.CurrentMissionEndAnalyticsEvent);
+        MissionEndEvent.Send();
         SceneLoader.Instance?.LoadGarage();
         InterstitialTimer.Instance?.ShowInterstitialIfReadyGameplay();
         // An online run would leave its room here; online play brings no run to this window yet.

@@ -21,8 +21,8 @@ public partial class GameOverPanel
             return;
         }
         _rewardDoubled = true;
-        if (GameModeSetter.Has(Mode.Derby)) AnalyticsEventer.AddLog("AD_Coins_Derbi");
-        if (GameModeSetter.Has(Mode.Challenges)) AnalyticsEventer.AddLog("AD_Coins_Chellenge");
+        if (GameModeSetter.Has(Mode.Derby)) AnalyticsEventer.AddLog(AnalyticsCatalogue.Career.DoubledDerbyReward);
+        if (GameModeSetter.Has(Mode.Challenges)) AnalyticsEventer.AddLog(AnalyticsCatalogue.Career.DoubledChallengeReward);
 
         if (_doubleRewardButton != null) _doubleRewardButton.Interactable = false;
         if (_buttonBackground != null) _buttonBackground.Color = grayscale;

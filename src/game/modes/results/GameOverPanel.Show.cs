@@ -1,6 +1,6 @@
-using System.Globalization;
 using Platform.Core;
 using Platform.Diagnostics;
+using Ruvo.Feature.Career;
 using Mode = GameModeSetter.GameMode;
 
 public partial class GameOverPanel
@@ -100,21 +100,21 @@ public partial class GameOverPanel
     private static void EventChallenge(bool win)
     {
         if (!GameModeSetter.Has(Mode.Challenges) || CurrentCareerLevelId() is not int id) return;
-        AnalyticsEventer.AddLog((win ? "Finish_challenge_" : "Lose_challenge_") + id.ToString(CultureInfo.InvariantCulture));
+        AnalyticsEventer.AddLog(win ? AnalyticsCatalogue.Career.FinishChallenge(id) : AnalyticsCatalogue.Career.LoseChallenge(id));
     }
 
     private static void EventDerby(bool win)
     {
         if (!GameModeSetter.Has(Mode.Derby) || !win) return;
-        AnalyticsEventer.AddLog(GameModeSetter.IsMultiplayer ? "1st_Derbi_Online" : "1st_Derbi");
+        AnalyticsEventer.AddLog(GameModeSetter.IsMultiplayer ? AnalyticsCatalogue.Career.DerbyWinOnline : AnalyticsCatalogue.Career.DerbyWin);
     }
 
     private static void EventRace(bool win)
     {
         if (!GameModeSetter.Has(Mode.Race)) return;
-        AnalyticsEventer.AddLog(win ? "1st_Race_Finish" : "Race_lose");
+        AnalyticsEventer.AddLog(win ? AnalyticsCatalogue.Career.RaceFinish : AnalyticsCatalogue.Career.RaceLose);
     }
 
-    /// <summary>The id of the career level that runs (or ran last) in this app run; none before the career has levels to run.</summary>
-    private static int? CurrentCareerLevelId() => null;
+    /// <summary>The id of the career level that runs (or ran last) in this app run; none before one was started.</summary>
+    private static int? CurrentCareerLevelId() => ChallengeWinHandler.CurrentCareerScene?.ID;
 }

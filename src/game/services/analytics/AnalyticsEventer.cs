@@ -23,4 +23,11 @@ public class AnalyticsEventer : Component
         foreach (var p in eventParameters ?? []) line.Append('\n').Append(p);
         Log.Info(line.ToString());
     }
+
+    /// <summary>How a sender calls <see cref="AddLog"/>: an event by name alone, then two with text parameters. Nothing calls it.</summary>
+    public static void Examples()
+    {
+        foreach (var (name, parameters) in AnalyticsCatalogue.EditorNamed.Examples)
+            AddLog(name, parameters.Select(p => new AnalyticsEventer_Parameter(p.Name, p.Value)).ToArray());
+    }
 }

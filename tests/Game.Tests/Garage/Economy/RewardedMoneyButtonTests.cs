@@ -35,11 +35,12 @@ public sealed class RewardedMoneyButtonTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void Doubling_pays_the_amounts_earned_whatever_the_labels_read(bool win)
+    [InlineData(true, "AD_x2_Coin_Win")]
+    [InlineData(false, "AD_x2_Coin_Lose")]
+    public void Doubling_pays_the_amounts_earned_whatever_the_labels_read_and_sends_the_doubling_then_its_outcome(bool win, string outcome)
     {
         var (holder, winPanel, losePanel) = Level();
+        using var analytics = new Game.Tests.Services.AnalyticsProbe();
         var panel = win ? winPanel : losePanel;
         panel.Show(150, 5);
         Preferences.SetInt(LegacyWallet.CoinsKey, 1000);
@@ -55,6 +56,7 @@ public sealed class RewardedMoneyButtonTests : IDisposable
         Assert.Equal(("300", "10"), (panel.coinsLabel.Value, panel.goldLabel.Value));
         Assert.False(panel.doubleButton!.ActiveSelf);
         Assert.False(AdsLocker.Instance!.isIntAvailable);
+        Assert.Equal(["AD_x2_Coin", outcome], analytics.Names);
     }
 
     [Fact]

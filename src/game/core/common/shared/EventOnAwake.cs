@@ -16,10 +16,9 @@ public class EventOnAwake : Component
 
     public void LogEvent()
     {
-        var analytics = Zimo.Analytics.Instance;
-        string key = prefixKey + eventName;
-        if (!oneshotEvent || Preferences.HasKey(key) || analytics == null) return;
-        analytics.AddLog(new Zimo.AnalyticsEvent(eventName));
+        string key = AnalyticsCatalogue.EditorNamed.SentOnceKey(prefixKey, eventName);
+        if (!oneshotEvent || Preferences.HasKey(key)) return;
+        if (!ServiceHooks.SendEventToLiveAnalytics(eventName)) return;
         Preferences.SetInt(key, 1);
     }
 }
