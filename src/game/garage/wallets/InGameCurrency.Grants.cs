@@ -57,7 +57,7 @@ public partial class InGameCurrency
     {
         AdsManager.OnRewardedVideoShown -= GiveRestoreCar;
         repairCar?.Invoke();
-        SendEvents([AnalyticsCatalogue.VideoRewards.FixCar]);
+        SendEvents(AnalyticsCatalogue.VideoRewards.FixCar);
         FinishLevelGrant();
     }
 
@@ -66,7 +66,7 @@ public partial class InGameCurrency
         AdsManager.OnRewardedVideoShown -= GiveSkip;
         nextChallenge?.Invoke();
         Platform.Storage.Preferences.SetInt("CheckPoint", 0);
-        SendEvents([AnalyticsCatalogue.VideoRewards.Skip]);
+        SendEvents(AnalyticsCatalogue.VideoRewards.Skip);
         FinishLevelGrant();
     }
 
@@ -79,7 +79,7 @@ public partial class InGameCurrency
         reward.doubleButton?.SetActive(false);
     }
 
-    private void SendEvents(IReadOnlyList<string> names)
+    private void SendEvents(params IReadOnlyList<string> names)
     {
         if (!runScreen.IsAlive()) return;
         foreach (var name in names) AnalyticsEventer.AddLog(name);
