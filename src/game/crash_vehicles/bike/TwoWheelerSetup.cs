@@ -1,4 +1,3 @@
-using System.Numerics;
 using Game.Content.Geometry;
 using Game.Content.Models;
 using Game.CrashVehicles.Templates;

@@ -1,4 +1,3 @@
-using Davrin;
 using Game.Content.Models;
 using GameRescources.Features.BikePhysics;
 using Platform.Core;
