@@ -43,7 +43,6 @@ public static class CrashVehicleTemplate
         // controller so they are created first: the controller takes its steering limit as it is created.
         var stats = root.AddComponent<CarStats>();
         var tuning = vehicle.Tuning;
-        // The stats take their share of the handling with every upgrade installed.
         VehicleBuildSteps.Stats(stats, tuning);
         if (vehicle.Kind == VehicleKind.TwoWheeler) BuildTwoWheeler(root, vehicle.Look, tuning);
         else BuildFourWheeler(root, vehicle.Look, tuning);
