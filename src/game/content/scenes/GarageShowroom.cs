@@ -55,7 +55,7 @@ public static class GarageShowroom
         var holder = new GameObject("Showroom");
         var showroom = holder.AddComponent<ZVT_CarSelectionExample>(s =>
         {
-            s.carsDataContainer = GameData.Instance?.carsDataContainer ?? DefaultCarCatalogue.Create();
+            s.carsDataContainer = CarsDataContainer.OfGameData ?? DefaultCarCatalogue.Create();
             s.spawnPosition = cars.Transform;
             s.rotation = CarRotation;
         });

@@ -2,7 +2,8 @@ using System.Collections.ObjectModel;
 
 /// <summary>
 /// Preference keys and key templates ({0}, {1} filled by string formatting), tuning numbers and the
-/// ordered vehicle list the save record is built from. Keys are stored names: never rename them.
+/// ordered vehicle list the save record is built from (read from <see cref="VehicleTable.Game"/>). Keys are
+/// stored names: never rename them.
 /// </summary>
 public static class GameConstants
 {
@@ -62,22 +63,19 @@ public static class GameConstants
     public const float DerbyWinGoldMoney = 50f;
     public const float ChallengeWinGoldMoney = 50f;
 
-    private static readonly List<string> _defaultCars = ["RAPTOR"];
+    private static readonly List<string> _defaultCars =
+        VehicleTable.Game.Vehicles.Where(v => v.OwnedFromStart).Select(v => v.Name).ToList();
 
     /// <summary>The vehicles a new record opens.</summary>
     public static readonly ReadOnlyCollection<string> DefaultCars = _defaultCars.AsReadOnly();
 
     /// <summary>
-    /// The vehicle list, in order. "CAN-AM 2" stands twice (rows 10 and 15), so there are 18 distinct
-    /// names in 19 rows; stored records hold one entry per row, so the rows stay as they are.
+    /// The vehicle list, in order: one row per row of <see cref="VehicleTable.Game"/>. "CAN-AM 2" stands twice
+    /// (rows 10 and 15), so there are 18 distinct names in 19 rows; stored records hold one entry per row, so the
+    /// rows stay as they are.
     /// </summary>
-    public static readonly IReadOnlyList<CarConstants> Cars = new ReadOnlyCollection<CarConstants>(
-    [
-        new("YFZ"), new("RAPTOR"), new("BANSHEE"), new("CYBER"), new("CAN-AM 1"),
-        new("YFZ 1"), new("RAPTOR 1"), new("BANSHEE 1"), new("CYBER 1"), new("CAN-AM 2"),
-        new("YFZ 2"), new("RAPTOR 2"), new("BANSHEE 2"), new("CYBER 2"), new("CAN-AM 2"),
-        new("CAN-AM 3"), new("YFZ 10"), new("YFZ 11"), new("YFZ 12"),
-    ]);
+    public static readonly IReadOnlyList<CarConstants> Cars =
+        new ReadOnlyCollection<CarConstants>(VehicleTable.Game.ListRows.Select(name => new CarConstants(name)).ToList());
 
     /// <summary>One row of <see cref="Cars"/>.</summary>
     public sealed class CarConstants(string carName)

@@ -69,8 +69,7 @@ public partial class GameData
             Log.Error("[GameData].PreLoadStartCar: no vehicle catalogue is set; nothing is preloaded.");
             return;
         }
-        var data = carsDataContainer.ResolveCar(PlayerCar, nameof(GameData));
-        _controller = data?.GetCar(Transform);
+        _controller = carsDataContainer.SpawnCar(PlayerCar, Transform, nameof(GameData));
     }
 
     /// <summary>

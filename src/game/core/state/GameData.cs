@@ -21,7 +21,7 @@ public partial class GameData : BehaviourSingletonPersistent<GameData>
     public SavedValues? savedValues;
 
     /// <summary>The vehicle catalogue the preload spawns from (set by the scene builder).</summary>
-    public CarsDataContainer? carsDataContainer;
+    public IVehicleCatalogue? carsDataContainer;
 
     // The stored record could not be read: it is kept aside by the store, and the first save of new
     // progress replaces it so a damaged record costs its contents once, not every later session.

@@ -1,9 +1,13 @@
+using Platform.Core;
 using Platform.Diagnostics;
 
 /// <summary>The vehicle catalogue, in garage order.</summary>
-public class CarsDataContainer
+public class CarsDataContainer : IVehicleCatalogue
 {
     public List<CarData> carsData = new();
+
+    /// <summary>The catalogue the game state preloads from, when there is one.</summary>
+    public static CarsDataContainer? OfGameData => GameData.Instance?.carsDataContainer as CarsDataContainer;
 
     public IReadOnlyList<CarData> CarsData => carsData;
 
@@ -34,6 +38,8 @@ public class CarsDataContainer
         Log.Warn($"[{caller}] vehicle {Quoted(carName)} is not in the catalogue; using '{fallback.carName}'.");
         return fallback;
     }
+
+    public ICrashVehicle? SpawnCar(string? carName, Transform parent, string caller) => ResolveCar(carName, caller)?.GetCar(parent);
 
     /// <summary>The first default vehicle of a new player that the catalogue holds, else its first vehicle.</summary>
     public CarData? DefaultCar()

@@ -180,7 +180,7 @@ public class ZVT_CarSelectionExample : BehaviourSingleton<ZVT_CarSelectionExampl
         ?? Catalogue?.ResolveCar(GameData.PlayerCar, nameof(ZVT_CarSelectionExample));
 
     // Without a catalogue of its own the showroom uses the one the game state preloads from.
-    internal CarsDataContainer? Catalogue => carsDataContainer ?? GameData.Instance?.carsDataContainer;
+    internal CarsDataContainer? Catalogue => carsDataContainer ?? CarsDataContainer.OfGameData;
 
     // A copy made this frame has not started yet: its stats are applied now, so whoever reads them after a
     // change (the stats panel) sees the vehicle's values, not zeros.

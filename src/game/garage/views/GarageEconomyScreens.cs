@@ -20,7 +20,7 @@ public static class GarageEconomyScreens
 {
     public static void Mount(GarageScreensFrame frame)
     {
-        var catalogue = GameData.Instance?.carsDataContainer ?? ZVT_CarSelectionExample.Instance?.Catalogue ?? DefaultCarCatalogue.Create();
+        var catalogue = CarsDataContainer.OfGameData ?? ZVT_CarSelectionExample.Instance?.Catalogue ?? DefaultCarCatalogue.Create();
         var screen = frame.mainScreen!.GetComponent<RectTransform>()!;
 
         TopBarView.Build(frame.topBarSlot!);

@@ -17,9 +17,12 @@ public sealed class GarageLab : IDisposable
 {
     public const float Frame = 1f / 60f;
     private readonly byte[] _key = RandomNumberGenerator.GetBytes(SaveKey.Size);
+    private readonly VehicleTable _vehicles;
 
-    public GarageLab()
+    /// <param name="vehicles">the vehicles the game state's catalogue holds: the game's own unless given</param>
+    public GarageLab(VehicleTable? vehicles = null)
     {
+        _vehicles = vehicles ?? VehicleTable.Game;
         Folder = Directory.CreateTempSubdirectory("crashderby-garage-").FullName;
         Open();
     }
@@ -99,7 +102,7 @@ public sealed class GarageLab : IDisposable
 
         var game = new GameObject("Game");
         game.AddComponent<SessionData>();
-        Game = game.AddComponent<GameData>(g => g.carsDataContainer = DefaultCarCatalogue.Create());
+        Game = game.AddComponent<GameData>(g => g.carsDataContainer = DefaultCarCatalogue.Create(_vehicles));
         SoundObjects.CreateHeroSoundManager();
         SoundObjects.CreateHeroUtilities();
         var ads = new GameObject("Ads");

@@ -10,10 +10,84 @@ namespace Game.CrashVehicles.Templates;
 
 /// <summary>
 /// The steps every template of a kit vehicle takes the same way (the catalogue vehicles, the two-wheeler's
-/// set-up, the test quad); each template keeps its own values and the order it takes them in.
+/// set-up, the test quad); each template brings its own <see cref="VehicleTuning"/> and keeps the order it takes
+/// the steps in.
 /// </summary>
 public static class VehicleBuildSteps
 {
+    /// <summary>The body's mass and drag.</summary>
+    public static void Weigh(Rigidbody body, VehicleTuning t)
+    {
+        body.Mass = t.Mass;
+        body.Drag = 0.02f;
+        body.AngularDrag = t.AngularDrag;
+    }
+
+    /// <summary>The tuning's centre of mass, when it moves the model's.</summary>
+    public static void CentreOfMass(VehicleModel model, VehicleTuning t)
+    {
+        if (t.CentreOfMass is { } com) model.Com.LocalPosition = com;
+    }
+
+    /// <summary>
+    /// Engine, gearbox, steering, helpers and sounds. Top speed, torque and steering are the full values; on a
+    /// vehicle with stats, the stats bring them down to the installed upgrades when the copy is created.
+    /// </summary>
+    public static void Tune(ZVT_CarControllerV3 c, VehicleTuning t)
+    {
+        c.maxspeed = t.FullTopSpeed;
+        c.engineTorque = t.FullTorque;
+        c.totalGears = t.Gears;
+        c.brakeTorque = t.BrakeTorque;
+        c.minEngineRPM = t.MinEngineRpm;
+        c.maxEngineRPM = t.MaxEngineRpm;
+        c.gearShiftingDelay = t.GearShiftingDelay;
+        c.steerAngle = t.FullSteerAngle;
+        c.highspeedsteerAngle = t.HighSpeedSteerAngle;
+        c.highspeedsteerAngleAtspeed = t.HighSpeedSteerAngleAtSpeed;
+        c.antiRollFrontHorizontal = t.AntiRoll;
+        c.antiRollRearHorizontal = t.AntiRoll;
+        c.useNOS = true;
+        c.DriftAnimationCurve = AnimationCurve.Through([.. t.DriftAssist]);
+        EngineSounds(c);
+        c.minEngineSoundPitch = t.MinEnginePitch;
+        c.maxEngineSoundPitch = t.MaxEnginePitch;
+    }
+
+    /// <summary>The stats' full values (at every upgrade), from which they take the installed share.</summary>
+    public static void Stats(CarStats stats, VehicleTuning t)
+    {
+        stats.OriginalEngineValue = t.FullTopSpeed;
+        stats.OriginalControlValue = t.FullSteerAngle;
+        stats.OriginalDurabilityValue = t.FullDurability;
+        stats._engineFactor = t.TorquePerTopSpeed;
+    }
+
+    /// <summary>How the follow camera frames the vehicle, with and without the advert banner.</summary>
+    public static void View(GameObject root, VehicleTuning t)
+    {
+        Davrin.VehicleViewConfig.CameraSettings View() => new()
+        {
+            viewDistance = t.ViewDistance,
+            viewHeight = t.ViewHeight,
+            viewMinDistance = t.ViewMinDistance,
+            viewMinHeight = t.ViewMinHeight,
+        };
+        root.AddComponent<Davrin.VehicleViewConfig>(v =>
+        {
+            v._noAdsSettings = View();
+            v._AdsSettings = View();
+        });
+    }
+
+    /// <summary>
+    /// The tuning's sprung physics wheel for one of the model's wheels, hung by the travel it is out at rest above
+    /// the drawn wheel, so the two meet then.
+    /// </summary>
+    public static T Suspension<T>(GameObject root, VehicleWheel wheel, VehicleTuning t) where T : ZVT_WheelCollider, new() =>
+        PhysicsWheel<T>(root, wheel, t.SuspensionTravel - t.RestCompression, t.SuspensionTravel,
+            new JointSpring(t.Spring, t.Damper, t.SpringTarget), t.WheelMass);
+
     /// <summary>
     /// The hull's colliders go on a still child: the drawn body sways, and a collider moving with it would
     /// make the solver rebuild the body's shape every step.
