@@ -35,7 +35,7 @@ public class SaveKeyTests
     public void A_broken_variable_stops_rather_than_switching_keys(string variable)
     {
         using var folder = new TempFolder();
-        Assert.Throws<InvalidOperationException>(() => SaveKey.Resolve(folder.Path, variable));
+        Assert.Throws<InvalidDataException>(() => SaveKey.Resolve(folder.Path, variable));
         Assert.False(File.Exists(folder.File(SaveKey.FileName)));
     }
 
