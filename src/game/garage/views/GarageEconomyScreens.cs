@@ -14,7 +14,7 @@ namespace Game.Garage.Views;
 /// and the upgrade window; adds the busy cover and, when the scene has none, the no-internet popup.
 /// Scripted runs can check "garage.silver", "garage.gold", "garage.level", "garage.car" (the player's
 /// vehicle), "garage.stand" (the vehicle on the stand or "none"), "garage.engine" (its engine level) and
-/// "garage.locked" (how many tiles are locked).
+/// "garage.locked" (how many tiles are locked) and "garage.saving" ("yes", or "no" while the session keeps no progress).
 /// </summary>
 public static class GarageEconomyScreens
 {
@@ -29,6 +29,7 @@ public static class GarageEconomyScreens
         panel.carStatsPanel = stats;
         CarStripView.Build(frame.carStripSlot!, catalogue, panel);
         OwnedCount(screen);
+        UnsavedProgress(screen);
         UpgradeWindowView.Build(frame.upgradesSlot!);
 
         QuickLoaderPopupView.Build();
@@ -46,6 +47,17 @@ public static class GarageEconomyScreens
         text.GameObject.AddComponent<OwnedCarView>(v => v.text = text);
     }
 
+    /// <summary>A strip under the top bar, shown only while this session saves no progress.</summary>
+    private static void UnsavedProgress(RectTransform screen)
+    {
+        var strip = UIBuild.Image("UnsavedProgressNotice", screen, new Color(0.75f, 0.16f, 0.12f, 0.92f), GarageLook.Rounded(14f));
+        strip.RaycastTarget = false;
+        strip.RectTransform.Place(new Vector2(0.5f, 1f), null, new Vector2(0f, -136f), new Vector2(1100f, 64f), new Vector2(0.5f, 1f));
+        var text = GarageLook.Label("Message", strip, "", 30, TextAnchor.MiddleCenter);
+        text.RectTransform.Stretch(24, 4, 24, 4);
+        strip.GameObject.AddComponent<UnsavedProgressNotice>(n => n.message = text);
+    }
+
     private static void RegisterScriptValues()
     {
         static string Whole(float v) => v.ToString("0", CultureInfo.InvariantCulture);
@@ -56,6 +68,7 @@ public static class GarageEconomyScreens
         ScriptValues.Register("garage.stand", () => ZVT_CarSelectionExample.Instance?.CurrentCarStats?.CarName ?? "none");
         ScriptValues.Register("garage.engine", () =>
             ZVT_CarSelectionExample.Instance?.CurrentCarStats?.EngineUpgradeLevel.ToString(CultureInfo.InvariantCulture) ?? "none");
+        ScriptValues.Register("garage.saving", () => GameData.SavesProgress ? "yes" : "no");
         ScriptValues.Register("garage.locked", () =>
             (CarSelectScroll.Instance?._carSelectItems.Count(i => i.IsLock()) ?? 0).ToString(CultureInfo.InvariantCulture));
     }
