@@ -18,9 +18,17 @@ public sealed class GarageLab : IDisposable
     public const float Frame = 1f / 60f;
     private readonly byte[] _key = RandomNumberGenerator.GetBytes(SaveKey.Size);
 
-    public GarageLab()
+    private readonly bool _keyFromFolder;
+
+    /// <param name="keyFromFolder">
+    /// Find the save key as the game does (the variable, else save.key in the folder) instead of using a
+    /// key of the lab's own; <paramref name="prepare"/> sets the folder up before the game first opens it.
+    /// </param>
+    public GarageLab(bool keyFromFolder = false, Action<string>? prepare = null)
     {
         Folder = Directory.CreateTempSubdirectory("crashderby-garage-").FullName;
+        _keyFromFolder = keyFromFolder;
+        prepare?.Invoke(Folder);
         Open();
     }
 
@@ -89,7 +97,7 @@ public sealed class GarageLab : IDisposable
     {
         Prefs = PreferenceStore.Open(Folder);
         Preferences.Use(Prefs);
-        GameData.UseSaveStore(new SaveStore(Prefs, _key, Folder));
+        GameData.UseSaveStore(_keyFromFolder ? SaveStore.Open(Prefs, Folder) : new SaveStore(Prefs, _key, Folder));
         AdsManager.ResetForTests();
         HeroUtilities.ResetForTests();
         Achievements.ResetForTests();
