@@ -102,13 +102,13 @@ public static class AppMain
         try { dataFolder = DataFolder.Path; }
         catch (Exception e)
         {
-            Console.Error.WriteLine($"cannot use the data folder: {e.Message}");
+            Console.Error.WriteLine(Log.Escape($"cannot use the data folder: {e.Message}"));
             return 2;
         }
         var logFile = options.LogFile ?? Path.Combine(dataFolder, "game.log");
         if (LogFileProblem(logFile) is { } problem)
         {
-            Console.Error.WriteLine($"cannot write the log to '{logFile}': {problem}");
+            Console.Error.WriteLine(Log.Escape($"cannot write the log to '{logFile}': {problem}"));
             return 2;
         }
         Log.Configure(logFile);

@@ -7,7 +7,9 @@ using Platform.Storage;
 /// The one persistent game state: the save record <see cref="savedValues"/>, loaded when the object
 /// starts, and static accessors for money, experience, vehicles, settings and the graphics quality.
 /// The first copy wins and survives every scene change. Nothing is saved by itself: every feature that
-/// changes the record calls <see cref="Save"/>; flat preference keys are written by their setters.
+/// changes the record calls <see cref="Save"/>; flat preference keys are written by their setters; and
+/// every purchase, unlock or reward runs in <see cref="Purchase"/>, which writes what it gives and what it
+/// takes in one transaction.
 /// </summary>
 public partial class GameData : BehaviourSingletonPersistent<GameData>
 {
