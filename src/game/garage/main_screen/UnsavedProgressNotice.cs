@@ -8,7 +8,7 @@ using Platform.UI;
 public class UnsavedProgressNotice : Component
 {
     public const string Word = "progress_not_saved";
-    public const string EnglishText = "Progress will not be saved: the save key cannot be used (see game.log).";
+    public const string EnglishText = "Progress will not be saved: the save key is unusable.";
 
     public Text? message;
 
