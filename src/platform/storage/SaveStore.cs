@@ -166,7 +166,7 @@ public sealed class SaveStore
         _unreadable[key] = stored;
         // A copy made in an earlier run is enough: one per launch would pile up while the player waits.
         var earlier = _store.Keys.Where(k => k.StartsWith(key + UnreadableInfix, StringComparison.Ordinal)).Order(StringComparer.Ordinal)
-            .FirstOrDefault(k => SameValue(_store.PeekStored(k), stored));
+            .FirstOrDefault(k => SameValue(_store.PeekStored(k) ?? _store.Peek(k), stored));
         if (earlier != null)
         {
             Log.Error($"Save record '{key}' is unreadable ({reason}); its stored value was kept earlier under '{earlier}', " +
@@ -177,7 +177,9 @@ public sealed class SaveStore
 
         var asideKey = AsideName.Unique($"{key}{UnreadableInfix}{stamp}", _store.HasKey);
         _store.Stage(asideKey, stored);
-        var inStore = _store.Flush() ? $"under '{asideKey}'" : $"under '{asideKey}' (not yet on disk: the write failed)";
+        var inStore = !_store.Flush() ? $"under '{asideKey}' (not yet on disk: the write failed)"
+            : _store.IsReadOnly || _store.FilePath == null ? $"under '{asideKey}' (in memory only: the preferences are not written)"
+            : $"under '{asideKey}'";
 
         string inFile;
         try

@@ -14,7 +14,7 @@ namespace Game.Garage.Views;
 /// and the upgrade window; adds the busy cover and, when the scene has none, the no-internet popup.
 /// Scripted runs can check "garage.silver", "garage.gold", "garage.level", "garage.car" (the player's
 /// vehicle), "garage.stand" (the vehicle on the stand or "none"), "garage.engine" (its engine level) and
-/// "garage.locked" (how many tiles are locked) and "garage.saving" ("yes", or "no" while the session keeps no progress).
+/// "garage.locked" (how many tiles are locked).
 /// </summary>
 public static class GarageEconomyScreens
 {
@@ -68,7 +68,6 @@ public static class GarageEconomyScreens
         ScriptValues.Register("garage.stand", () => ZVT_CarSelectionExample.Instance?.CurrentCarStats?.CarName ?? "none");
         ScriptValues.Register("garage.engine", () =>
             ZVT_CarSelectionExample.Instance?.CurrentCarStats?.EngineUpgradeLevel.ToString(CultureInfo.InvariantCulture) ?? "none");
-        ScriptValues.Register("garage.saving", () => GameData.SavesProgress ? "yes" : "no");
         ScriptValues.Register("garage.locked", () =>
             (CarSelectScroll.Instance?._carSelectItems.Count(i => i.IsLock()) ?? 0).ToString(CultureInfo.InvariantCulture));
     }
