@@ -68,17 +68,50 @@ public static class AppMain
         return 0;
     }
 
+    /// <summary>Why the log cannot be written to <paramref name="path"/>, or null when it can.</summary>
+    internal static string? LogFileProblem(string path)
+    {
+        if (string.IsNullOrWhiteSpace(path)) return "--log needs a file name";
+        try
+        {
+            var full = Path.GetFullPath(path);
+            if (Directory.Exists(full)) return "it is a folder; give the name of a file in it";
+            for (var folder = Path.GetDirectoryName(full); folder != null; folder = Path.GetDirectoryName(folder))
+                if (File.Exists(folder)) return $"'{folder}' is a file, not a folder";
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            // Opened the way the log opens it: a file it may not write shows here, not as a silent empty log.
+            using var probe = new FileStream(full, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return e.Message;
+        }
+    }
+
     public static int RunGame(AppOptions options)
     {
+        // An empty folder would quietly mean the default one, and the player's real save with it.
+        if (options.DataDir is { } named && string.IsNullOrWhiteSpace(named))
+        {
+            Console.Error.WriteLine("--data-dir needs a folder name (an empty one is not the default folder)");
+            return 2;
+        }
         if (options.DataDir != null) DataFolder.Override = options.DataDir;
         string dataFolder;
         try { dataFolder = DataFolder.Path; }
         catch (Exception e)
         {
-            Console.Error.WriteLine($"cannot use the data folder: {e.Message}");
+            Console.Error.WriteLine(Log.Escape($"cannot use the data folder: {e.Message}"));
             return 2;
         }
-        Log.Configure(options.LogFile ?? Path.Combine(dataFolder, "game.log"));
+        var logFile = options.LogFile ?? Path.Combine(dataFolder, "game.log");
+        if (LogFileProblem(logFile) is { } problem)
+        {
+            Console.Error.WriteLine(Log.Escape($"cannot write the log to '{logFile}': {problem}"));
+            return 2;
+        }
+        Log.Configure(logFile);
         OutsideServices.Install(dataFolder, unattended: options.Headless || options.Script != null);
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
             Log.Error("unhandled exception, the game stops", e.ExceptionObject as Exception);

@@ -73,7 +73,8 @@ internal static class Hosts
             if (script.Failure != null)
             {
                 Log.Error($"script failed: {script.Failure}");
-                Console.Error.WriteLine($"script failed: {script.Failure}"); // the boot may have silenced the engine log
+                // The boot may have silenced the engine log; the script's own text is escaped as the log does.
+                Console.Error.WriteLine(Log.Escape($"script failed: {script.Failure}"));
                 return 1;
             }
             if (!script.Finished)

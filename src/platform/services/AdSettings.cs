@@ -65,23 +65,41 @@ public sealed class AdSettings
         return copy;
     }
 
-    /// <summary>The settings in a file; a missing file gives the defaults, a malformed one the defaults and an error naming the fault.</summary>
+    /// <summary>
+    /// The settings in a file; a missing file gives the defaults, a malformed one (or one over 1 MiB) the
+    /// defaults and an error naming the fault. A timer that is not a finite number of seconds from 0 to
+    /// <see cref="SettingsFile.MaxSeconds"/> is refused with a message and keeps its default.
+    /// </summary>
     public static AdSettings Load(string path)
     {
-        if (!File.Exists(path)) return new AdSettings();
+        var text = SettingsFile.Read(path, "advert settings", out _);
+        if (text == null) return new AdSettings();
+        AdSettings settings;
         try
         {
-            var settings = JsonSerializer.Deserialize<AdSettings>(File.ReadAllText(path), Json)
-                ?? throw new JsonException("the file holds null");
-            settings.Banner ??= new();
-            settings.Interstitial ??= new();
-            settings.Rewarded ??= new();
-            return settings;
+            settings = JsonSerializer.Deserialize<AdSettings>(text, Json) ?? throw new JsonException("the file holds null");
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is JsonException or NotSupportedException)
         {
             Log.Error($"advert settings '{path}' cannot be used ({e.Message}); the defaults apply.");
             return new AdSettings();
         }
+        settings.Banner ??= new();
+        settings.Interstitial ??= new();
+        settings.Rewarded ??= new();
+        var defaults = new AdSettings();
+        settings.InitSeconds = Seconds(path, nameof(InitSeconds), settings.InitSeconds, defaults.InitSeconds);
+        settings.LoadSeconds = Seconds(path, nameof(LoadSeconds), settings.LoadSeconds, defaults.LoadSeconds);
+        settings.InterstitialSeconds = Seconds(path, nameof(InterstitialSeconds), settings.InterstitialSeconds, defaults.InterstitialSeconds);
+        settings.RewardedSeconds = Seconds(path, nameof(RewardedSeconds), settings.RewardedSeconds, defaults.RewardedSeconds);
+        return settings;
+    }
+
+    private static float Seconds(string path, string name, float value, float defaultValue)
+    {
+        if (SettingsFile.IsUsableSeconds(value)) return value;
+        Log.Error($"advert settings '{path}': {name} is {value.ToString(System.Globalization.CultureInfo.InvariantCulture)}, " +
+                  $"not a number of seconds from 0 to {SettingsFile.MaxSeconds}; {defaultValue.ToString(System.Globalization.CultureInfo.InvariantCulture)} applies.");
+        return defaultValue;
     }
 }

@@ -5,9 +5,9 @@ namespace Platform.Services;
 
 /// <summary>
 /// Stand-in for the remote-settings service: the keys of a JSON object in a local file
-/// (remote-settings.json in the data folder). A missing file means no keys; a malformed one is reported
-/// with its path and the parser's reason, and every read gives its default. A key of the wrong kind is
-/// reported once and also gives the default.
+/// (remote-settings.json in the data folder). A missing file means no keys; a malformed one, or one over
+/// 1 MiB, is reported with its path and the reason, and every read gives its default. A key of the wrong
+/// kind (or a timer out of range) is reported once and also gives the default.
 /// </summary>
 public static class RemoteSettings
 {
@@ -23,21 +23,17 @@ public static class RemoteSettings
     /// <summary>Raised after every (re)load, whether or not it found usable keys.</summary>
     public static event Action? Updated;
 
-    /// <summary>Reads the keys of a file; returns false (after reporting why) when the file is malformed.</summary>
+    /// <summary>
+    /// Reads the keys of a file; returns false (after reporting why) when the file is malformed, cannot be
+    /// read or is larger than <see cref="SettingsFile.MaxBytes"/>.
+    /// </summary>
     public static bool UseFile(string path)
     {
-        if (!File.Exists(path))
+        var text = SettingsFile.Read(path, "remote settings", out bool missing);
+        if (text == null)
         {
             Replace(new Dictionary<string, JsonElement>(StringComparer.Ordinal), path);
-            return true;
-        }
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"remote settings '{path}' cannot be read ({e.Message}); every setting uses its default.");
-            Replace(new Dictionary<string, JsonElement>(StringComparer.Ordinal), path);
-            return false;
+            return missing;
         }
         return UseJson(text, path);
     }
@@ -83,8 +79,14 @@ public static class RemoteSettings
     public static int GetInt(string key, int defaultValue = 0) =>
         Read(key, defaultValue, "a whole number", e => e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out int v) ? (true, v) : (false, 0));
 
+    /// <summary>A number; one that a float cannot hold (it would be taken as infinity) gives the default.</summary>
     public static float GetFloat(string key, float defaultValue = 0f) =>
-        Read(key, defaultValue, "a number", e => e.ValueKind == JsonValueKind.Number && e.TryGetDouble(out double v) && double.IsFinite(v) ? (true, (float)v) : (false, 0f));
+        Read(key, defaultValue, "a number", e => e.ValueKind == JsonValueKind.Number && e.TryGetDouble(out double v) && float.IsFinite((float)v) ? (true, (float)v) : (false, 0f));
+
+    /// <summary>A timer in seconds, from 0 to <see cref="SettingsFile.MaxSeconds"/>; anything else gives the default.</summary>
+    public static float GetSeconds(string key, float defaultValue) =>
+        Read(key, defaultValue, $"a number of seconds from 0 to {SettingsFile.MaxSeconds}",
+            e => e.ValueKind == JsonValueKind.Number && e.TryGetDouble(out double v) && SettingsFile.IsUsableSeconds(v) ? (true, (float)v) : (false, 0f));
 
     public static string GetString(string key, string defaultValue = "") =>
         Read(key, defaultValue, "a string", e => e.ValueKind == JsonValueKind.String ? (true, e.GetString() ?? "") : (false, ""));

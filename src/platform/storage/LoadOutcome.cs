@@ -9,4 +9,6 @@ public enum LoadOutcome
     Missing,
     /// <summary>Something is stored but does not decode; it is kept aside and guarded against overwriting.</summary>
     Unreadable,
+    /// <summary>The save key is unusable: nothing was read, and nothing can be written (see <see cref="SaveStore.KeyProblem"/>).</summary>
+    NoKey,
 }

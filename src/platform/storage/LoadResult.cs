@@ -8,4 +8,5 @@ public sealed record LoadResult<T>(LoadOutcome Outcome, T? Record, string? Reaso
     internal static LoadResult<T> Success(T record) => new(LoadOutcome.Success, record, null);
     internal static LoadResult<T> Missing() => new(LoadOutcome.Missing, default, null);
     internal static LoadResult<T> Unreadable(string reason) => new(LoadOutcome.Unreadable, default, reason);
+    internal static LoadResult<T> NoKey(string reason) => new(LoadOutcome.NoKey, default, reason);
 }

@@ -10,12 +10,19 @@ public sealed partial class PreferenceStore
     /// <summary>Called inside a flush after each row is written, before the commit; tests throw from it to abort a flush.</summary>
     internal Action<string>? RowWritten { get; set; }
 
-    private PreferenceStore(string? filePath, SqliteConnection? connection, Dictionary<string, object> values)
+    private PreferenceStore(string? filePath, SqliteConnection? connection, Dictionary<string, object> values, bool readOnly = false)
     {
         FilePath = filePath;
         _connection = connection;
         _values = values;
+        IsReadOnly = readOnly;
     }
+
+    /// <summary>
+    /// The file could be read but not written (its permissions, a read-only disk): the values on disk are
+    /// used, changes stay in memory this session, and that was said once at open, not at every flush.
+    /// </summary>
+    public bool IsReadOnly { get; }
 
     /// <summary>Opens prefs.db in <paramref name="folder"/> (see <see cref="DataFolder"/>).</summary>
     public static PreferenceStore Open(string folder) => OpenFile(System.IO.Path.Combine(folder, FileName));
@@ -60,6 +67,13 @@ public sealed partial class PreferenceStore
             // Check before anything writes: switching to WAL would already change a foreign file.
             StoreSchema.CheckIntegrity(connection);
             bool hasTable = StoreSchema.CheckTable(connection);
+            if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+            {
+                if (!hasTable) throw new IOException("the file is read-only and holds no preferences yet");
+                Log.Error($"Preference database {path} is read-only: its preferences are used, but changes stay in memory " +
+                          "this session and will not be saved.");
+                return new PreferenceStore(path, connection, ReadAll(connection), readOnly: true);
+            }
             Execute(connection, "PRAGMA journal_mode=WAL");
             Execute(connection, "PRAGMA synchronous=NORMAL");
             if (!hasTable) Execute(connection, StoreSchema.CreateTable);
@@ -91,12 +105,19 @@ public sealed partial class PreferenceStore
     /// <summary>
     /// Commits every dirty key and deletion in one transaction. On failure nothing of it is
     /// committed, the changes stay dirty for the next flush, the error is logged and false returned.
+    /// Inside an open <see cref="StoreTransaction"/> it writes nothing and returns true: the
+    /// transaction's commit writes it, together with the rest.
     /// </summary>
     public bool Flush()
     {
         ThrowIfDisposed();
+        return _transaction != null || WritePending();
+    }
+
+    private bool WritePending()
+    {
         if (!HasUnsavedChanges) return true;
-        if (_connection == null)
+        if (_connection == null || IsReadOnly)
         {
             _dirty.Clear();
             _deleteAllPending = false;
@@ -114,6 +135,18 @@ public sealed partial class PreferenceStore
             Log.Error($"Preferences could not be written to {FilePath}: {e.Message}", e);
             return false;
         }
+    }
+
+    /// <summary>The value of <paramref name="key"/> exactly as the database holds it (long, double, string, byte[] or DBNull), or null without a row.</summary>
+    internal object? PeekStored(string key)
+    {
+        ThrowIfDisposed();
+        if (_connection == null) return Peek(key);
+        using var command = _connection.CreateCommand();
+        command.CommandText = "SELECT v FROM kv WHERE k = $k";
+        command.Parameters.AddWithValue("$k", key);
+        using var reader = command.ExecuteReader();
+        return reader.Read() ? reader.GetValue(0) : null;
     }
 
     private void Commit(SqliteConnection connection)
@@ -137,11 +170,15 @@ public sealed partial class PreferenceStore
             if (_values.TryGetValue(key, out var value))
             {
                 upsertKey.Value = key;
-                // The parameter's type decides the stored kind: INTEGER, REAL or TEXT.
+                // The parameter's type decides the stored kind: INTEGER, REAL, TEXT, BLOB or NULL.
                 (upsertValue.SqliteType, upsertValue.Value) = value switch
                 {
                     int i => (SqliteType.Integer, (object)i),
+                    long l => (SqliteType.Integer, l),
                     float f => (SqliteType.Real, (double)f),
+                    double d => (SqliteType.Real, d),
+                    byte[] b => (SqliteType.Blob, b),
+                    DBNull => (SqliteType.Text, DBNull.Value),
                     _ => (SqliteType.Text, value),
                 };
                 upsert.ExecuteNonQuery();

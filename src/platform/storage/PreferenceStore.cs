@@ -6,14 +6,16 @@ namespace Platform.Storage;
 /// The game's key-value preferences: int, float and string values in prefs.db of the data folder.
 /// Every value is read into memory at open; setters change the cache and mark the key dirty, and
 /// <see cref="Flush"/> commits the dirty keys and deletions in one transaction. With
-/// <see cref="AutoFlush"/> on (the default) each change commits at once. Main thread only.
+/// <see cref="AutoFlush"/> on (the default) each change commits at once, except inside a
+/// <see cref="BeginTransaction">transaction</see>, whose changes commit together. Main thread only.
 /// </summary>
 public sealed partial class PreferenceStore : IDisposable
 {
     public const string FileName = "prefs.db";
 
     // int, float and string are the kinds the game writes; anything else came from disk
-    // (a long out of int range, a blob, a null) and is kept as it is but never handed out.
+    // (a long out of int range, a blob, a null) or is a copy kept aside by the save store
+    // (long, double, blob, null, exactly as stored) and is kept as it is but never handed out.
     private readonly Dictionary<string, object> _values;
     private readonly HashSet<string> _dirty = new(StringComparer.Ordinal);
     private readonly HashSet<string> _kindWarned = new(StringComparer.Ordinal);
@@ -45,24 +47,34 @@ public sealed partial class PreferenceStore : IDisposable
     public void DeleteKey(string key)
     {
         ThrowIfDisposed();
-        if (_values.Remove(Checked(key))) MarkDirty(key);
+        if (!_values.ContainsKey(Checked(key))) return;
+        Remember(key);
+        _values.Remove(key);
+        MarkDirty(key);
     }
 
     public void DeleteAll()
     {
         ThrowIfDisposed();
+        if (_transaction != null) throw new InvalidOperationException("DeleteAll cannot be part of a preference transaction.");
         _values.Clear();
+        _memoryOnly.Clear();
         _dirty.Clear();
         _deleteAllPending = true;
         if (AutoFlush) Flush();
     }
 
-    /// <summary>Stores a value without committing, whatever <see cref="AutoFlush"/> says, so the caller can commit it together with everything else dirty.</summary>
-    internal void Stage(string key, string value)
+    /// <summary>
+    /// Stores a value without committing, whatever <see cref="AutoFlush"/> says, so the caller can commit it
+    /// together with everything else dirty. Besides the game's kinds it takes what a database row can hold
+    /// (long, double, a byte array, <see cref="DBNull"/>), for copies kept exactly as they were stored.
+    /// </summary>
+    internal void Stage(string key, object value)
     {
         ThrowIfDisposed();
-        _values[Checked(key)] = value;
-        _dirty.Add(key);
+        Remember(Checked(key));
+        _values[key] = value;
+        if (!_memoryOnly.Contains(key)) _dirty.Add(key);
     }
 
     internal IReadOnlyCollection<string> Keys => _values.Keys;
@@ -89,14 +101,17 @@ public sealed partial class PreferenceStore : IDisposable
     private void Write(string key, object value)
     {
         ThrowIfDisposed();
-        _values[Checked(key)] = value;
+        Remember(Checked(key));
+        _values[key] = value;
         MarkDirty(key);
     }
 
     private void MarkDirty(string key)
     {
+        // A key a memory-only transaction wrote stays in memory for the rest of the session.
+        if (_memoryOnly.Contains(key)) return;
         _dirty.Add(key);
-        if (AutoFlush) Flush();
+        if (AutoFlush && _transaction == null) Flush();
     }
 
     private static string Checked(string key) => key ?? throw new ArgumentNullException(nameof(key));
@@ -107,6 +122,7 @@ public sealed partial class PreferenceStore : IDisposable
         float => "a float",
         string => "a string",
         long => "an integer beyond the int range",
+        double => "a double",
         byte[] => "a blob",
         _ => "a null",
     };
@@ -117,6 +133,8 @@ public sealed partial class PreferenceStore : IDisposable
     public void Dispose()
     {
         if (_disposed) return;
+        // An open transaction was neither committed nor dropped: what it changed is not kept.
+        _transaction?.Dispose();
         Flush();
         _disposed = true;
         _connection?.Dispose();

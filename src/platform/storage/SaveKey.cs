@@ -13,22 +13,69 @@ public static class SaveKey
     public const string FileName = "save.key";
     public const int Size = 32;
 
+    /// <summary>The key; throws with the reason when it is unusable (see <see cref="TryResolve(string, out byte[], out string)"/>).</summary>
     public static byte[] Resolve(string dataFolder) =>
         Resolve(dataFolder, Environment.GetEnvironmentVariable(EnvironmentVariable));
 
-    internal static byte[] Resolve(string dataFolder, string? fromEnvironment)
+    internal static byte[] Resolve(string dataFolder, string? fromEnvironment) =>
+        TryResolve(dataFolder, fromEnvironment, out var key, out var problem) ? key : throw new InvalidDataException(problem);
+
+    /// <summary>
+    /// The key, or false with one line saying why it is unusable: a malformed variable, a key file that is
+    /// a directory, cannot be read, or does not hold a key, or one that cannot be made. Nothing is changed
+    /// then: a broken variable does not fall back to the file (that would quietly switch keys and make
+    /// every stored record unreadable), and a key file that is there is never replaced.
+    /// </summary>
+    public static bool TryResolve(string dataFolder, out byte[] key, out string problem) =>
+        TryResolve(dataFolder, Environment.GetEnvironmentVariable(EnvironmentVariable), out key, out problem);
+
+    internal static bool TryResolve(string dataFolder, string? fromEnvironment, out byte[] key, out string problem)
     {
+        key = [];
         if (!string.IsNullOrWhiteSpace(fromEnvironment))
-            // A set but broken variable is a mistake to stop on: falling back to the file would
-            // quietly switch keys and make every stored record unreadable.
-            return Decode(fromEnvironment)
-                ?? throw new InvalidOperationException($"{EnvironmentVariable} must be Base64 of {Size} bytes.");
+        {
+            var decoded = Decode(fromEnvironment);
+            problem = decoded == null ? $"{EnvironmentVariable} is set but is not Base64 of {Size} bytes" : "";
+            key = decoded ?? [];
+            return decoded != null;
+        }
 
         var path = Path.Combine(dataFolder, FileName);
-        if (!File.Exists(path)) TryCreate(path);
-        return Decode(File.ReadAllText(path))
-            ?? throw new InvalidDataException($"{path} does not hold a {Size}-byte Base64 key; " +
-                                              "records saved with it cannot be read without it, so it is left as it is.");
+        if (Directory.Exists(path))
+        {
+            problem = $"{path} is a directory, not a key file";
+            return false;
+        }
+        // Only where nothing at all is (not even a broken link) is a key made.
+        if (!File.Exists(path) && new FileInfo(path).LinkTarget == null && !TryCreate(path, out problem)) return false;
+        string text;
+        try
+        {
+            text = ReadStart(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"{path} cannot be read ({e.Message})";
+            return false;
+        }
+        var fromFile = Decode(text);
+        if (fromFile == null)
+        {
+            problem = $"{path} does not hold a {Size}-byte Base64 key (records saved with it cannot be read without it)";
+            return false;
+        }
+        key = fromFile;
+        problem = "";
+        return true;
+    }
+
+    // A key is 44 characters; a longer file is not one, and reading all of a huge one would only cost.
+    private static string ReadStart(string path)
+    {
+        using var reader = new StreamReader(path);
+        var buffer = new char[1024];
+        int read = reader.ReadBlock(buffer, 0, buffer.Length);
+        return read == buffer.Length ? "" : new string(buffer, 0, read);
     }
 
     private static byte[]? Decode(string text)
@@ -46,8 +93,9 @@ public static class SaveKey
 
     // Written to a private temporary file and moved into place, so a crash never leaves a half key
     // and two instances starting together end up sharing whichever key landed first.
-    private static void TryCreate(string path)
+    private static bool TryCreate(string path, out string problem)
     {
+        problem = "";
         var temporary = $"{path}.{Guid.NewGuid():N}.tmp";
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
         if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
@@ -66,9 +114,16 @@ public static class SaveKey
         {
             // Someone else made it first; theirs is used.
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"{path} could not be made ({e.Message})";
+            return false;
+        }
         finally
         {
-            File.Delete(temporary);
+            try { File.Delete(temporary); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
+        return true;
     }
 }

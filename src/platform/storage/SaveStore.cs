@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Platform.Diagnostics;
@@ -7,8 +8,10 @@ namespace Platform.Storage;
 /// <summary>
 /// Keeps whole records, each under one preference key, as JSON enciphered with AES-GCM (see
 /// <see cref="SaveCipher"/>). A save commits the record together with every other dirty preference
-/// in one transaction. A stored record that does not decode is copied aside (a preference key and a
-/// file under saves/) and guarded: a later <see cref="Save{T}"/> leaves it alone unless forced.
+/// in one transaction; inside an open <see cref="StoreTransaction"/> it joins that one. A stored record
+/// that does not decode, whatever its kind (text, blob, integer, real, null), is copied aside exactly as
+/// stored (a preference key and a file under saves/) and guarded: a later <see cref="Save{T}"/> leaves it
+/// alone unless forced. Without a usable key (see <see cref="SaveKey"/>) the store reads and writes nothing.
 /// </summary>
 public sealed class SaveStore
 {
@@ -24,10 +27,10 @@ public sealed class SaveStore
     };
 
     private readonly PreferenceStore _store;
-    private readonly SaveCipher _cipher;
+    private readonly SaveCipher? _cipher;
     private readonly string _dataFolder;
-    // Key -> the stored text that failed to decode, so one bad record is kept aside only once.
-    private readonly Dictionary<string, string?> _unreadable = new(StringComparer.Ordinal);
+    // Key -> the stored value that failed to decode, so one bad record is kept aside only once.
+    private readonly Dictionary<string, object> _unreadable = new(StringComparer.Ordinal);
 
     public SaveStore(PreferenceStore store, byte[] key, string dataFolder)
     {
@@ -36,15 +39,40 @@ public sealed class SaveStore
         _dataFolder = dataFolder;
     }
 
-    /// <summary>A save store over <paramref name="store"/> with the key from <see cref="SaveKey"/>.</summary>
-    public static SaveStore Open(PreferenceStore store, string dataFolder) =>
-        new(store, SaveKey.Resolve(dataFolder), dataFolder);
+    private SaveStore(PreferenceStore store, string keyProblem, string dataFolder)
+    {
+        _store = store;
+        KeyProblem = keyProblem;
+        _dataFolder = dataFolder;
+    }
+
+    /// <summary>
+    /// A save store over <paramref name="store"/> with the key from <see cref="SaveKey"/>. When the key is
+    /// unusable this says so in one line and gives a store without one (<see cref="KeyProblem"/>).
+    /// </summary>
+    public static SaveStore Open(PreferenceStore store, string dataFolder)
+    {
+        if (SaveKey.TryResolve(dataFolder, out var key, out var problem)) return new SaveStore(store, key, dataFolder);
+        Log.Error($"Save key unusable: {problem}. Progress will not be saved this session; the stored record and the key are left as they are.");
+        return new SaveStore(store, problem, dataFolder);
+    }
+
+    /// <summary>Why the key is unusable, or null when records can be read and written.</summary>
+    public string? KeyProblem { get; }
+
+    /// <summary>The preference store the records are kept in.</summary>
+    public PreferenceStore Preferences => _store;
+
+    /// <summary>A deep copy of <paramref name="record"/> through the stored form's JSON, so it is what a reload would give.</summary>
+    public static T Copy<T>(T record) where T : class =>
+        JsonSerializer.Deserialize<T>(JsonSerializer.SerializeToUtf8Bytes(record, Json), Json)!;
 
     /// <summary>True when the last load of <paramref name="key"/> found a record it could not read.</summary>
     public bool HasUnreadable(string key) => _unreadable.ContainsKey(key);
 
     public LoadResult<T> Load<T>(string key)
     {
+        if (_cipher == null) return LoadResult<T>.NoKey(KeyProblem!);
         switch (_store.Peek(key))
         {
             case null:
@@ -60,10 +88,10 @@ public sealed class SaveStore
                 KeepAside(key, text, reason);
                 return LoadResult<T>.Unreadable(reason);
             default:
-                // Not text, so not ours to copy as text; the guard alone keeps it from being replaced.
-                const string notText = "the stored value is not text";
-                if (_unreadable.TryAdd(key, null))
-                    Log.Error($"Save record '{key}' is unreadable ({notText}); it is left in place and will not be overwritten unless saved with force.");
+                // The cache holds blobs, integers, reals and nulls in its own kinds; the copy is made of the row itself.
+                var stored = _store.PeekStored(key) ?? _store.Peek(key)!;
+                var notText = $"the stored value is {KindOf(stored)}, not text";
+                KeepAside(key, stored, notText);
                 return LoadResult<T>.Unreadable(notText);
         }
     }
@@ -75,6 +103,11 @@ public sealed class SaveStore
     /// </summary>
     public SaveResult Save<T>(string key, T record, bool force = false)
     {
+        if (_cipher == null)
+        {
+            Log.Error($"Save record '{key}' not saved: there is no usable save key ({KeyProblem}).");
+            return SaveResult.Error;
+        }
         if (record is null)
         {
             Log.Error($"Save record '{key}' not saved: the record is empty.");
@@ -101,7 +134,8 @@ public sealed class SaveStore
             Log.Error($"Save record '{key}' not saved: the write failed; it stays pending for the next flush.");
             return SaveResult.Error;
         }
-        _unreadable.Remove(key);
+        // Inside a transaction the record is only staged: the guard goes once it is really written.
+        _store.AfterCommit(() => _unreadable.Remove(key));
         return SaveResult.Success;
     }
 
@@ -126,40 +160,69 @@ public sealed class SaveStore
         return false;
     }
 
-    private void KeepAside(string key, string text, string reason)
+    private void KeepAside(string key, object stored, string reason)
     {
-        if (_unreadable.TryGetValue(key, out var kept) && kept == text) return;
-        _unreadable[key] = text;
+        if (_unreadable.TryGetValue(key, out var kept) && SameValue(kept, stored)) return;
+        _unreadable[key] = stored;
         // A copy made in an earlier run is enough: one per launch would pile up while the player waits.
-        var earlier = _store.Keys.FirstOrDefault(k => k.StartsWith(key + UnreadableInfix, StringComparison.Ordinal) && _store.Peek(k) as string == text);
+        var earlier = _store.Keys.Where(k => k.StartsWith(key + UnreadableInfix, StringComparison.Ordinal)).Order(StringComparer.Ordinal)
+            .FirstOrDefault(k => SameValue(_store.PeekStored(k) ?? _store.Peek(k), stored));
         if (earlier != null)
         {
-            Log.Error($"Save record '{key}' is unreadable ({reason}); its stored text was kept earlier under '{earlier}', " +
+            Log.Error($"Save record '{key}' is unreadable ({reason}); its stored value was kept earlier under '{earlier}', " +
                       "and it will not be overwritten unless saved with force.");
             return;
         }
         var stamp = AsideName.UtcStamp();
 
         var asideKey = AsideName.Unique($"{key}{UnreadableInfix}{stamp}", _store.HasKey);
-        _store.Stage(asideKey, text);
-        var inStore = _store.Flush() ? $"under '{asideKey}'" : $"under '{asideKey}' (not yet on disk: the write failed)";
+        _store.Stage(asideKey, stored);
+        var inStore = !_store.Flush() ? $"under '{asideKey}' (not yet on disk: the write failed)"
+            : _store.IsReadOnly || _store.FilePath == null ? $"under '{asideKey}' (in memory only: the preferences are not written)"
+            : $"under '{asideKey}'";
 
         string inFile;
         try
         {
             var folder = Path.Combine(_dataFolder, FolderName);
             Directory.CreateDirectory(folder);
-            var file = AsideName.Unique(Path.Combine(folder, $"{SafeFileName(key)}-{stamp}"), f => File.Exists(f + ".txt")) + ".txt";
-            File.WriteAllText(file, text);
+            var (extension, bytes) = FileForm(stored);
+            var file = AsideName.Unique(Path.Combine(folder, $"{SafeFileName(key)}-{stamp}"), f => File.Exists(f + extension)) + extension;
+            File.WriteAllBytes(file, bytes);
             inFile = $"in {file}";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             inFile = $"not in a file ({e.Message})";
         }
-        Log.Error($"Save record '{key}' is unreadable ({reason}); its stored text is kept {inStore} and {inFile}, " +
+        Log.Error($"Save record '{key}' is unreadable ({reason}); its stored value is kept {inStore} and {inFile}, " +
                   "and it will not be overwritten unless saved with force.");
     }
+
+    // The file beside the kept key: text as it was (UTF-8), a blob's bytes, a number as its exact digits, a null as an empty file.
+    private static (string Extension, byte[] Bytes) FileForm(object stored) => stored switch
+    {
+        string text => (".txt", System.Text.Encoding.UTF8.GetBytes(text)),
+        byte[] blob => (".bin", blob),
+        long or int => (".integer.txt", System.Text.Encoding.ASCII.GetBytes(Convert.ToInt64(stored, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture))),
+        double or float => (".real.txt", System.Text.Encoding.ASCII.GetBytes(Convert.ToDouble(stored, CultureInfo.InvariantCulture).ToString("R", CultureInfo.InvariantCulture))),
+        _ => (".null", []),
+    };
+
+    private static string KindOf(object stored) => stored switch
+    {
+        byte[] => "a blob",
+        long or int => "an integer",
+        double or float => "a real",
+        _ => "null",
+    };
+
+    private static bool SameValue(object? a, object? b) => (a, b) switch
+    {
+        (byte[] x, byte[] y) => x.AsSpan().SequenceEqual(y),
+        (null, _) or (_, null) => false,
+        _ => a.Equals(b),
+    };
 
     // Keys come from game code, but a key is still not a path: no separators, no "..".
     private static string SafeFileName(string key)

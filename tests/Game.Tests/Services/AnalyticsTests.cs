@@ -37,7 +37,8 @@ public sealed class AnalyticsTests : IDisposable
         Assert.Equal(parameters.Select(p => $"{p.parameterName}={p.parameterValue}"), record.Parameters.Select(p => p.ToString()));
         Assert.All(record.Parameters, p => Assert.IsType<string>(p.Value));
         var line = Assert.Single(log.Matching(LogLevel.Info, "EventName = <color=white>Open_challenge_1</color>"));
-        Assert.Equal(debugLines, line.Message.Split('\n').Length);
+        // One entry of the log: its line breaks are written escaped.
+        Assert.Equal(debugLines, line.Message.Split("\\n").Length);
         Assert.Single(log.Matching(LogLevel.Info, "Logging a Open_challenge_1 event."));
         Assert.NotNull(analytics);
     }

@@ -232,4 +232,46 @@ public sealed class AdMediationTests : UITest
         }
         finally { Directory.Delete(folder, true); }
     }
+
+    // rewardedSeconds as written in the file, and what the settings take.
+    [Theory]
+    [InlineData("12.5", 12.5f)]
+    [InlineData("0", 0f)]
+    [InlineData("1e39", 5f)]
+    [InlineData("-1", 5f)]
+    [InlineData("86400", 5f)]
+    public void A_timer_that_is_not_finite_or_is_absurd_is_refused_and_keeps_its_default(string seconds, float taken)
+    {
+        var folder = Directory.CreateTempSubdirectory("crashderby-ads-").FullName;
+        try
+        {
+            var path = Path.Combine(folder, AdSettings.FileName);
+            File.WriteAllText(path, $"{{ \"rewardedSeconds\": {seconds}, \"autoClose\": true }}");
+            var errors = new List<string>();
+            using var _ = Log.AddListener(e => { if (e.Level == LogLevel.Error && e.Message.Contains(path)) errors.Add(e.Message); });
+            var settings = AdSettings.Load(path);
+
+            Assert.Equal(taken, settings.RewardedSeconds);
+            Assert.True(settings.AutoClose); // the rest of the file still counts
+            Assert.Equal(taken == 5f ? 1 : 0, errors.Count(e => e.Contains("RewardedSeconds")));
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+
+    [Fact]
+    public void A_settings_file_over_a_mebibyte_is_not_read()
+    {
+        var folder = Directory.CreateTempSubdirectory("crashderby-ads-").FullName;
+        try
+        {
+            var path = Path.Combine(folder, AdSettings.FileName);
+            File.WriteAllText(path, "{ \"autoClose\": true, \"sdkKey\": \"" + new string('k', SettingsFile.MaxBytes) + "\" }");
+            var errors = new List<string>();
+            using var _ = Log.AddListener(e => { if (e.Level == LogLevel.Error && e.Message.Contains(path)) errors.Add(e.Message); });
+
+            Assert.False(AdSettings.Load(path).AutoClose);
+            Assert.Contains("larger than 1024 KiB", Assert.Single(errors));
+        }
+        finally { Directory.Delete(folder, true); }
+    }
 }

@@ -60,4 +60,33 @@ public sealed class RemoteSettingsTests : IDisposable
         Assert.False(RemoteSettings.HasKey("InterstitialTimer"));
         Assert.DoesNotContain(_log, e => e.Level >= LogLevel.Warning);
     }
+
+    // The remote InterstitialTimer as written, read as a plain number and as a timer (default 150 both).
+    [Theory]
+    [InlineData("90", 90f, 90f)]
+    [InlineData("1e39", 150f, 150f)]
+    [InlineData("1e400", 150f, 150f)]
+    [InlineData("-20", -20f, 150f)]
+    [InlineData("1e30", 1e30f, 150f)]
+    public void A_timer_beyond_a_float_or_out_of_range_gives_its_default(string value, float asNumber, float asTimer)
+    {
+        RemoteSettings.UseJson($"{{ \"InterstitialTimer\": {value} }}");
+        Assert.Equal(asNumber, RemoteSettings.GetFloat("InterstitialTimer", 150f));
+        Assert.Equal(asTimer, RemoteSettings.GetSeconds("InterstitialTimer", 150f));
+    }
+
+    [Fact]
+    public void A_file_over_a_mebibyte_is_refused_with_a_message_and_gives_no_keys()
+    {
+        var folder = Directory.CreateTempSubdirectory("crashderby-remote-").FullName;
+        try
+        {
+            var path = Path.Combine(folder, RemoteSettings.FileName);
+            File.WriteAllText(path, "{ \"InterstitialTimer\": 90, \"pad\": \"" + new string(' ', SettingsFile.MaxBytes) + "\" }");
+            Assert.False(RemoteSettings.UseFile(path));
+            Assert.False(RemoteSettings.HasKey("InterstitialTimer"));
+            Assert.Contains(_log, e => e.Level == LogLevel.Error && e.Message.Contains(path) && e.Message.Contains("larger than"));
+        }
+        finally { Directory.Delete(folder, true); }
+    }
 }

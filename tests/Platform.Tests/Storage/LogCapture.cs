@@ -19,5 +19,12 @@ public sealed class LogCapture : IDisposable
             return _entries.Where(e => e.Level == level && e.Message.Contains(fragment, StringComparison.Ordinal)).ToList();
     }
 
+    /// <summary>Lines of <paramref name="level"/> or worse that mention <paramref name="fragment"/>.</summary>
+    public IReadOnlyList<LogEntry> AtLeast(LogLevel level, string fragment)
+    {
+        lock (_entries)
+            return _entries.Where(e => e.Level >= level && e.Message.Contains(fragment, StringComparison.Ordinal)).ToList();
+    }
+
     public void Dispose() => _subscription.Dispose();
 }

@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using Platform.Diagnostics;
 using Platform.Storage;
 
@@ -130,6 +131,35 @@ public class PreferenceStoreTests
         Assert.True(store.Flush());
         Assert.Equal(2.5f, store.GetFloat("f"));
         Assert.Null(store.FilePath);
+    }
+
+    [Fact, UnsupportedOSPlatform("windows")]
+    public void A_read_only_file_is_read_reported_once_at_open_and_changes_stay_in_memory()
+    {
+        using var folder = new TempFolder();
+        using var log = new LogCapture();
+        var path = folder.File(PreferenceStore.FileName);
+        using (var store = PreferenceStore.Open(folder.Path)) store.SetInt("level", 3);
+        using var readOnly = ReadOnlyFile.Make(path);
+
+        using (var store = PreferenceStore.Open(folder.Path))
+        {
+            Assert.True(store.IsReadOnly);
+            Assert.Equal(path, store.FilePath);
+            Assert.Equal(3, store.GetInt("level"));
+            for (int save = 0; save < 3; save++)
+            {
+                store.SetInt("level", 4 + save);
+                Assert.True(store.Flush());
+            }
+            Assert.Equal(6, store.GetInt("level"));
+        }
+        Assert.Single(log.AtLeast(LogLevel.Warning, path));
+        Assert.Contains("read-only", log.AtLeast(LogLevel.Warning, path)[0].Message);
+
+        readOnly.Dispose();
+        using var reopened = PreferenceStore.Open(folder.Path);
+        Assert.Equal(3, reopened.GetInt("level"));
     }
 
     internal static void Set(PreferenceStore store, string key, object value)

@@ -40,7 +40,7 @@ public class SaveStoreTests
 
         public void Reopen()
         {
-            Prefs.Dispose();
+            Prefs.Dispose(); // a second dispose does nothing
             Prefs = PreferenceStore.Open(Folder.Path);
             Saves = SaveStore.Open(Prefs, Folder.Path);
         }
@@ -141,14 +141,59 @@ public class SaveStoreTests
         Assert.Equal(LoadOutcome.Success, f.Saves.Load<Record>(Key).Outcome);
     }
 
-    [Fact]
-    public void A_record_stored_as_another_kind_is_unreadable_and_guarded()
+    // A stored value of each kind that is not text, as an SQL literal, and the file its copy is kept in.
+    public static TheoryData<string, string, string> OtherKinds => new()
+    {
+        { "blob", "x'00ff10c3a0'", ".bin" },
+        { "integer", "5", ".integer.txt" },
+        { "integer", "9007199254740993", ".integer.txt" },
+        { "real", "0.1", ".real.txt" },
+        { "real", "-1e300", ".real.txt" },
+        { "null", "NULL", ".null" },
+    };
+
+    [Theory, MemberData(nameof(OtherKinds))]
+    public void A_record_stored_as_another_kind_is_kept_aside_exactly_and_a_forced_save_leaves_the_copy(string kind, string literal, string extension)
     {
         using var f = new Fixture();
-        f.Prefs.SetInt(Key, 5);
-        Assert.Equal(LoadOutcome.Unreadable, f.Saves.Load<Record>(Key).Outcome);
+        using var log = new LogCapture();
+        f.Prefs.Dispose();
+        Raw.Execute(f.Folder.Path, $"INSERT INTO kv (k, v) VALUES ('{Key}', {literal})");
+        var original = Raw.Row(f.Folder.Path, Key);
+        Assert.Equal(kind, original.Type);
+        f.Reopen();
+
+        var loaded = f.Saves.Load<Record>(Key);
+        Assert.Equal(LoadOutcome.Unreadable, loaded.Outcome);
+        Assert.Contains("not text", loaded.Reason);
         Assert.Equal(SaveResult.Error, f.Saves.Save(Key, Sample()));
-        Assert.Equal(5, f.Prefs.GetInt(Key));
+        Assert.Equal(original, Raw.Row(f.Folder.Path, Key));
+        var aside = f.AsideKeys.Single();
+        Assert.Equal(original, Raw.Row(f.Folder.Path, aside));
+        var file = Assert.Single(Directory.GetFiles(Path.Combine(f.Folder.Path, SaveStore.FolderName), Key + "-*"));
+        Assert.EndsWith(extension, file);
+        Assert.Equal(Raw.FileForm(original), File.ReadAllBytes(file));
+        Assert.Single(log.Matching(LogLevel.Error, file));
+
+        // The game replaces it with new progress only now that the copy is kept; the copy stays, once.
+        Assert.Equal(SaveResult.Success, f.Saves.Save(Key, Sample(), force: true));
+        f.Reopen();
+        Assert.Equal(LoadOutcome.Success, f.Saves.Load<Record>(Key).Outcome);
+        Assert.Equal(original, Raw.Row(f.Folder.Path, f.AsideKeys.Single()));
+    }
+
+    [Fact]
+    public void The_same_unreadable_value_is_kept_aside_once_across_restarts()
+    {
+        using var f = new Fixture();
+        f.Prefs.Dispose();
+        Raw.Execute(f.Folder.Path, $"INSERT INTO kv (k, v) VALUES ('{Key}', x'0102')");
+        for (int run = 0; run < 3; run++)
+        {
+            f.Reopen();
+            Assert.Equal(LoadOutcome.Unreadable, f.Saves.Load<Record>(Key).Outcome);
+        }
+        Assert.Single(f.AsideKeys);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Collections;
 using Platform.Core;
 using Platform.Diagnostics;
+using Platform.Storage;
 
 /// <summary>Vehicle ownership and the preloaded player vehicle.</summary>
 public partial class GameData
@@ -22,8 +23,10 @@ public partial class GameData
     }
 
     /// <summary>
-    /// Opens the vehicle in the record, submits the vehicle-count achievements and raises
-    /// <see cref="OnUnlockCar"/>. A name the record lacks is logged and changes nothing. The caller saves.
+    /// Opens the vehicle in the record, then reports it, submits the vehicle-count achievements and raises
+    /// <see cref="OnUnlockCar"/>. A name the record lacks is logged and changes nothing. The caller saves,
+    /// through <see cref="Purchase"/>: inside one, the report, the achievements and the event wait for its
+    /// commit and are dropped when it fails.
     /// </summary>
     public static void UnlockCar(string carName)
     {
@@ -33,10 +36,13 @@ public partial class GameData
             Log.Warn($"[GameData].UnlockCar: the record has no vehicle '{carName}'; nothing is unlocked.");
             return;
         }
-        ServiceHooks.SendEvent(AnalyticsCatalogue.Garage.GetCar(carName));
         entry.opened = true;
-        SubmitCarAchieve();
-        OnUnlockCar(carName);
+        Preferences.Current.AfterCommit(() =>
+        {
+            ServiceHooks.SendEvent(AnalyticsCatalogue.Garage.GetCar(carName));
+            SubmitCarAchieve();
+            OnUnlockCar(carName);
+        });
     }
 
     /// <summary>Submits the first-purchase achievement, then each fleet size the opened vehicle rows reach (a duplicated row counts twice).</summary>

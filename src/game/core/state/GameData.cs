@@ -7,7 +7,9 @@ using Platform.Storage;
 /// The one persistent game state: the save record <see cref="savedValues"/>, loaded when the object
 /// starts, and static accessors for money, experience, vehicles, settings and the graphics quality.
 /// The first copy wins and survives every scene change. Nothing is saved by itself: every feature that
-/// changes the record calls <see cref="Save"/>; flat preference keys are written by their setters.
+/// changes the record calls <see cref="Save"/>; flat preference keys are written by their setters; and
+/// every purchase, unlock or reward runs in <see cref="Purchase"/>, which writes what it gives and what it
+/// takes in one transaction.
 /// </summary>
 public partial class GameData : BehaviourSingletonPersistent<GameData>
 {
@@ -26,6 +28,16 @@ public partial class GameData : BehaviourSingletonPersistent<GameData>
     // The stored record could not be read: it is kept aside by the store, and the first save of new
     // progress replaces it so a damaged record costs its contents once, not every later session.
     private bool _storedRecordUnreadable;
+
+    // The save key is unusable: this session plays on a record in memory and writes none of its progress.
+    private bool _progressNotSaved;
+
+    /// <summary>
+    /// False when this session cannot keep progress (the save key is unusable): the game plays on a new
+    /// record in memory, and neither the record nor anything a purchase writes reaches disk. The garage
+    /// shows a notice then.
+    /// </summary>
+    public static bool SavesProgress => Instance is not { _progressNotSaved: true };
 
     /// <summary>Raised after every load completion, failed ones included.</summary>
     public static event Action OnLoadSave = static () => { };
@@ -61,6 +73,7 @@ public partial class GameData : BehaviourSingletonPersistent<GameData>
     /// <summary>Loads the record; the completion (merge and <see cref="OnLoadSave"/>) happens inside this call.</summary>
     public void Load()
     {
+        _progressNotSaved = false;
         var loaded = Store.Load<SavedValues>(Path);
         switch (loaded.Outcome)
         {
@@ -69,6 +82,12 @@ public partial class GameData : BehaviourSingletonPersistent<GameData>
                 break;
             case LoadOutcome.Missing:
                 LoadComplete(new SavedValues(), SaveResult.Success, "");
+                break;
+            case LoadOutcome.NoKey:
+                // The store has said why in one line; the stored record is neither read nor touched.
+                savedValues = new SavedValues();
+                _progressNotSaved = true;
+                OnLoadSave();
                 break;
             default:
                 LoadComplete(null, SaveResult.Error, loaded.Reason ?? "unreadable");
@@ -94,7 +113,11 @@ public partial class GameData : BehaviourSingletonPersistent<GameData>
         OnLoadSave();
     }
 
-    /// <summary>Stores the whole live record under "SavedValues" with every pending preference, in one transaction.</summary>
+    /// <summary>
+    /// Stores the whole live record under "SavedValues" with every pending preference, in one transaction;
+    /// inside a <see cref="Purchase"/> it joins the purchase's. Without a usable save key nothing is written
+    /// (Error, not logged again: the start said so).
+    /// </summary>
     public static SaveResult Save()
     {
         var gameData = Instance;
@@ -104,11 +127,12 @@ public partial class GameData : BehaviourSingletonPersistent<GameData>
             Log.Error("[GameData].Save: no save record in memory; nothing is written.");
             return SaveResult.EmptyData;
         }
+        if (gameData._progressNotSaved) return SaveResult.Error;
         bool replaceUnreadable = gameData._storedRecordUnreadable;
         if (replaceUnreadable)
-            Log.Warn("[GameData].Save: replacing the unreadable save record (its text is kept aside) with the current progress.");
+            Log.Warn("[GameData].Save: replacing the unreadable save record (its stored value is kept aside) with the current progress.");
         var result = Store.Save(Path, record, force: replaceUnreadable);
-        if (result == SaveResult.Success) gameData._storedRecordUnreadable = false;
+        if (result == SaveResult.Success) Store.Preferences.AfterCommit(() => gameData._storedRecordUnreadable = false);
         gameData.SaveComplete(result, "");
         return result;
     }

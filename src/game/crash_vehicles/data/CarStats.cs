@@ -161,10 +161,20 @@ public partial class CarStats : Component
         SetMaxHealth(DurabilityValue * PlayerHpPerDurability);
     }
 
-    /// <summary>Stores <paramref name="upgradeLevel"/> for the upgrade ("engine", "steer" or "durability"), then applies all three again.</summary>
+    /// <summary>
+    /// Stores <paramref name="upgradeLevel"/> for the upgrade ("engine", "steer" or "durability"), then applies
+    /// all three again. A purchase does it inside <c>GameData.Purchase</c>, so the level and its price
+    /// are written together; when that fails it calls <see cref="ApplyStoredUpgrades"/>.
+    /// </summary>
     public void InstallCarUpgradeLevel(string upgradeName, int upgradeLevel)
     {
         Preferences.SetInt(UpgradeKey(upgradeName), upgradeLevel);
+        ApplyStoredUpgrades();
+    }
+
+    /// <summary>Reads the three stored levels again and applies them (after a purchase that was not kept, the old ones).</summary>
+    public void ApplyStoredUpgrades()
+    {
         GetUpgradeLevels();
         GetStats();
         SetStats();

@@ -2,8 +2,8 @@ using Common.Utils.UI;
 
 /// <summary>
 /// The locked-car panel's buy button: with the player's level reached and silver of the record wallet
-/// covering the price, it takes the price, opens the vehicle and saves; short of silver it only plays
-/// the error sound.
+/// covering the price, it takes the price and opens the vehicle, both saved together; short of silver it
+/// only plays the error sound. When the save fails neither is kept and the player is told.
 /// </summary>
 public class BuyCarButton : AbstractButtonView
 {
@@ -19,10 +19,17 @@ public class BuyCarButton : AbstractButtonView
             HeroUtilities.Instance?.SoundError();
             return;
         }
-        GameData.MoneySilver -= stats.CarCost;
-        stats.OpenCar();
-        GameData.Save();
+        bool bought = GameData.Purchase("a vehicle for silver", () =>
+        {
+            GameData.MoneySilver -= stats.CarCost;
+            stats.OpenCar();
+        });
         TopBar.OnUpdateTopBar();
+        if (!bought)
+        {
+            PurchaseNotice.NotBought();
+            return;
+        }
         LockedCarRefresh.AfterUnlock(garageCarSelectPanel, stats.CarName);
     }
 }

@@ -3,7 +3,8 @@ using Common.Utils.UI;
 /// <summary>
 /// The locked-car panel's watch-videos button: each rewarded video watched counts toward the vehicle it
 /// was asked for, and once the count reaches what the vehicle needs (or passes it: a count raised
-/// elsewhere must not leave it locked for ever) the vehicle opens and the record is saved.
+/// elsewhere must not leave it locked for ever) the vehicle opens. The count and the opening are saved
+/// with the record, together; when that fails neither is kept and the player is told.
 /// </summary>
 public class BuyCarWithVideosButton : AbstractButtonView
 {
@@ -20,11 +21,16 @@ public class BuyCarWithVideosButton : AbstractButtonView
     private void Watched(CarStats stats)
     {
         if (stats.IsCarOpened()) return;
-        stats.IncrementAdsWatchedToUnlock();
-        if (IsUnlockedByVideos(stats.GetAdsWatchedToUnlock(), stats.GetAdsCountNeededToUnlock()))
+        bool opened = false;
+        bool kept = GameData.Purchase("a video toward a vehicle", () =>
         {
-            stats.OpenCar();
-            GameData.Save();
+            stats.IncrementAdsWatchedToUnlock();
+            opened = IsUnlockedByVideos(stats.GetAdsWatchedToUnlock(), stats.GetAdsCountNeededToUnlock());
+            if (opened) stats.OpenCar();
+        });
+        if (!kept) PurchaseNotice.NotBought();
+        else if (opened)
+        {
             LockedCarRefresh.AfterUnlock(garageCarSelectPanel, stats.CarName);
             return;
         }

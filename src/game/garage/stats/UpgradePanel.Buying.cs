@@ -8,7 +8,9 @@ public partial class UpgradePanel
     /// Buys the next level of the window's stat for the vehicle on the stand: for silver when it reaches,
     /// else for a rewarded video (offline: the no-internet popup; no video ready: the no-video toast).
     /// Nothing is sold past level 10. The vehicle and the stat are fixed at the click, so a video that
-    /// ends after the stand has moved on still upgrades the vehicle it was asked for.
+    /// ends after the stand has moved on still upgrades the vehicle it was asked for. The level and the
+    /// silver are written together (<see cref="GameData.Purchase"/>); when that fails, neither is kept and
+    /// the player is told.
     /// </summary>
     public void BuyUpgrade()
     {
@@ -19,19 +21,18 @@ public partial class UpgradePanel
         float cost = CostOf(newLevel);
         if (GameData.MoneySilver >= cost)
         {
-            GameData.MoneySilver -= cost;
-            Install(stats, type, newLevel);
+            Install(stats, type, newLevel, "an upgrade for silver", () => GameData.MoneySilver -= cost);
             return;
         }
         RewardedVideoRequest.Show(() => VideoWatched(stats, type));
     }
 
-    /// <summary>Installs <paramref name="level"/> of the named upgrade on the vehicle on the stand, then saves and redraws.</summary>
+    /// <summary>Installs <paramref name="level"/> of the named upgrade on the vehicle on the stand, saved with the record, and redraws.</summary>
     public void UpdateView(string upgradeName, int level)
     {
         if (Shown is not { } stats) return;
-        stats.InstallCarUpgradeLevel(upgradeName, level);
-        AfterInstall(stats);
+        if (!GameData.Purchase("an upgrade", () => stats.InstallCarUpgradeLevel(upgradeName, level))) NotKept(stats);
+        else AfterInstall(stats);
     }
 
     // Paid by the video: one level above what the vehicle has now (it may have been bought meanwhile), never past the top.
@@ -40,18 +41,31 @@ public partial class UpgradePanel
         AnalyticsEventer.AddLog(AnalyticsCatalogue.VideoRewards.Upgrade);
         int level = stats.GetCarUpgradeLevel(UpgradeNameOf(type));
         if (level >= GameConstants.UpgradeTotalSteps) return;
-        Install(stats, type, level + 1);
+        Install(stats, type, level + 1, "an upgrade for a video", static () => { });
     }
 
-    private void Install(CarStats stats, UpgradeType type, int level)
+    private void Install(CarStats stats, UpgradeType type, int level, string what, Action pay)
     {
-        stats.InstallCarUpgradeLevel(UpgradeNameOf(type), Math.Min(level, GameConstants.UpgradeTotalSteps));
-        AfterInstall(stats);
+        bool kept = GameData.Purchase(what, () =>
+        {
+            pay();
+            stats.InstallCarUpgradeLevel(UpgradeNameOf(type), Math.Min(level, GameConstants.UpgradeTotalSteps));
+        });
+        if (kept) AfterInstall(stats);
+        else NotKept(stats);
+    }
+
+    // The stored level went back with the silver: the vehicle and the window show the old level again.
+    private void NotKept(CarStats stats)
+    {
+        stats.ApplyStoredUpgrades();
+        TopBar.OnUpdateTopBar();
+        PurchaseNotice.NotBought();
+        if (this.IsAlive()) UpdateView();
     }
 
     private void AfterInstall(CarStats upgraded)
     {
-        GameData.Save();
         TopBar.OnUpdateTopBar();
         if (!this.IsAlive()) return; // the garage was left while the video ran: the level and the save are what matter
         ShowUpgradeWindow(_upgradeType);

@@ -29,6 +29,7 @@ public static class GarageEconomyScreens
         panel.carStatsPanel = stats;
         CarStripView.Build(frame.carStripSlot!, catalogue, panel);
         OwnedCount(screen);
+        UnsavedProgress(screen);
         UpgradeWindowView.Build(frame.upgradesSlot!);
 
         QuickLoaderPopupView.Build();
@@ -44,6 +45,17 @@ public static class GarageEconomyScreens
         text.RectTransform.Place(new Vector2(0f, 0f), null, new Vector2(40f, 226f),
             new Vector2(300f, 44f), new Vector2(0f, 0f));
         text.GameObject.AddComponent<OwnedCarView>(v => v.text = text);
+    }
+
+    /// <summary>A strip in the middle of the top bar, shown only while this session saves no progress.</summary>
+    private static void UnsavedProgress(RectTransform screen)
+    {
+        var strip = UIBuild.Image("UnsavedProgressNotice", screen, new Color(0.75f, 0.16f, 0.12f, 0.92f), GarageLook.Rounded(14f));
+        strip.RaycastTarget = false;
+        strip.RectTransform.Place(new Vector2(0.5f, 1f), null, new Vector2(0f, -34f), new Vector2(760f, 72f), new Vector2(0.5f, 1f));
+        var text = GarageLook.Label("Message", strip, "", 30, TextAnchor.MiddleCenter);
+        text.RectTransform.Stretch(24, 4, 24, 4);
+        strip.GameObject.AddComponent<UnsavedProgressNotice>(n => n.message = text);
     }
 
     private static void RegisterScriptValues()

@@ -102,7 +102,8 @@ public class CurrencyManager : Component
     private void GiveX2Daily()
     {
         AdsManager.OnRewardedVideoShown -= GiveX2Daily;
-        claimDailyRewardTwice?.Invoke();
+        // The day's claim and what it pays are saved together.
+        if (claimDailyRewardTwice is { } claim && !GameData.Purchase("a doubled daily reward", claim)) PurchaseNotice.NotBought();
         AnalyticsEventer.AddLog(AnalyticsCatalogue.VideoRewards.X2Daily);
         FinishMenuGrant();
     }

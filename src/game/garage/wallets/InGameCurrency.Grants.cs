@@ -29,12 +29,15 @@ public partial class InGameCurrency
 
     public void AdsSkip() => RewardedVideoButton.Ask(GiveSkip, inLevel: true);
 
-    /// <summary>The paid repair: with enough coins spends <see cref="RepairCost"/> and repairs; otherwise only the error sound.</summary>
+    /// <summary>
+    /// The paid repair: with enough coins spends <see cref="RepairCost"/> and, once that is saved, repairs;
+    /// otherwise only the error sound.
+    /// </summary>
     public void RestoreForCoins()
     {
         if (!CheckCoins(RepairCost)) return;
-        SpendCoins(RepairCost);
-        repairCar?.Invoke();
+        if (GameData.Purchase("a legacy repair", () => SpendCoins(RepairCost))) repairCar?.Invoke();
+        else PurchaseNotice.NotBought();
     }
 
     private void GiveX2()
@@ -70,11 +73,20 @@ public partial class InGameCurrency
         FinishLevelGrant();
     }
 
-    // The run's reward once more, from the amounts earned; the popup then shows the doubled figures.
+    // The run's reward once more, from the amounts earned, coins and crystals saved together; the popup
+    // then shows the doubled figures.
     private void PayAgain(RewardLabels reward)
     {
-        AddCurrency(reward.Coins, true);
-        AddCrystals(reward.Gold);
+        if (!GameData.Purchase("a doubled legacy reward", () =>
+            {
+                AddCurrency(reward.Coins, true);
+                AddCrystals(reward.Gold);
+            }))
+        {
+            Reload();
+            PurchaseNotice.NotBought();
+            return;
+        }
         reward.ShowDoubled();
         reward.doubleButton?.SetActive(false);
     }

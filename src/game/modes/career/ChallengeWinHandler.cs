@@ -13,17 +13,26 @@ public static class ChallengeWinHandler
         CurrentCareerScene is { } level && CareerRecord.IsCompleted(level.ID);
 
     /// <summary>
-    /// On every finish entry: the first win of the level is recorded and saved, then the bonus gold goes on
-    /// the run's counter, which pays it out with the result. Saved first, so a run without a counter still
-    /// keeps its win; a replay or a second entry pays and records nothing.
+    /// On every finish entry: the first win of the level is recorded and its bonus gold paid, saved together,
+    /// and the gold also goes on the run's counter for the result to show (marked as paid already). Saved at
+    /// once, so a run without a counter still keeps its win (and gets no gold); a replay or a second entry
+    /// pays and records nothing.
     /// </summary>
     public static void OnFinish()
     {
         if (CurrentCareerScene is not { } level) return;
-        if (!CareerRecord.Add(level.ID)) return;
-        Log.Info($"[Career] challenge {level.ID} complete");
-        GameData.Save();
+        if (CareerRecord.IsCompleted(level.ID)) return;
         var counter = CarContainer.Instance?.currCar?.GetComponent<ScoreCounter>();
-        if (counter.IsAlive()) counter!.MoneyScoreGold += GameConstants.ChallengeWinGoldMoney;
+        bool withGold = counter.IsAlive();
+        bool kept = GameData.Purchase("a first career win", () =>
+        {
+            if (!CareerRecord.Add(level.ID)) return;
+            if (withGold) GameData.MoneyGold += GameConstants.ChallengeWinGoldMoney;
+        });
+        if (!kept || !CareerRecord.IsCompleted(level.ID)) return;
+        Log.Info($"[Career] challenge {level.ID} complete");
+        if (!withGold) return;
+        counter!.MoneyScoreGold += GameConstants.ChallengeWinGoldMoney;
+        counter.GoldPaidAtFinish += GameConstants.ChallengeWinGoldMoney;
     }
 }

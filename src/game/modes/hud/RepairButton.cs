@@ -1,6 +1,9 @@
 using Platform.Core;
 
-/// <summary>The run HUD's repair: for silver (<see cref="useMoney"/>) or for a rewarded video; a full repair and a full nitro tank.</summary>
+/// <summary>
+/// The run HUD's repair: for silver (<see cref="useMoney"/>, saved as it is paid) or for a rewarded video;
+/// a full repair and a full nitro tank.
+/// </summary>
 public class RepairButton : Component
 {
     public const string NoMoneyWords = "no money";
@@ -21,9 +24,10 @@ public class RepairButton : Component
         }
         if (GameData.MoneySilver >= moneyCost)
         {
-            // Not saved here: the next save of the game state stores it.
-            GameData.MoneySilver -= moneyCost;
-            CompleteMethod();
+            // The silver is saved at once: a repair is only given once its price is kept.
+            bool paid = GameData.Purchase("a repair for silver", () => GameData.MoneySilver -= moneyCost);
+            if (paid) CompleteMethod();
+            else PurchaseNotice.NotBought();
             TopBar.OnUpdateTopBar();
         }
         else TextNotification.Instance?.ShowNotification(NoMoneyWords);

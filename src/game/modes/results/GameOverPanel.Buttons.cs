@@ -9,9 +9,10 @@ public partial class GameOverPanel
     public void DoubleReward() => RewardedVideoRequest.Show(CompleteMethod);
 
     /// <summary>
-    /// The video's reward: the result's silver, experience and gold once more, shown doubled, and saved.
-    /// It pays once per result: a reward that arrives again (a second video started before the first one
-    /// paid, or an advert network that calls twice) is ignored.
+    /// The video's reward: the result's silver, experience and gold once more, shown doubled, and saved
+    /// together. It pays once per result: a reward that arrives again (a second video started before the
+    /// first one paid, or an advert network that calls twice) is ignored. A save that fails keeps none of
+    /// it, and the window says so.
     /// </summary>
     public void CompleteMethod()
     {
@@ -29,16 +30,23 @@ public partial class GameOverPanel
         DoubleRewardFrames?.SetActive(false);
 
         float gold = GoldReward;
-        GameData.MoneySilver += _moneyReward;
-        GameData.TotalExp += _spReward;
-        GameData.MoneyGold += gold;
+        bool paid = GameData.Purchase("the doubled reward", () =>
+        {
+            GameData.MoneySilver += _moneyReward;
+            GameData.TotalExp += _spReward;
+            GameData.MoneyGold += gold;
+        });
+        if (!paid)
+        {
+            PurchaseNotice.NotBought();
+            return;
+        }
 
         if (RewardGoldMoneyText != null) RewardGoldMoneyText.Value = Whole(2f * gold);
         if (RewardMoneyText != null) RewardMoneyText.Value = Whole(2f * _moneyReward);
         if (RewardSPText != null) RewardSPText.Value = Whole(2f * _spReward);
 
         if (DoubledRewardText != null) DoubledRewardText.Value = ScoreWords.Get(ScoreWords.AwarRecieved);
-        GameData.Save();
     }
 
     /// <summary>Back to the garage; the mode word is cleared, and a paced interstitial is asked for unless the reward was doubled.</summary>

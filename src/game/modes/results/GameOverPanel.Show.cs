@@ -10,8 +10,8 @@ public partial class GameOverPanel
 
     /// <summary>
     /// Ends the run on this window, once until the window is hidden again. Without a car in the scene
-    /// nothing shows. The open combo is closed (it pays itself), the gold and any derby bonus are paid, the
-    /// totals shown, and the game state saved.
+    /// nothing shows. The open combo is closed (it pays itself), the gold and any derby bonus are paid and
+    /// the game state saved, all in one purchase, and the totals shown.
     /// </summary>
     public void Show(bool win)
     {
@@ -42,28 +42,32 @@ public partial class GameOverPanel
         if (GameModeSetter.Has(Mode.FallsCar)) StartRoutine(FreezeAfterASecond());
 
         var counter = _scoreCounter;
-        counter?.ResetScore();
-        _moneyReward = (counter?.MoneyScore ?? 0f) + (counter?.CountSilverCoinCollected ?? 0);
-        _spReward = counter?.SPscore ?? 0f;
-        // Nobody leaves empty-handed: a run that earned nothing shows (and a video pays) 1 of each.
-        if (_moneyReward == 0f) _moneyReward = 1f;
-        if (_spReward == 0f) _spReward = 1f;
+        // The open combo, the gold and the derby bonus are paid and saved together; a failed save is logged.
+        GameData.Purchase("the run's reward", () =>
+        {
+            counter?.ResetScore();
+            _moneyReward = (counter?.MoneyScore ?? 0f) + (counter?.CountSilverCoinCollected ?? 0);
+            _spReward = counter?.SPscore ?? 0f;
+            // Nobody leaves empty-handed: a run that earned nothing shows (and a video pays) 1 of each.
+            if (_moneyReward == 0f) _moneyReward = 1f;
+            if (_spReward == 0f) _spReward = 1f;
 
-        if ((int)GameModeSetter.Mode == (int)(Mode.Multiplayer | Mode.Derby) && win && counter != null)
-            counter.MoneyScoreGold += GameConstants.DerbyWinGoldMoney;
+            if ((int)GameModeSetter.Mode == (int)(Mode.Multiplayer | Mode.Derby) && win && counter != null)
+                counter.MoneyScoreGold += GameConstants.DerbyWinGoldMoney;
+
+            // A first career win's gold is in the wallet already, saved with the win.
+            GameData.MoneyGold += GoldReward - (counter?.GoldPaidAtFinish ?? 0f);
+
+            PayDerbyBonus();
+        });
 
         RewardGoldMoneyText?.GameObject.SetActive(GoldReward > 0f);
-        GameData.MoneyGold += GoldReward;
-
-        PayDerbyBonus();
-
         SetScore((int)(_moneyReward + _spReward));
         ShowTitle(win);
         if (RewardMoneyText != null) RewardMoneyText.Value = Whole(_moneyReward);
         if (RewardSPText != null) RewardSPText.Value = Whole(_spReward);
         if (RewardGoldMoneyText != null) RewardGoldMoneyText.Value = Whole(GoldReward);
 
-        GameData.Save();
         _isShow = true;
     }
 

@@ -34,7 +34,7 @@ public class InterstitialTimer : Component
         {
             Log.Error("GameData is not initialized! " + e.Message);
         }
-        timerGameplay = RemoteSettings.GetFloat("InterstitialTimer", 150f);
+        timerGameplay = RemoteSettings.GetSeconds("InterstitialTimer", 150f);
     }
 
     public void ShowInterstitialIfReadyGameplay() => ShowRawInterstitial(false);

@@ -18,12 +18,19 @@ public sealed class GarageLab : IDisposable
     public const float Frame = 1f / 60f;
     private readonly byte[] _key = RandomNumberGenerator.GetBytes(SaveKey.Size);
     private readonly VehicleTable _vehicles;
+    private readonly bool _keyFromFolder;
 
     /// <param name="vehicles">the vehicles the game state's catalogue holds: the game's own unless given</param>
-    public GarageLab(VehicleTable? vehicles = null)
+    /// <param name="keyFromFolder">
+    /// Find the save key as the game does (the variable, else save.key in the folder) instead of using a
+    /// key of the lab's own; <paramref name="prepare"/> sets the folder up before the game first opens it.
+    /// </param>
+    public GarageLab(VehicleTable? vehicles = null, bool keyFromFolder = false, Action<string>? prepare = null)
     {
         _vehicles = vehicles ?? VehicleTable.Game;
         Folder = Directory.CreateTempSubdirectory("crashderby-garage-").FullName;
+        _keyFromFolder = keyFromFolder;
+        prepare?.Invoke(Folder);
         Open();
     }
 
@@ -92,7 +99,7 @@ public sealed class GarageLab : IDisposable
     {
         Prefs = PreferenceStore.Open(Folder);
         Preferences.Use(Prefs);
-        GameData.UseSaveStore(new SaveStore(Prefs, _key, Folder));
+        GameData.UseSaveStore(_keyFromFolder ? SaveStore.Open(Prefs, Folder) : new SaveStore(Prefs, _key, Folder));
         AdsManager.ResetForTests();
         HeroUtilities.ResetForTests();
         Achievements.ResetForTests();

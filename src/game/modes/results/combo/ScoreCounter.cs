@@ -54,6 +54,9 @@ public partial class ScoreCounter : Component
     /// <summary>Gold this run earned (a first career win, a won derby); paid out by the result window.</summary>
     public float MoneyScoreGold;
 
+    /// <summary>The part of <see cref="MoneyScoreGold"/> already in the wallet: a first career win pays it when it is recorded.</summary>
+    public float GoldPaidAtFinish;
+
     public bool hasCompleteChallenge;
 
     /// <summary>Silver coins reported by <see cref="OnCollectSilverCoin"/>.</summary>
@@ -78,6 +81,7 @@ public partial class ScoreCounter : Component
         _carHealth = GetComponent<IVehicleHealth>();
         _carControllerV3 = GetComponent<IComboMotion>();
         MoneyScoreGold = 0f;
+        GoldPaidAtFinish = 0f;
         SPscore = 0f;
         MoneyScore = 0f;
         _isReset = true;

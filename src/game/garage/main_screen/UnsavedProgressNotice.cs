@@ -1,0 +1,24 @@
+using Platform.Core;
+using Platform.UI;
+
+/// <summary>
+/// The garage's notice that this session keeps no progress (the save key is unusable, see
+/// <see cref="GameData.SavesProgress"/>): its object shows while that is so and hides otherwise.
+/// </summary>
+public class UnsavedProgressNotice : Component
+{
+    public const string Word = "progress_not_saved";
+    public const string EnglishText = "Progress will not be saved: the save key is unusable.";
+
+    public Text? message;
+
+    protected override void OnStart() => Refresh();
+
+    /// <summary>Shows the notice while progress is not saved.</summary>
+    public void Refresh()
+    {
+        bool show = GameData.Instance != null && !GameData.SavesProgress;
+        if (show && message != null) message.Value = GarageWords.Get(Word, EnglishText);
+        GameObject.SetActive(show);
+    }
+}
