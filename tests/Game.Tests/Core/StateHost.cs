@@ -1,5 +1,4 @@
 using System.Security.Cryptography;
-using Game.Garage.Daily;
 using Game.Services.Achievements;
 using Platform.Core;
 using Platform.Storage;
@@ -23,6 +22,7 @@ public sealed class StateHost : IDisposable
         ResetStatics();
         OpenStore();
         Engine = new Engine();
+        GameSeams.Fill(); // as the game does for every engine: the game state's advert switch reaches the advert service
     }
 
     public string Folder { get; }
