@@ -49,17 +49,16 @@ public static class LayerCheck
             references,
             new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Enable, allowUnsafe: true));
 
-        var errors = compilation.GetDiagnostics()
-            .Where(d => d.Severity == DiagnosticSeverity.Error)
-            .Select(d => d.ToString())
-            .ToList();
         var unplaced = trees.Select(t => t.FilePath).Where(p => GameLayers.Of(p) == null).Order(StringComparer.Ordinal).ToList();
 
         var found = new ConcurrentDictionary<UpwardReference, byte>();
+        var errors = new ConcurrentBag<string>();
         Parallel.ForEach(trees, tree =>
         {
-            if (GameLayers.Of(tree.FilePath) is not { } own) return;
             var model = compilation.GetSemanticModel(tree);
+            // Binding the file once serves both its errors and the names below.
+            foreach (var error in model.GetDiagnostics().Where(d => d.Severity == DiagnosticSeverity.Error)) errors.Add(error.ToString());
+            if (GameLayers.Of(tree.FilePath) is not { } own) return;
             var root = tree.GetRoot();
             foreach (var name in root.DescendantNodes(descendIntoTrivia: true).OfType<SimpleNameSyntax>())
                 if (Home(NamedType(model, name)) is { } home && home.Layer > own)
@@ -73,7 +72,7 @@ public static class LayerCheck
         var upward = found.Keys
             .OrderBy(f => f.File, StringComparer.Ordinal).ThenBy(f => f.Type, StringComparer.Ordinal).ThenBy(f => f.IsPartialDeclaration)
             .ToList();
-        return new LayerReport(upward, errors, unplaced);
+        return new LayerReport(upward, errors.Order(StringComparer.Ordinal).ToList(), unplaced);
     }
 
     /// <summary>The type a name stands for: the type itself, or the type that declares the member, local or extension it names.</summary>

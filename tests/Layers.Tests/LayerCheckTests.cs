@@ -67,6 +67,15 @@ public sealed class LayerCheckTests
         Assert.Equal(["tools/Thing.cs"], report.Unplaced);
     }
 
+    [Fact]
+    public void A_name_the_check_cannot_resolve_is_reported()
+    {
+        // An unresolved name could hide a wrong-way one: the game's own check fails on any.
+        var report = LayerCheck.Run(Sources(["core/Wallet.cs", "public class Wallet { public Shop? S; }"]), Runtime.Value);
+        Assert.Contains(report.CompileErrors, e => e.Contains("core/Wallet.cs", StringComparison.Ordinal) && e.Contains("Shop", StringComparison.Ordinal));
+        Assert.Empty(report.Upward);
+    }
+
     private static Dictionary<string, string> Sources(string[] pathsAndTexts) =>
         pathsAndTexts.Chunk(2).ToDictionary(p => p[0], p => p[1]);
 }
