@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Game;
-using Game.CrashVehicles.TestMap;
+using Game.Sandbox;
 using Platform.Core;
 
 namespace Bench.Scenarios;

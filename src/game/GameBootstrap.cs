@@ -22,8 +22,7 @@ public static class GameBootstrap
     public static Engine CreateEngine(GameDevices devices)
     {
         var engine = new Engine();
-        // The core sends analytics and submits achievements through its hooks; the services answer them from here on.
-        CoreServiceHooks.Fill();
+        GameSeams.Fill();
         // Every exception the engine isolates becomes a crash report (written once the game starts the collection).
         Platform.Services.CrashReporter.Attach(engine);
         // The order is the order of their frame hooks: input and tweens at frame begin, physics in the
@@ -48,16 +47,17 @@ public static class GameBootstrap
         GarageScene.Register(catalog);
         TestLevelScene.Register(catalog);
         Content.Scenes.Career.CareerLevelScene.Register(catalog);
+        // The sandboxes and test maps live in sandbox/, a folder each.
         Sandbox.Sandbox.Register(catalog);
         Sandbox.UiSandbox.Register(catalog);
         Sandbox.PhysicsSandbox.Register(catalog);
-        Core.UI.Sandbox.ScreensSandbox.Register(catalog);
+        Sandbox.ScreensSandbox.Register(catalog);
         Content.ModelViewer.Register(catalog);
-        CrashVehicles.Rider.Sandbox.RiderSandbox.Register(catalog);
-        CrashVehicles.TestMap.ControllerTestMap.Register(catalog);
-        CrashVehicles.TestMap.InputsTestMap.Register(catalog);
-        CrashVehicles.Damage.Sandbox.DamageSandbox.Register(catalog);
-        CrashVehicles.Bike.TestMap.BikeTestMap.Register(catalog);
+        Sandbox.RiderSandbox.Register(catalog);
+        Sandbox.ControllerTestMap.Register(catalog);
+        Sandbox.InputsTestMap.Register(catalog);
+        Sandbox.DamageSandbox.Register(catalog);
+        Sandbox.BikeTestMap.Register(catalog);
     }
 }
 

@@ -1,4 +1,3 @@
-using Game.Garage.Daily;
 using Platform.Core;
 using Platform.Localization;
 using Platform.Rendering;

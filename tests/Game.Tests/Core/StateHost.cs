@@ -1,5 +1,4 @@
 using System.Security.Cryptography;
-using Game.Garage.Daily;
 using Game.Services.Achievements;
 using Platform.Core;
 using Platform.Storage;
@@ -23,6 +22,7 @@ public sealed class StateHost : IDisposable
         ResetStatics();
         OpenStore();
         Engine = new Engine();
+        GameSeams.Fill(); // as the game does for every engine: the core's analytics and the game state's advert switch reach the services
     }
 
     public string Folder { get; }
@@ -100,7 +100,6 @@ public sealed class StateHost : IDisposable
         AdsManager.ResetForTests();
         Achievements.ResetForTests();
         DailyRewardCalendar.ResetForTests();
-        CoreServiceHooks.Fill(); // the game's start does it; these hosts skip that start
         GameData.LocalNow = static () => new DateTime(2025, 3, 1, 12, 0, 0);
         QualityHooks.SetVehicleEffects = null;
         QualityHooks.SystemMemoryMb = static () => 4096;

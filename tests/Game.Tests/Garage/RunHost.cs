@@ -1,6 +1,5 @@
 using System.Security.Cryptography;
 using Game.Content.Scenes;
-using Game.Garage.Daily;
 using Game.Services.Achievements;
 using Game.Tests.Core;
 using Platform.Core;

@@ -4,6 +4,7 @@ using Platform.Core;
 using Platform.Rendering;
 using Platform.Scripting;
 using static GameModeSetter;
+using static RunModeWord;
 
 namespace Game.Tests.Garage;
 

@@ -45,7 +45,7 @@ public sealed class CareerTests : IDisposable
     private ZVT_CarControllerV3 StartCareerRun()
     {
         _host.BootToGarage();
-        GameData.PlayerCar = Game.CrashVehicles.TestMap.QuadBikeTemplate.CarName;
+        GameData.PlayerCar = Game.Sandbox.QuadBikeTemplate.CarName;
         _host.LoadTestLevel();
         GameModeSetter.Mode = Mode.SinglePlayer | Mode.Challenges;
         ChallengeWinHandler.CurrentCareerScene = Level1;

@@ -1,5 +1,4 @@
 using System.Security.Cryptography;
-using Game.Garage.Daily;
 using Game.Modes.Results.Views;
 using Game.Services.Achievements;
 using Game.Tests.Core;

@@ -1,4 +1,5 @@
 using static GameModeSetter;
+using static RunModeWord;
 
 namespace Game.Tests.Modes;
 

@@ -3,6 +3,7 @@ using Game.Tests.Core;
 using Game.Tests.Garage;
 using Platform.Core;
 using static GameModeSetter;
+using static RunModeWord;
 using Setup = AbstractTemplateWorldInstanciater.WorldPositionAndRotation.AdditionalSetups;
 
 namespace Game.Tests.Modes;

@@ -17,7 +17,7 @@ public sealed class PauseAndFinishTests : IDisposable
     private ZVT_CarControllerV3 LoadLevel()
     {
         _host.BootToGarage();
-        GameData.PlayerCar = Game.CrashVehicles.TestMap.QuadBikeTemplate.CarName;
+        GameData.PlayerCar = Game.Sandbox.QuadBikeTemplate.CarName;
         _host.LoadTestLevel();
         return Assert.IsType<ZVT_CarControllerV3>(CarContainer.Instance!.GetCurrCarControllerV3());
     }

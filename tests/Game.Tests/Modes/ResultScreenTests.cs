@@ -154,7 +154,7 @@ public sealed class ResultScreenTests : IDisposable
     public void Without_a_network_or_a_ready_video_the_doubling_only_says_so(bool online, bool videoReady)
     {
         Platform.Services.Reachability.Override = online;
-        var popup = Game.Content.Scenes.NoInternetPopupView.Build();
+        var popup = Game.Core.UI.Popups.NoInternetPopupView.Build();
         var toast = Game.Content.Services.ToastViews.BuildNoAdsLoaded();
         var ads = ScriptedAds.Install();
         ads.VideoReady = videoReady;

@@ -35,7 +35,7 @@ public sealed class RunHudTests : IDisposable
     public void The_hud_reads_the_level_car_s_speed_health_and_nitro_once_it_is_spawned()
     {
         _host.BootToGarage();
-        GameData.PlayerCar = Game.CrashVehicles.TestMap.QuadBikeTemplate.CarName;
+        GameData.PlayerCar = Game.Sandbox.QuadBikeTemplate.CarName;
         _host.LoadTestLevel();
         var car = Assert.IsType<ZVT_CarControllerV3>(CarContainer.Instance!.GetCurrCarControllerV3());
         // The level's stand-in vehicle carries no crash chain; the panel reads the health the car has.
@@ -100,7 +100,7 @@ public sealed class RunHudTests : IDisposable
     public void The_slow_motion_bar_drains_in_ten_real_seconds_and_holds_while_the_pause_window_is_open()
     {
         _host.BootToGarage();
-        GameData.PlayerCar = Game.CrashVehicles.TestMap.QuadBikeTemplate.CarName;
+        GameData.PlayerCar = Game.Sandbox.QuadBikeTemplate.CarName;
         _host.LoadTestLevel();
         var bar = new GameObject("SlowMo").AddComponent<SlowMoButton>();
         var pause = new GameObject("PausePanel").AddComponent<PausePanel>();

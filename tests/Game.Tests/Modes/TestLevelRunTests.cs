@@ -19,7 +19,7 @@ public sealed class TestLevelRunTests : IDisposable
     public void A_crash_builds_a_combo_that_pays_and_the_thrown_out_dummy_ends_the_run_on_the_result_window()
     {
         _host.BootToGarage();
-        GameData.PlayerCar = Game.CrashVehicles.TestMap.QuadBikeTemplate.CarName;
+        GameData.PlayerCar = Game.Sandbox.QuadBikeTemplate.CarName;
         _host.LoadTestLevel();
 
         var car = CarContainer.Instance!.currCar!;

@@ -1,5 +1,5 @@
-using Game.Content.Scenes;
 using Game.Content.Services;
+using Game.Core.UI.Popups;
 using Platform.Core;
 using Platform.UI;
 

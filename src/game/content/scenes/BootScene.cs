@@ -1,3 +1,4 @@
+using Game.Core.UI.Popups;
 using Platform.Core;
 using Platform.Rendering;
 using Platform.Scripting;

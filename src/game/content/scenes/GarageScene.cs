@@ -62,7 +62,7 @@ public static class GarageScene
 
         GarageShowroom.Build(camera);
         var frame = GarageScreensFrame.Create();
-        Game.Garage.Views.GarageEconomyScreens.Mount(frame);
+        Game.Garage.Views.GarageEconomyScreens.Mount(frame, TestLevelScene.Reference);
         if (frame.careerListSlot != null) Ruvo.Feature.Career.CareerListView.Mount(frame.careerListSlot, Career.CareerLevels.Catalogue());
         SoundObjects.CreateAudioManager(GameMusic.Tracks).PlayMenuMusic();
         new GameObject("Test Level Key").AddComponent<TestLevelLaunchKey>();

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Game.Garage.Daily;
 using Platform.Diagnostics;
 using Platform.Storage;
 

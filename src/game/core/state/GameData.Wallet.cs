@@ -42,6 +42,9 @@ public partial class GameData
     /// <summary>Raised when the no-ads flag is set to true.</summary>
     public static event Action OnAdsRemoved = static () => { };
 
+    /// <summary>Switches the adverts off, after <see cref="OnAdsRemoved"/>; the advert service fills it as the game starts.</summary>
+    public static Action? SwitchAdvertsOff { get; set; }
+
     /// <summary>
     /// The no-ads flag; true while the game state or its record does not exist yet, so no advert shows
     /// before the record says. Setting true also raises <see cref="OnAdsRemoved"/> and switches adverts off.
@@ -55,7 +58,7 @@ public partial class GameData
             Record.RemoveAds = value;
             if (!value) return;
             OnAdsRemoved();
-            AdsManager.DisableAds();
+            SwitchAdvertsOff?.Invoke();
         }
     }
 

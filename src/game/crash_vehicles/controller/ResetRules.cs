@@ -24,9 +24,9 @@ internal static class ResetRules
     /// setting is on, and the run is neither a derby nor a career challenge (a wreck or a tipped car decides
     /// those runs).
     /// </summary>
-    public static bool AutoResetWatches(float speed, bool kinematic, bool autoReset, GameModeSetter.GameMode mode) =>
+    public static bool AutoResetWatches(float speed, bool kinematic, bool autoReset, RunModeWord.GameMode mode) =>
         speed < SlowSpeed && !kinematic && autoReset
-        && (mode & (GameModeSetter.GameMode.Derby | GameModeSetter.GameMode.Challenges)) == 0;
+        && (mode & (RunModeWord.GameMode.Derby | RunModeWord.GameMode.Challenges)) == 0;
 
     /// <summary>
     /// A vehicle needs righting when it rolled past 60 degrees either way (roll read in [0, 360)), or when its
@@ -38,8 +38,8 @@ internal static class ResetRules
     public static Quaternion KeepYaw(Quaternion rotation) => Rotation3.Euler(0f, Rotation3.ToEuler(rotation).Y, 0f);
 
     /// <summary>The spawn list a manual reset picks from: the online players' in an online run, else the player's.</summary>
-    public static SpawnPointProxy.SpawnPositionType SpawnListFor(GameModeSetter.GameMode mode) =>
-        (mode & GameModeSetter.GameMode.Multiplayer) != 0
+    public static SpawnPointProxy.SpawnPositionType SpawnListFor(RunModeWord.GameMode mode) =>
+        (mode & RunModeWord.GameMode.Multiplayer) != 0
             ? SpawnPointProxy.SpawnPositionType.Multiplayer
             : SpawnPointProxy.SpawnPositionType.SinglePlayer;
 }

@@ -74,7 +74,7 @@ public partial class ZVT_CarControllerV3
     private void Particles()
     {
         if (speedingParticles == null) return;
-        if (GameModeSetter.IsMultiplayer)
+        if (RunModeWord.IsMultiplayer)
         {
             isMycar ??= IsOwnedLocally();
             if (isMycar == false)
@@ -89,10 +89,10 @@ public partial class ZVT_CarControllerV3
     /// <summary>Whether this client drives the car. A car without a network stream is always its own.</summary>
     private bool IsOwnedLocally()
     {
-        var stream = GetComponent<ZVT_QuillonNetwork>();
+        var stream = GetComponent<CarNetworkStream>();
         return stream == null || NetworkOwnership?.Invoke(stream) != false;
     }
 
     /// <summary>Answers whether a car's network stream is controlled here; online play sets it.</summary>
-    public static Func<ZVT_QuillonNetwork, bool>? NetworkOwnership { get; set; }
+    public static Func<CarNetworkStream, bool>? NetworkOwnership { get; set; }
 }

@@ -32,7 +32,7 @@ public partial class ZVT_CarControllerV3
         rigid.AngularVelocity = Vector3.Zero;
         var upright = ResetRules.KeepYaw(Transform.Rotation);
         _spawnPointProxy ??= SpawnPointProxy.Instance;
-        var spawns = _spawnPointProxy?.GetSpawnPosition(ResetRules.SpawnListFor(GameModeSetter.Mode));
+        var spawns = _spawnPointProxy?.GetSpawnPosition(ResetRules.SpawnListFor(RunModeWord.Mode));
         Vector3 position;
         if (spawns is { Count: > 0 })
         {
@@ -101,7 +101,7 @@ public partial class ZVT_CarControllerV3
     {
         // The engine's clock in double: a float second count would let some looks slip a frame late.
         double now = Platform.Core.Engine.Require().Time.RealTime;
-        if (ResetRules.AutoResetWatches(speed, rigid == null || rigid.IsKinematic, ZVTSettings.autoReset, GameModeSetter.Mode))
+        if (ResetRules.AutoResetWatches(speed, rigid == null || rigid.IsKinematic, ZVTSettings.autoReset, RunModeWord.Mode))
             _autoResetLine.Add(now + ResetRules.AutoResetDelay);
         for (int due = _autoResetLine.TakeDue(now); due > 0; due--) AutoResetLook();
     }

@@ -37,13 +37,13 @@ public class ZVT_MobileButtons : Component
     {
         if (brakeButton != null) _orgBrakeButtonPos = RectTransform.Of(brakeButton.GameObject).AnchoredPosition;
         // The in-level spawner runs this once its car is there (at once when it already is).
-        CarContainer.AddOnSpawnCallback(SetupCar, this);
+        VehicleRun.WhenPlayerCarSpawned?.Invoke(SetupCar, this);
     }
 
     /// <summary>Binds the bridge to the car the scene's spawner holds.</summary>
     public void SetupCar()
     {
-        if (CarContainer.Instance?.GetCurrCarControllerV3() is ZVT_CarControllerV3 car) _carController = car;
+        if (VehicleRun.PlayerCar() is ZVT_CarControllerV3 car) _carController = car;
     }
 
     protected override void OnUpdate()

@@ -1,4 +1,3 @@
-using Game.Content.Sounds;
 using Platform.Audio;
 using Platform.Core;
 using Platform.Input;

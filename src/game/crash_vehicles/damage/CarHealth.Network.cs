@@ -141,7 +141,7 @@ public partial class CarHealth
         if (CarHp == 0f && EnableWreck) WreckCar(useDetonation);
     }
 
-    /// <summary>Kill credit for the car that wrecked this one (0 when nobody did), now or once the kill table exists.</summary>
+    /// <summary>Kill credit for the car that wrecked this one (0 when nobody did), handed to the run for its kill table.</summary>
     private void OnCarKilledByOther(ZVT_CarControllerV3? killer)
     {
         if (!IsOwnedLocally) return;
@@ -156,7 +156,6 @@ public partial class CarHealth
             }
             actor = view.ControllerActorNumber;
         }
-        if (MultiplayerKillStatusManager.Instance != null) MultiplayerKillStatusManager.Instance.AddKill(actor);
-        else MultiplayerKillStatusManager.AddCallbackOnCreate(() => MultiplayerKillStatusManager.Instance?.AddKill(actor));
+        VehicleRun.KillCredited?.Invoke(actor);
     }
 }

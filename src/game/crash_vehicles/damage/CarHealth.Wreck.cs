@@ -40,10 +40,7 @@ public partial class CarHealth
     {
         if (!_isMultiplayer) Time.TimeScale = WreckTimeScale;
         EjectDummy();
-        MissionCanvas.Instance?.HideGameOverThings();
-        if (MissionsContainer.Instance?.IsMissionInProgress() == true) WaypointArrow.Instance?.HideArrow();
-        DerbyBotsContainer.Instance?.SetEndGame();
-        InGameGUI.Instance?.hudLock?.SetActive(true);
+        VehicleRun.PlayerWrecked?.Invoke(this);
         if (!(_isMultiplayer && !IsOwnedLocally)) StartRoutine(ShowGameOverWIthDelay());
     }
 
@@ -55,7 +52,7 @@ public partial class CarHealth
         var bot = GetComponent<ZVT_AICarController>();
         if (bot != null) EngineObject.Destroy(bot);
         if (_isMultiplayer) EjectDummy();
-        else if (GameModeSetter.Has(GameModeSetter.GameMode.Derby)) StartRoutine(ShowBotDeath());
+        else if (RunModeWord.Has(RunModeWord.GameMode.Derby)) StartRoutine(ShowBotDeath());
         else EjectDummy();
     }
 
@@ -86,16 +83,16 @@ public partial class CarHealth
     {
         var camera = VehicleCameraController.Instance;
         if (camera != null && camera.BlockLookAtMode) yield break;
-        MissionCanvas.Instance?.HideGameOverThings();
+        VehicleRun.BotDeathWatchStarted?.Invoke(this);
         EjectDummy();
         yield return Wait.Seconds(BotDeathCameraDelay);
         Time.TimeScale = BotDeathTimeScale;
         VehicleCameraController.Instance?.SetLookAtCameraMode(Transform);
         yield return Wait.RealSeconds(BotDeathCameraRealSeconds);
         // When every bot is down the derby's result flow takes over time and camera.
-        if (DerbyBotsContainer.Instance is { AllBotsCrashed: true }) yield break;
+        if (VehicleRun.RunTakesOverAfterBotDeath()) yield break;
         Time.TimeScale = 1f;
         VehicleCameraController.Instance?.DisableLookAtCameraMode();
-        MissionCanvas.Instance?.ShowGameOverThings();
+        VehicleRun.BotDeathWatchEnded?.Invoke(this);
     }
 }

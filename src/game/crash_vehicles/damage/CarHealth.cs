@@ -1,13 +1,13 @@
 using Davrin;
 using Platform.Core;
 using Platform.Online;
-using Ruvo.Feature.Network;
 
 /// <summary>
 /// The hit points of a game vehicle: hits from the impact chain and the level hazards, smoke, fire and scratch
 /// stages as they fall, the wreck at zero (game-over flow for the player, death camera for a derby bot, the dummy
 /// thrown out, the explosion), repair and heal, the health displays, <see cref="OnCarDead"/>, and the networked
 /// health of online play. Percentages are of <see cref="OriginalCarHp"/>; times are game seconds unless named real.
+/// What the run does about a hit, a wreck or a kill it learns through <see cref="VehicleRun"/>.
 /// </summary>
 public partial class CarHealth : Component, IEventListener, IVehicleHealth, IVehicleWreck, IVehicleMaxHealth
 {
@@ -50,7 +50,7 @@ public partial class CarHealth : Component, IEventListener, IVehicleHealth, IVeh
     private DisassembleManager? _disassembleManager;
     private ZVT_CarControllerV3? _carController;
     private bool Player;
-    private PlayerViewInfoNetwork? _playerView;
+    private ICarNamePlate? _playerView;
     private Killer? _killer;
 
     /// <summary>Current hit points; never below 0.</summary>
@@ -86,7 +86,7 @@ public partial class CarHealth : Component, IEventListener, IVehicleHealth, IVeh
     public Killer? Killer => _killer;
     public BotHPSlider? HealthSlider => _carHealthSlider;
 
-    private static bool _isMultiplayer => GameModeSetter.IsMultiplayer;
+    private static bool _isMultiplayer => RunModeWord.IsMultiplayer;
 
     /// <summary>Hit points in percent of the maximum; multiplied first so whole percentages land exactly on the stage edges.</summary>
     public float GetHpPercent() => CarHp * 100f / OriginalCarHp;
@@ -110,15 +110,15 @@ public partial class CarHealth : Component, IEventListener, IVehicleHealth, IVeh
         {
             Player = true;
             if (_isMultiplayer && !IsOwnedLocally) BindNamePlateBar();
-            else InGameManager.Instance?.SetMaxPlayerHealth(OriginalCarHp, this);
+            else VehicleRun.PlayerHealthStarted?.Invoke(this);
         }
         else
         {
             Player = false;
             if (EnableWreck)
             {
-                if (GameModeSetter.Has(GameModeSetter.GameMode.Derby) || GameModeSetter.Has(GameModeSetter.GameMode.FallsCar)
-                    || GameModeSetter.Has(GameModeSetter.GameMode.Race))
+                if (RunModeWord.Has(RunModeWord.GameMode.Derby) || RunModeWord.Has(RunModeWord.GameMode.FallsCar)
+                    || RunModeWord.Has(RunModeWord.GameMode.Race))
                     MakeNamePlate();
                 else BindNamePlateBar();
             }
@@ -134,7 +134,7 @@ public partial class CarHealth : Component, IEventListener, IVehicleHealth, IVeh
         if (IsImmuneDamage) return;
         if (_isMultiplayer && !IsOwnedLocally) return;
         if (_isWrecked) return;
-        if (!MultiplayerExtensions.IsControlledByMe(this))
+        if (!VehicleRun.IsControlledByMe(this))
         {
             if (otherCarImpact.IsAlive()) SendDamageToOwner(damage, otherCarImpact);
             return;
@@ -233,11 +233,7 @@ public partial class CarHealth : Component, IEventListener, IVehicleHealth, IVeh
     public void UpdateUI()
     {
         if (_isMultiplayer && HasView && !IsOwnedLocally) return;
-        if (Player)
-        {
-            Ruvo.Feature.UI.ViewCarHP.Intsance?.UpdateCarHP(CarHp, OriginalCarHp);
-            if (!_isMultiplayer) InGameManager.Instance?.UpdatePlayerHealth(CarHp, this);
-        }
+        if (Player) VehicleRun.PlayerHealthChanged?.Invoke(this);
         else UpdateCarHealthSlider();
     }
 
@@ -251,17 +247,13 @@ public partial class CarHealth : Component, IEventListener, IVehicleHealth, IVeh
         if (!Player) _carHealthSlider?.UpdateSliderValue(CarHp / OriginalCarHp);
     }
 
-    private static void ShowDeathScreen()
-    {
-        MultiplayerDeathScreen.isDead = true;
-        MultiplayerDeathScreen.Instance?.ShowScreen();
-    }
+    private void ShowDeathScreen() => VehicleRun.HitPointsGone?.Invoke(this);
 
     private void MakeNamePlate()
     {
         if (_playerViewTemplate == null) return;
         var plate = EngineObject.Instantiate(_playerViewTemplate, Transform);
-        _playerView = plate.GetComponent<PlayerViewInfoNetwork>() ?? plate.GetComponentInChildren<PlayerViewInfoNetwork>(true);
+        _playerView = plate.GetComponent<ICarNamePlate>() ?? plate.GetComponentInChildren<ICarNamePlate>(true);
         if (_playerView == null) return;
         _playerView.NicknameText?.GameObject.SetActive(false);
         _carHealthSlider = _playerView.BotHpSlider;
@@ -271,8 +263,8 @@ public partial class CarHealth : Component, IEventListener, IVehicleHealth, IVeh
     /// <summary>The bar of the name plate the car's network script made; a car without that script gets none.</summary>
     private void BindNamePlateBar()
     {
-        var stream = GetComponent<ZVT_QuillonNetwork>();
-        _carHealthSlider = stream?.PlayerInfoView?.BotHpSlider;
+        var stream = GetComponent<CarNetworkStream>();
+        _carHealthSlider = stream?.NamePlate?.BotHpSlider;
         _carHealthSlider?.GameObject.SetActive(true);
     }
 

@@ -130,7 +130,7 @@ public partial class DisassembleManager : Component, IContactHandler
         if (!SwayOnFirstCrash || isCrashed) return;
         var controller = GetComponent<ZVT_CarControllerV3>();
         if (controller != null) controller.canControl = false;
-        RampJumpGameController.Instance?.DisableControllerButtons();
+        VehicleRun.CrashedOnFirstContact?.Invoke(this);
         isCrashed = true;
         SwayInstant();
     }

@@ -58,7 +58,7 @@ public class CarData
             foreach (var stats in copy.GetComponentsInChildren<CarStats>(includeInactive: true))
                 stats.CarData ??= this;
         }
-        foreach (var stream in copy.GetComponentsInChildren<ZVT_QuillonNetwork>(includeInactive: true))
+        foreach (var stream in copy.GetComponentsInChildren<CarNetworkStream>(includeInactive: true))
             EngineObject.Destroy(stream);
         var controller = copy.GetComponent<ICrashVehicle>() ?? copy.GetComponentInChildren<ICrashVehicle>(includeInactive: true);
         if (controller == null)

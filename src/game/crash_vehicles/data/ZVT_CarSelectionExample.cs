@@ -17,6 +17,9 @@ public class ZVT_CarSelectionExample : BehaviourSingleton<ZVT_CarSelectionExampl
     /// <summary>Raised after every vehicle change of the stand.</summary>
     public static event Action onChangeCarSelection = static () => { };
 
+    /// <summary>Scrolls the garage's car strip to the vehicle of this name; the garage fills it as the game starts.</summary>
+    public static Action<string>? ScrollCarStripTo { get; set; }
+
     /// <summary>The definitions the showroom spawns from (set by the scene).</summary>
     public CarsDataContainer? carsDataContainer;
 
@@ -155,10 +158,7 @@ public class ZVT_CarSelectionExample : BehaviourSingleton<ZVT_CarSelectionExampl
     }
 
     /// <summary>Scrolls the garage's car strip to the vehicle on the stand.</summary>
-    public void MoveCarSelectScrollToSelectedCar()
-    {
-        if (CarSelectScroll.Instance is { } strip && strip.IsAlive()) strip.MoveCarSliderToSelectedCarIndex(selectedCarName);
-    }
+    public void MoveCarSelectScrollToSelectedCar() => ScrollCarStripTo?.Invoke(selectedCarName);
 
     public void HideSelectedCar()
     {

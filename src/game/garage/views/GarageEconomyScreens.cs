@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using Game.Content.Scenes;
 using Game.Core.UI.Frame;
+using Game.Core.UI.Popups;
+using Grelt.Utils;
 using Platform.Core;
 using Platform.Rendering;
 using Platform.Scripting;
@@ -18,14 +19,15 @@ namespace Game.Garage.Views;
 /// </summary>
 public static class GarageEconomyScreens
 {
-    public static void Mount(GarageScreensFrame frame)
+    /// <param name="testDriveLevel">The level the car panel's test drive opens.</param>
+    public static void Mount(GarageScreensFrame frame, SceneReference testDriveLevel)
     {
         var catalogue = CarsDataContainer.OfGameData ?? ZVT_CarSelectionExample.Instance?.Catalogue ?? DefaultCarCatalogue.Create();
         var screen = frame.mainScreen!.GetComponent<RectTransform>()!;
 
         TopBarView.Build(frame.topBarSlot!);
         var stats = StatsPanelView.Build(frame.statsSlot!);
-        var panel = CarPanelView.Build(screen, frame.upgradesButton?.GameObject, TestLevelScene.Reference);
+        var panel = CarPanelView.Build(screen, frame.upgradesButton?.GameObject, testDriveLevel);
         panel.carStatsPanel = stats;
         CarStripView.Build(frame.carStripSlot!, catalogue, panel);
         OwnedCount(screen);

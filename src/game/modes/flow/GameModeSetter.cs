@@ -2,27 +2,13 @@ using Platform.Core;
 using Platform.Diagnostics;
 
 /// <summary>
-/// The run's mode word and the scene component that spawns what a kind of run needs. <see cref="Mode"/> says
-/// which kind of run is being played; a level's setter registers as a loading process with the in-game
-/// loader and, while the level loads, spawns the template list of the current word under itself before the
-/// scene is declared ready.
+/// The run's mode word and the scene component that spawns what a kind of run needs. <see cref="RunModeWord.Mode"/>
+/// says which kind of run is being played (the word and its readers are declared under the vehicles, which read it
+/// too); a level's setter registers as a loading process with the in-game loader and, while the level loads,
+/// spawns the template list of the current word under itself before the scene is declared ready.
 /// </summary>
-public partial class GameModeSetter : Component, ISceneLoadingProcess
+public partial class GameModeSetter : RunModeWord, ISceneLoadingProcess
 {
-    /// <summary>The flags of a run's mode word; a run carries a combination (5 is a career challenge).</summary>
-    [Flags]
-    public enum GameMode
-    {
-        None = 0,
-        SinglePlayer = 1,
-        Multiplayer = 2,
-        Challenges = 4,
-        FreeRide = 8,
-        Derby = 16,
-        FallsCar = 32,
-        Race = 64,
-    }
-
     /// <summary>Seconds of real time before an online run starts waiting for its car.</summary>
     public const float CarWaitDelaySeconds = 0.2f;
 
@@ -31,21 +17,6 @@ public partial class GameModeSetter : Component, ISceneLoadingProcess
 
     /// <summary>How often the car wait looks at the in-level spawner, seconds of real time.</summary>
     public const float CarPollSeconds = 0.1f;
-
-    /// <summary>
-    /// The word of the current run: 0 when the program starts, 5 from a career start, 0 again on the way
-    /// back to the garage. It lives for the app run and is never stored.
-    /// </summary>
-    public static GameMode Mode;
-
-    /// <summary>The word carries the Multiplayer flag.</summary>
-    public static bool IsMultiplayer => Has(GameMode.Multiplayer);
-
-    /// <summary>The word carries every one of <paramref name="flags"/>.</summary>
-    public static bool Has(GameMode flags) => (Mode & flags) == flags;
-
-    /// <summary>The word carries at least one of <paramref name="flags"/>.</summary>
-    public static bool HasAny(GameMode flags) => (Mode & flags) != 0;
 
     /// <summary>Only the bare online word (Multiplayer and nothing else) waits for the car while loading.</summary>
     public static bool WaitsForCarWhileLoading => Mode == GameMode.Multiplayer;

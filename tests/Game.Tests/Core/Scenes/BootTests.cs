@@ -1,5 +1,4 @@
 using Game.Content.Scenes;
-using Game.Garage.Daily;
 using Platform.Core;
 using Platform.Diagnostics;
 using Platform.Hosting;

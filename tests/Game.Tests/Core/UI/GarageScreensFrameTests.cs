@@ -1,6 +1,6 @@
 using Game.Content.Sounds;
 using Game.Core.UI.Frame;
-using Game.Core.UI.Sandbox;
+using Game.Sandbox;
 using Olmet.UI;
 using Platform.Core;
 using Platform.Diagnostics;

@@ -77,7 +77,7 @@ public class BalanceTests
         Assert.True(Upright(d));
     }
 
-    private static float BikeTestMapSigned(float degrees) => Game.CrashVehicles.Bike.TestMap.BikeTestMap.Signed(Platform.Core.Rotation3.Wrap(degrees));
+    private static float BikeTestMapSigned(float degrees) => Game.Sandbox.BikeTestMap.Signed(Platform.Core.Rotation3.Wrap(degrees));
 
     [Theory]
     // gas, brake, steer -> expected degrees over half a second of pitch, yaw, roll (bike frame)

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Game.CrashVehicles.Bike.TestMap;
+using Game.Sandbox;
 using GameRescources.Features.BikePhysics;
 using Platform.Core;
 using Ruvo.Feature.Ragdoll;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Davrin;
-using Game.CrashVehicles.TestMap;
+using Game.Sandbox;
 using Game.Tests.Core;
 using Platform.Core;
 using Platform.Diagnostics;

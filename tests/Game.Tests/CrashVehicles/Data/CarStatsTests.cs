@@ -86,7 +86,7 @@ public sealed class CarStatsTests : IDisposable
     public void The_real_quad_takes_its_stats_and_gears_up_for_the_new_top_speed()
     {
         Platform.Physics.PhysicsWorld.Get(_host.Engine);
-        var data = new CarData { carName = "RAPTOR 1", _carTemplate = Game.CrashVehicles.TestMap.QuadBikeTemplate.Template };
+        var data = new CarData { carName = "RAPTOR 1", _carTemplate = Game.Sandbox.QuadBikeTemplate.Template };
         ZVT_CarControllerV3 quad;
         using (_host.Engine.BeginConstruction())
         {

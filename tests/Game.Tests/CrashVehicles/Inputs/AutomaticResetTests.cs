@@ -1,5 +1,5 @@
 using System.Numerics;
-using Game.CrashVehicles.TestMap;
+using Game.Sandbox;
 using Platform.Core;
 using Mode = GameModeSetter.GameMode;
 

@@ -1,4 +1,4 @@
-using Game.CrashVehicles.TestMap;
+using Game.Sandbox;
 using Platform.Core;
 using Platform.Input;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Game.CrashVehicles.TestMap;
+using Game.Sandbox;
 using Platform.Core;
 
 namespace Game.Tests.CrashVehicles.Inputs;

@@ -45,7 +45,7 @@ public partial class VehicleDamageForZVT : Component
 
     // ---- links ----
     private ZVT_CarControllerV3? m_vehicle;
-    private ScoreCounter? _scoreCounter;
+    private ICrashScore? _scoreCounter;
     private CarHealth? _CarHealth;
 
     // ---- saved state: each keeps the vertices or pose it started with ----
@@ -78,7 +78,7 @@ public partial class VehicleDamageForZVT : Component
     private IEnumerator SetUp()
     {
         yield return Wait.Seconds(0.1f);
-        _scoreCounter = GetComponent<ScoreCounter>();
+        _scoreCounter = GetComponent<ICrashScore>();
         _CarHealth = GetComponent<CarHealth>();
         vertexRepairRate = 0.5f;
         meshes.Clear();
@@ -132,7 +132,7 @@ public partial class VehicleDamageForZVT : Component
         var impact = ImpactDamageRule.ImpactVector(Transform.TransformDirection(vehicle.localImpactVelocity), minVelocity, multiplier);
         if (!ImpactDamageRule.IsHit(impact)) return;
 
-        _scoreCounter ??= vehicle.GetComponent<ScoreCounter>();
+        _scoreCounter ??= vehicle.GetComponent<ICrashScore>();
         _scoreCounter?.CrashScore(vehicle.speed * 0.5f);
         bool isPlayer = vehicle.CompareTag(ZVT_CarControllerV3.PlayerTag);
         if (isPlayer) CameraShake.Instance?.ShakeCamera(vehicle.speed * 0.001f, 0.5f);
@@ -151,7 +151,7 @@ public partial class VehicleDamageForZVT : Component
         }
         bool anyPlayer = isPlayer || other.CompareTag(ZVT_CarControllerV3.PlayerTag);
         var (self, theirs) = ImpactDamageRule.SplitCarToCar(s, vehicle.speed, other.speed, anyPlayer);
-        bool named = GameModeSetter.IsMultiplayer;
+        bool named = RunModeWord.IsMultiplayer;
         _CarHealth?.DamageCar(self, named ? other : null, true);
         var otherHealth = other.GetComponent<CarHealth>();
         if (otherHealth.IsAlive()) otherHealth.DamageCar(theirs, named ? vehicle : null, true);

@@ -38,7 +38,7 @@ public static class CrashVehicleTemplate
 
     private static void Build(GameObject root, VehicleEntry vehicle)
     {
-        root.AddComponent<ZVT_QuillonNetwork>();
+        CarNetworkStream.AddTo?.Invoke(root);
         // The stats turn the stored upgrade levels into top speed, torque and steering. They are added before the
         // controller so they are created first: the controller takes its steering limit as it is created.
         var stats = root.AddComponent<CarStats>();

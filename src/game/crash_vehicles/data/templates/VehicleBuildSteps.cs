@@ -1,7 +1,6 @@
 using System.Numerics;
 using Game.Content.Geometry;
 using Game.Content.Models;
-using Game.Content.Sounds;
 using Platform.Audio;
 using Platform.Core;
 using Platform.Physics;

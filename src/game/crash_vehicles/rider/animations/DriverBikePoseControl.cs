@@ -39,7 +39,7 @@ public class DriverBikePoseControl : AbstractPoseControl
     {
         base.StartUp();
         if (!CheckPartners()) return;
-        SetIKState((GameModeSetter.Mode & GameModeSetter.GameMode.Derby) != 0 ? IKState.DriveWithWeapon : IKState.Drive);
+        SetIKState((RunModeWord.Mode & RunModeWord.GameMode.Derby) != 0 ? IKState.DriveWithWeapon : IKState.Drive);
     }
 
     public void SetIKDrive() => SetIKState(IKState.Drive);

@@ -11,7 +11,7 @@ public partial class EjectableManeken
     /// </summary>
     internal void OnResetCar()
     {
-        if (!GameModeSetter.IsMultiplayer)
+        if (!RunModeWord.IsMultiplayer)
         {
             ResetManeken();
             return;
@@ -27,7 +27,7 @@ public partial class EjectableManeken
     /// </summary>
     public bool ReceiveResetManekenRPC(int senderActor)
     {
-        if (!ManekenNetwork.AcceptsReset(_networkView ?? GetComponent<ZVT_QuillonNetwork>(), senderActor))
+        if (!ManekenNetwork.AcceptsReset(_networkView ?? GetComponent<CarNetworkStream>(), senderActor))
         {
             Log.Warn($"[{nameof(EjectableManeken)}] {ManekenNetwork.ResetCallName} for '{Name}' from actor {senderActor}, who does not own the car: ignored");
             return false;

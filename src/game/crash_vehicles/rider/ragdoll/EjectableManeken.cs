@@ -37,7 +37,7 @@ public partial class EjectableManeken : Component
     internal GameObject? _driver;
     internal Character? _ejectedDriver;
     internal EjectableTrigger[] _ejectableTriggers = [];
-    internal ZVT_QuillonNetwork? _networkView;
+    internal CarNetworkStream? _networkView;
     internal VehicleCameraController? _vehicleCameraController;
     internal AudioSource? _failPilot;
 
@@ -60,7 +60,7 @@ public partial class EjectableManeken : Component
         if (_carManeken == null) Log.Error($"[{nameof(EjectableManeken)}] no CarManeken on '{Name}'");
         _driver = _carManeken?.Maneken;
         _ejectedDriver = _carManeken?.EjectManeken;
-        _networkView = GetComponent<ZVT_QuillonNetwork>();
+        _networkView = GetComponent<CarNetworkStream>();
         if (_ejectedDriver?.hips is { } hips) _startPos = hips.Transform.LocalPosition;
 
         _zvtCarController = GetComponentInParent<IRiderVehicle>(includeInactive: true);
@@ -88,7 +88,7 @@ public partial class EjectableManeken : Component
         var camera = VehicleCameraController.Instance;
         _vehicleCameraController = camera.IsAlive() ? camera : FindObjectOfType<VehicleCameraController>();
         if (_vehicleCameraController == null) return;
-        bool own = !GameModeSetter.IsMultiplayer || ManekenNetwork.IsOwnedHere(_networkView);
+        bool own = !RunModeWord.IsMultiplayer || ManekenNetwork.IsOwnedHere(_networkView);
         if (own && CompareTag("Player") && _ejectedDriver?.hips is { } hips) _vehicleCameraController.target = hips.Transform;
     }
 
@@ -126,7 +126,7 @@ public partial class EjectableManeken : Component
     public void EjectDriver(TypeTrigger typeTrigger)
     {
         if (_isEjected) return;
-        if ((GameModeSetter.Mode & GameModeSetter.GameMode.Derby) != 0)
+        if ((RunModeWord.Mode & RunModeWord.GameMode.Derby) != 0)
         {
             if (typeTrigger != TypeTrigger.HeadTrigger) return;
             GetComponent<IVehicleWreck>()?.KillCar(false);

@@ -10,7 +10,7 @@ using Platform.Core;
 /// and feeds the best combo; it never changes a payout. Counting begins 1 s of real time after the car
 /// exists and follows the physics steps, so a paused game counts nothing.
 /// </summary>
-public partial class ScoreCounter : Component
+public partial class ScoreCounter : Component, ICrashScore
 {
     /// <summary>Seconds of game time without drifting or flying that close a combo; also the countdown bar's length.</summary>
     public const float delay2continue_refreshTime = 3f;
