@@ -57,7 +57,9 @@ public partial class VersionChecker : BehaviourSingleton<VersionChecker>
             Log.Error("Still no Internet!");
             return;
         }
-        if (CurrentVersionStatus is VersionStatus.NoInternet or VersionStatus.Pending) _ = InitializeAndFetch();
+        if (CurrentVersionStatus is not (VersionStatus.NoInternet or VersionStatus.Pending)) return;
+        // Whoever asks, and from where, the steps come back to the main thread.
+        Platform.Core.Engine.Require().RunOnMainContext(static () => _ = InitializeAndFetch());
     }
 
     /// <summary>Starts the services, signs in when nobody is, and fetches; a failure on the way leaves the status as it is.</summary>
