@@ -9,8 +9,9 @@ namespace Game.Content.Scenes;
 
 /// <summary>
 /// The update popup's canvas: a dimmed screen, a card with the message, the store-page button and a close
-/// button; it opens when the version gate finds that this build may not go online. Scripted runs can check "version.status" (Suitable, NotSuitable,
-/// Pending or NoInternet) and "version.popup" ("shown" while the update popup is up).
+/// button; it opens when the version gate finds that this build may not go online. Scripted runs can check
+/// "version.status" (Suitable, NotSuitable, Pending or NoInternet) and "version.popup" ("shown" while the
+/// update popup is up).
 /// </summary>
 public static class VersionUpdatePopupView
 {

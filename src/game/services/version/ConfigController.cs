@@ -61,18 +61,14 @@ public class ConfigController : Component
         if (xmlDoc != null) parseFile();
     }
 
-    /// <summary>The feed's links under the element named after this product (blanks and apostrophes removed).</summary>
+    /// <summary>Logs the feed's links under the element named after this product (blanks and apostrophes removed).</summary>
     public void parseFile()
     {
         string product = Application.ProductName.Replace(" ", "").Replace("'", "");
         var app = xmlDoc?["document"]?[product];
         if (app == null) return;
         string Text(string name) => app[name]?.InnerText ?? "";
-        string featureImgLink = Text("FeatureImgLink");
-        _ = Text("FeatureAppLink");
-        string appLink = Text("appLink");
-        string imgUrl = Text("imgUrl");
-        Log.Info("[ConfigController].parseFile() FeatureImgLink: " + featureImgLink + "\nappLink: " + appLink + "\nimgUrl" + imgUrl);
+        Log.Info("[ConfigController].parseFile() FeatureImgLink: " + Text("FeatureImgLink") + "\nappLink: " + Text("appLink") + "\nimgUrl" + Text("imgUrl"));
     }
 
     /// <summary>The feed as a document; no DTDs or outside entities, so a feed cannot make the reader fetch or expand anything.</summary>

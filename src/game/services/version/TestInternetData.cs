@@ -26,7 +26,7 @@ public class TestInternetData : Component
         var request = HttpGet.GetAsync(url);
         yield return Wait.Until(() => request.IsCompleted);
         Log.Info("Done WWW!");
-        var headers = request.IsCompletedSuccessfully ? request.Result.Headers : HttpGetResult.Failed("").Headers;
+        IReadOnlyDictionary<string, string> headers = request.IsCompletedSuccessfully ? request.Result.Headers : new Dictionary<string, string>();
         if (headers.TryGetValue("date", out var date)) Log.Info("responseString date: " + date);
         if (headers.Count == 0)
         {
