@@ -26,10 +26,11 @@ public static class AppMain
         var offline = new Option<bool>("--offline") { Description = "Behave as if the internet were unreachable." };
         var online = new Option<bool>("--online") { Description = "Behave as if the internet were reachable." };
         var listScenes = new Option<bool>("--list-scenes") { Description = "Print the scene catalogue and exit." };
+        var dev = new Option<bool>("--dev") { Description = "Run as a development build (extra diagnostics in the log)." };
 
         var root = new RootCommand("Crash Derby: an off-road crash and derby game.")
         {
-            headless, frames, scene, script, screenshot, seed, dataDir, log, offline, online, listScenes,
+            headless, frames, scene, script, screenshot, seed, dataDir, log, offline, online, listScenes, dev,
         };
         root.SetAction(parse =>
         {
@@ -54,6 +55,7 @@ public static class AppMain
                 DataDir = parse.GetValue(dataDir),
                 LogFile = parse.GetValue(log),
                 Reachable = parse.GetValue(offline) ? false : parse.GetValue(online) ? true : null,
+                Development = parse.GetValue(dev),
             };
             if (parse.GetValue(listScenes)) return ListScenes();
             return RunGame(options);
@@ -119,6 +121,8 @@ public static class AppMain
         {
             if (options.Seed is int s) GameRandom.Seed(s);
             Reachability.Override = options.Reachable;
+            Application.IsDevelopmentBuild = options.Development;
+            Log.Info($"{Application.ProductName} {Application.Version}{(options.Development ? ", development build" : "")}");
             using var prefs = PreferenceStore.Open(dataFolder);
             Preferences.Use(prefs);
             int code = options.Headless ? Hosts.RunHeadless(options) : Hosts.RunWindow(options);

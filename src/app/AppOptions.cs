@@ -13,4 +13,6 @@ public sealed record AppOptions
     public string? LogFile { get; init; }
     /// <summary>true for --online, false for --offline, null to ask the device.</summary>
     public bool? Reachable { get; init; }
+    /// <summary>--dev: a development build, with the diagnostics a player's build keeps quiet.</summary>
+    public bool Development { get; init; }
 }

@@ -25,6 +25,8 @@ public static class GameBootstrap
         GameSeams.Fill();
         // Every exception the engine isolates becomes a crash report (written once the game starts the collection).
         Platform.Services.CrashReporter.Attach(engine);
+        // What the remote configuration answers when the data folder holds no document of its own.
+        Platform.Services.RemoteConfig.ShippedDocument = Content.Services.ShippedRemoteConfig.Read();
         // The order is the order of their frame hooks: input and tweens at frame begin, physics in the
         // steps, then drawing state, UI layout and pointer events, and the sound mix after the late updates.
         engine.AddSystem(new InputSystem(devices.Input));

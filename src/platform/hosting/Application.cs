@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Platform.Hosting;
 
 /// <summary>
@@ -26,4 +28,33 @@ public static class Application
     /// window has nothing to hold, so the desktop backends only record the wish.
     /// </summary>
     public static bool NeverSleep { get; set; }
+
+    /// <summary>
+    /// The version the build was stamped with (the Version property every project of the solution shares),
+    /// such as "1.0.0". Tests may set another to play an older or newer build.
+    /// </summary>
+    public static string Version { get; set; } = BuildVersion();
+
+    /// <summary>The product name the build was stamped with ("Crash Derby").</summary>
+    public static string ProductName { get; set; } =
+        typeof(Application).Assembly.GetCustomAttribute<AssemblyProductAttribute>()?.Product ?? "";
+
+    /// <summary>
+    /// A development build: extra diagnostics that a player's build keeps quiet (the app's --dev flag).
+    /// Off unless asked for.
+    /// </summary>
+    public static bool IsDevelopmentBuild { get; set; }
+
+    private static string BuildVersion()
+    {
+        var assembly = typeof(Application).Assembly;
+        var informational = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+        if (!string.IsNullOrEmpty(informational))
+        {
+            // A source revision, where the SDK appends one, is no part of the version players see.
+            int plus = informational.IndexOf('+');
+            return plus < 0 ? informational : informational[..plus];
+        }
+        return assembly.GetName().Version?.ToString(3) ?? "0.0.0";
+    }
 }

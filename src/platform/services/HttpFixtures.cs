@@ -12,9 +12,11 @@ public sealed class HttpFixtures
         get { lock (_requests) return _requests.ToArray(); }
     }
 
-    public HttpFixtures Add(string url, string body, int statusCode = 200)
+    public HttpFixtures Add(string url, string body, int statusCode = 200, IReadOnlyDictionary<string, string>? headers = null)
     {
-        lock (_answers) _answers[url] = new HttpGetResult(statusCode, body, null);
+        var answer = new HttpGetResult(statusCode, body, null);
+        if (headers != null) answer = answer with { Headers = new Dictionary<string, string>(headers, StringComparer.OrdinalIgnoreCase) };
+        lock (_answers) _answers[url] = answer;
         return this;
     }
 

@@ -30,7 +30,10 @@ public static class HttpGet
         {
             using var response = await Client.Value.GetAsync(uri, cancellation).ConfigureAwait(false);
             string body = await response.Content.ReadAsStringAsync(cancellation).ConfigureAwait(false);
-            return new HttpGetResult((int)response.StatusCode, body, null);
+            var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+            foreach (var (name, values) in response.Headers.Concat(response.Content.Headers))
+                headers[name] = string.Join(", ", values);
+            return new HttpGetResult((int)response.StatusCode, body, null) { Headers = headers };
         }
         catch (OperationCanceledException) when (!cancellation.IsCancellationRequested)
         {

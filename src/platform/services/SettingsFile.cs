@@ -3,7 +3,7 @@ using Platform.Diagnostics;
 namespace Platform.Services;
 
 /// <summary>
-/// Reading the hand-editable settings files of the data folder (remote-settings.json, ads.json): a
+/// Reading the hand-editable settings files of the data folder (remote-settings.json, remote-config.json, ads.json): a
 /// file over <see cref="MaxBytes"/> is refused unread, and a timer outside 0 to <see cref="MaxSeconds"/>
 /// (or not a finite number) is refused, so neither a huge file nor an endless wait reaches the game.
 /// </summary>
@@ -17,9 +17,10 @@ public static class SettingsFile
 
     /// <summary>
     /// The file's text, or null after logging why it is not used (<paramref name="what"/> names the file's
-    /// kind in the line). A missing file is null without a line; <paramref name="missing"/> tells it apart.
+    /// kind in the line, <paramref name="otherwise"/> what follows when the file is not used). A missing file is
+    /// null without a line; <paramref name="missing"/> tells it apart.
     /// </summary>
-    public static string? Read(string path, string what, out bool missing)
+    public static string? Read(string path, string what, out bool missing, string otherwise = "the defaults apply")
     {
         missing = !File.Exists(path);
         if (missing) return null;
@@ -31,14 +32,14 @@ public static class SettingsFile
             int read = file.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
             if (read > MaxBytes)
             {
-                Log.Error($"{what} '{path}' is larger than {MaxBytes / 1024} KiB and is not read; the defaults apply.");
+                Log.Error($"{what} '{path}' is larger than {MaxBytes / 1024} KiB and is not read; {otherwise}.");
                 return null;
             }
             return new System.Text.UTF8Encoding(false).GetString(buffer, 0, read).TrimStart('\uFEFF');
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"{what} '{path}' cannot be read ({e.Message}); the defaults apply.");
+            Log.Error($"{what} '{path}' cannot be read ({e.Message}); {otherwise}.");
             return null;
         }
     }

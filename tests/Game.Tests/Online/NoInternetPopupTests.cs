@@ -60,6 +60,26 @@ public sealed class NoInternetPopupTests : IDisposable
         Assert.Equal(["closed"], _ran); // kept while offline, run once when it finally closes
     }
 
+    private sealed class NeedsInternet : Monetization.AbstractInternetButtonCheck
+    {
+        public int Ran;
+        protected override void OnButtonClickAction() => Ran++;
+    }
+
+    [Theory]
+    [InlineData(true, 1, false)]
+    [InlineData(false, 0, true)]
+    public void A_button_that_needs_the_internet_acts_online_and_shows_the_popup_offline(bool online, int ran, bool shown)
+    {
+        Reachability.Override = online;
+        var button = new GameObject("Internet Button").AddComponent<Platform.UI.Button>();
+        var view = button.GameObject.AddComponent<NeedsInternet>();
+
+        button.OnClick.Invoke();
+
+        Assert.Equal((ran, shown), (view.Ran, _popup.IsShown));
+    }
+
     [Fact]
     public void The_newest_popup_is_the_one_callers_reach()
     {

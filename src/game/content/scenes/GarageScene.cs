@@ -9,7 +9,8 @@ namespace Game.Content.Scenes;
 
 /// <summary>
 /// The garage scene as far as it is built yet: a lit floor under a camera, the showroom with its stand and
-/// the camera's orbit, the garage screens' frame and the menu music. The car strip is added to it later.
+/// the camera's orbit, the garage screens' frame, the menu music, and the version gate of online play with
+/// its update popup.
 /// </summary>
 public static class GarageScene
 {
@@ -65,6 +66,8 @@ public static class GarageScene
         Game.Garage.Views.GarageEconomyScreens.Mount(frame, TestLevelScene.Reference);
         if (frame.careerListSlot != null) Ruvo.Feature.Career.CareerListView.Mount(frame.careerListSlot, Career.CareerLevels.Catalogue());
         SoundObjects.CreateAudioManager(GameMusic.Tracks).PlayMenuMusic();
+        new GameObject("Version Checker").AddComponent<VersionChecker>();
+        VersionUpdatePopupView.Build();
         new GameObject("Test Level Key").AddComponent<TestLevelLaunchKey>();
     }
 }
