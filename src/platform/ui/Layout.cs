@@ -69,7 +69,7 @@ public static class Layout
 
     // ---- as a child of a container ----
 
-    /// <summary>The rect's own size: a container gives it this much (no less), and a pinned rect has it.</summary>
+    /// <summary>The rect's own size: a container gives it this much, no less and no more (unless it also grows), and a pinned rect has it.</summary>
     public static T Sized<T>(this T c, float width, float height) where T : Component => SizedHeight(SizedWidth(c, width), height);
 
     public static T Sized<T>(this T c, Vector2 size) where T : Component => Sized(c, size.X, size.Y);
@@ -82,6 +82,8 @@ public static class Layout
         var e = ElementOf(c);
         e.MinWidth = width;
         e.PreferredWidth = width;
+        // Firm: a row or column inside would otherwise pass on its children's wish to stretch.
+        e.FlexibleWidth = 0f;
         return c;
     }
 
@@ -93,6 +95,7 @@ public static class Layout
         var e = ElementOf(c);
         e.MinHeight = height;
         e.PreferredHeight = height;
+        e.FlexibleHeight = 0f;
         return c;
     }
 

@@ -2,8 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Game.Content.Scenes;
 using Game.Core.UI.Frame;
+using Game.Core.UI.Theme;
 using Platform.Core;
-using Platform.Rendering;
 using Platform.Scripting;
 using Platform.UI;
 
@@ -21,14 +21,13 @@ public static class GarageEconomyScreens
     public static void Mount(GarageScreensFrame frame)
     {
         var catalogue = GameData.Instance?.carsDataContainer ?? ZVT_CarSelectionExample.Instance?.Catalogue ?? DefaultCarCatalogue.Create();
-        var screen = frame.mainScreen!.GetComponent<RectTransform>()!;
 
         TopBarView.Build(frame.topBarSlot!);
         var stats = StatsPanelView.Build(frame.statsSlot!);
-        var panel = CarPanelView.Build(screen, frame.upgradesButton?.GameObject, TestLevelScene.Reference);
+        var panel = CarPanelView.Build(frame.carPanelSlot!, frame.stageSlot!, frame.upgradesButton?.GameObject, TestLevelScene.Reference);
         panel.carStatsPanel = stats;
         CarStripView.Build(frame.carStripSlot!, catalogue, panel);
-        OwnedCount(screen);
+        OwnedCount(frame.carPanelSlot!);
         UpgradeWindowView.Build(frame.upgradesSlot!);
 
         QuickLoaderPopupView.Build();
@@ -37,12 +36,11 @@ public static class GarageEconomyScreens
         RegisterScriptValues();
     }
 
-    /// <summary>"Owned n/m" just above the strip's left end.</summary>
-    private static void OwnedCount(RectTransform screen)
+    /// <summary>"Owned n/m" just above the strip's left end, beside the car panel.</summary>
+    private static void OwnedCount(RectTransform band)
     {
-        var text = UIBuild.Text("OwnedCars", screen, "", 30, TextAnchor.MiddleLeft, Color.White);
-        text.RectTransform.Place(new Vector2(0f, 0f), null, new Vector2(40f, 226f),
-            new Vector2(300f, 44f), new Vector2(0f, 0f));
+        var text = UIBuild.Text("OwnedCars", band, "", GameTheme.Font.Body, TextAnchor.MiddleLeft, GameTheme.Colors.OnPanel)
+            .Free().Pin(Anchor.BottomLeft, GarageLook.Panel.OwnedCaption, new Vector2(GameTheme.Space.Screen, 0f));
         text.GameObject.AddComponent<OwnedCarView>(v => v.text = text);
     }
 
