@@ -1,6 +1,5 @@
-using System.Numerics;
-using Platform.Rendering;
 using Platform.UI;
+using static Game.Core.UI.Theme.GameTheme;
 
 namespace Game.Content.Scenes;
 
@@ -16,20 +15,16 @@ public static class NoInternetPopupView
 
     public static NoInternetPopup Build()
     {
-        var canvas = UIBuild.Canvas("No Internet Popup", new Vector2(1920, 1080), match: 0.5f, sortingOrder: SortingOrder);
-        var dim = UIBuild.Image("Popup", canvas, new Color(0f, 0f, 0f, 0.6f));
-        dim.RectTransform.Stretch();
+        var canvas = Ui.Canvas("No Internet Popup", SortingOrder);
+        var dim = UIBuild.Image("Popup", canvas, Colors.Scrim).Fill();
 
-        var card = UIBuild.Image("Card", dim, UIBuild.PanelColor.WithAlpha(1f), SpriteFactory.RoundedRect(32, 32, 14));
-        card.RectTransform.Place(new Vector2(0.5f, 0.5f), null, Vector2.Zero, new Vector2(820f, 420f));
-        var message = UIBuild.Text("Message", card, Message, 48, TextAnchor.MiddleCenter, Color.White);
+        var card = Panel("Card", Ui.Content(dim), Colors.Panel.WithAlpha(1f), Controls.Radius).Pin(Anchor.Center, Popups.MessageCard)
+            .AsColumn(Space.Huge, TextAnchor.MiddleCenter, Insets.All(Space.Huge), stretch: true);
+        var message = UIBuild.Text("Message", card, Message, Font.Heading, TextAnchor.MiddleCenter, Colors.OnPanel);
         message.FontStyle = Text.Style.Bold;
-        message.RectTransform.Place(new Vector2(0.5f, 1f), null, new Vector2(0f, -90f), new Vector2(760f, 70f));
-        var hint = UIBuild.Text("Hint", card, Hint, 30, TextAnchor.MiddleCenter, new Color(0.8f, 0.82f, 0.88f));
-        hint.RectTransform.Place(new Vector2(0.5f, 0.5f), null, new Vector2(0f, 10f), new Vector2(760f, 50f));
-
-        var retry = UIBuild.Button("Retry", card, RetryLabel);
-        retry.RectTransform.Place(new Vector2(0.5f, 0f), null, new Vector2(0f, 80f), new Vector2(280f, 80f));
+        UIBuild.Text("Hint", card, Hint, Font.Body, TextAnchor.MiddleCenter, Popups.Hint);
+        var retryRow = Layout.Row("Retry Row", card, 0f, TextAnchor.MiddleCenter);
+        var retry = TextButton("Retry", retryRow, RetryLabel, Font.Caption).Sized(Popups.MessageButton);
 
         dim.GameObject.SetActive(false);
         var popup = canvas.GameObject.AddComponent<NoInternetPopup>(p => p.popup = dim.GameObject);

@@ -17,13 +17,18 @@ public static partial class GameTheme
 
         public static readonly Vector2 Toast = new(1100f, 96f);
         /// <summary>How far above the banner's strip a toast floats.</summary>
-        public const float ToastLift = 100f;
+        public const float ToastLift = 60f;
         public static readonly Color ToastColor = new(0.08f, 0.09f, 0.12f, 0.9f);
 
         public static readonly Color LoaderBackdrop = new(0.07f, 0.08f, 0.11f);
         public static readonly Color LoaderTrack = new(0.2f, 0.22f, 0.27f);
         public static readonly Color LoaderCaption = new(0.75f, 0.78f, 0.85f);
+        public static readonly Vector2 LoaderCaptionBox = new(900f, 50f);
         public static readonly Vector2 LoaderBar = new(900f, 28f);
+        public static readonly Vector2 LoaderTitle = new(1400f, 140f);
+        /// <summary>The game's name above the screen's middle, the bar and its caption up from the bottom.</summary>
+        public const float LoaderTitleLift = 140f, LoaderBarLift = 150f, LoaderCaptionLift = 205f;
+
         /// <summary>The loading bar's track round the bar, each side.</summary>
         public const float LoaderTrackBorder = 6f;
     }
