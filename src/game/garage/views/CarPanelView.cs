@@ -19,15 +19,15 @@ public static class CarPanelView
     public static GarageCarSelectPanel Build(RectTransform band, RectTransform stage, GameObject? upgradeButton, SceneReference? testDriveLevel)
     {
         band.AsRow(0f, TextAnchor.MiddleCenter, stretch: true);
-        var root = UIBuild.Object("CarPanel", band).SizedWidth(GarageLook.Panel.Width);
+        var root = UIBuild.Object("CarPanel", band).SizedWidth(GarageLook.CarPanelSizes.Width);
         var panel = root.GameObject.AddComponent<GarageCarSelectPanel>(p => p.upgradeButton = upgradeButton);
 
-        var select = TextButton("SelectCarButton", root, "Select", Font.Label).Pin(Anchor.Bottom, GarageLook.Panel.SelectButton);
+        var select = TextButton("SelectCarButton", root, "Select", Font.Label).Pin(Anchor.Bottom, GarageLook.CarPanelSizes.SelectButton);
         select.GameObject.AddComponent<ResetModelButton>(b => b.garageCarSelectPanel = panel);
         panel._buttonSelect = select.GameObject;
 
         var banner = UIBuild.Image("LockedBanner", stage, GarageLook.LockedBanner, GarageLook.Rounded(Controls.Radius))
-            .Pin(Anchor.Top, GarageLook.Panel.LockedBanner, new System.Numerics.Vector2(0f, Space.Small));
+            .Pin(Anchor.Top, GarageLook.CarPanelSizes.LockedBanner, new System.Numerics.Vector2(0f, Space.Small));
         banner.RaycastTarget = false;
         var bannerText = GarageLook.Label("Text", banner, "LOCKED VEHICLE", Font.Label, TextAnchor.MiddleCenter).Fill();
         bannerText.FontStyle = Text.Style.Bold;
@@ -52,29 +52,29 @@ public static class CarPanelView
         GarageLook.Label("NeedsLevelCaption", needs, "Needs level", Font.Caption, TextAnchor.MiddleLeft, GarageLook.Dim);
         var levelLine = Layout.Row("LevelLine", needs, Space.Large);
         var level = GarageLook.Figure("LevelRequired", levelLine, "", Font.Title, TextAnchor.MiddleLeft);
-        var padlock = UIBuild.Image("LevelLock", levelLine, GarageLook.Padlock, GarageLook.Rounded(Controls.SmallRadius)).Sized(GarageLook.Panel.Padlock);
+        var padlock = UIBuild.Image("LevelLock", levelLine, GarageLook.Padlock, GarageLook.Rounded(Controls.SmallRadius)).Sized(GarageLook.CarPanelSizes.Padlock);
         GarageLook.Label("Text", padlock, "LOCKED", Font.Small, TextAnchor.MiddleCenter).Fill();
 
         var price = Layout.Column("Price", card, 0f).Grow(Axis.Vertical);
         GarageLook.Label("PriceCaption", price, "Price", Font.Caption, TextAnchor.MiddleLeft, GarageLook.Dim);
         var priceLine = Layout.Row("PriceLine", price, Space.Small);
-        GarageLook.Coin("PriceCoin", priceLine, GarageLook.Silver, "S", GarageLook.Panel.PriceCoin);
+        GarageLook.Coin("PriceCoin", priceLine, GarageLook.Silver, "S", GarageLook.CarPanelSizes.PriceCoin);
         var cost = GarageLook.Figure("CarCost", priceLine, "", Font.Heading, TextAnchor.MiddleLeft);
 
-        var buy = TextButton("BuyCarButton", card, "Buy", Font.Label).Sized(GarageLook.Panel.BuyButton);
+        var buy = TextButton("BuyCarButton", card, "Buy", Font.Label).Sized(GarageLook.CarPanelSizes.BuyButton);
         buy.GameObject.AddComponent<BuyCarButton>(b => b.garageCarSelectPanel = panel);
 
-        var videos = TextButton("WatchVideosForCarButton", card, "", Font.Body).Sized(GarageLook.Panel.BuyButton);
+        var videos = TextButton("WatchVideosForCarButton", card, "", Font.Body).Sized(GarageLook.CarPanelSizes.BuyButton);
         var progress = Label(videos);
         videos.GameObject.AddComponent<BuyCarWithVideosButton>(b => b.garageCarSelectPanel = panel);
         videos.GameObject.SetActive(false);
 
         Layout.Spacer(card, Axis.Horizontal);
         var side = Layout.Column("Side", card, Space.Small, TextAnchor.MiddleRight);
-        var testDrive = TextButton("TestDriveButton", side, "Test drive", Font.Small).Sized(GarageLook.Panel.SideButton);
+        var testDrive = TextButton("TestDriveButton", side, "Test drive", Font.Small).Sized(GarageLook.CarPanelSizes.SideButton);
         testDrive.GameObject.AddComponent<TestDriveButton>(b => b.level = testDriveLevel);
         testDrive.GameObject.SetActive(false);
-        var back = TextButton("MyVehicleButton", side, "My vehicle", Font.Small).Sized(GarageLook.Panel.SideButton);
+        var back = TextButton("MyVehicleButton", side, "My vehicle", Font.Small).Sized(GarageLook.CarPanelSizes.SideButton);
         back.GameObject.AddComponent<ResetModelButton>(b => b.garageCarSelectPanel = panel);
 
         card.GameObject.SetActive(false);

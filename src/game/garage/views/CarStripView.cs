@@ -18,7 +18,7 @@ public static class CarStripView
 
     public static CarSelectScroll Build(RectTransform slot, CarsDataContainer catalogue, GarageCarSelectPanel panel)
     {
-        float beside = GarageLook.Strip.Arrow.X + Space.Small;
+        float beside = GarageLook.StripSizes.Arrow.X + Space.Small;
         var scroll = UIBuild.ScrollView("CarStripScroll", slot, out var content).Fill(Insets.Symmetric(beside, 0f));
         scroll.GetComponent<Image>()!.Color = Color.Clear;
         scroll.Horizontal = true;
@@ -42,16 +42,16 @@ public static class CarStripView
 
     private static void Arrow(string name, RectTransform slot, ScrollRect scroll, Anchor anchor, string label, float delta)
     {
-        var button = TextButton(name, slot, label, Font.Emphasis).Pin(anchor, GarageLook.Strip.Arrow);
+        var button = TextButton(name, slot, label, Font.Emphasis).Pin(anchor, GarageLook.StripSizes.Arrow);
         button.GameObject.AddComponent<ScrollButton>(b => { b.scrollRect = scroll; b.delta = delta; });
     }
 
     private static CarSelectItem Tile(RectTransform content, CarData data)
     {
-        var card = UIBuild.Image(TilePrefix + data.carName, content, GarageLook.Card, GarageLook.Rounded(Controls.Radius)).SizedWidth(GarageLook.Strip.TileWidth);
+        var card = UIBuild.Image(TilePrefix + data.carName, content, GarageLook.Card, GarageLook.Rounded(Controls.Radius)).SizedWidth(GarageLook.StripSizes.TileWidth);
         var button = card.GameObject.AddComponent<Button>(b => b.TargetGraphic = card);
 
-        var frame = UIBuild.Image("Selected", card, GarageLook.Accent, GarageLook.Rounded(Controls.Radius)).Fill(-GarageLook.Strip.SelectedFrame);
+        var frame = UIBuild.Image("Selected", card, GarageLook.Accent, GarageLook.Rounded(Controls.Radius)).Fill(-GarageLook.StripSizes.SelectedFrame);
         frame.RaycastTarget = false;
         frame.GameObject.SetActive(false);
         var inner = UIBuild.Image("Inner", card, GarageLook.TileInner, GarageLook.Rounded(Controls.Radius)).Fill();
@@ -60,7 +60,7 @@ public static class CarStripView
         var picture = UIBuild.Image("Picture", card, data._defaultColorBody.WithAlpha(1f), GarageLook.Rounded(Controls.Radius)).Fill(PictureInsets);
         picture.RaycastTarget = false;
         GarageLook.Label("Name", card, data.carStandName, Font.Caption, TextAnchor.MiddleCenter)
-            .Dock(Edge.Bottom, GarageLook.Strip.NameHeight, Space.Small);
+            .Dock(Edge.Bottom, GarageLook.StripSizes.NameHeight, Space.Small);
 
         var locks = new List<GameObject> { LockBadge(card, data) };
         var soon = Badge(card, "ComingSoon", "SOON", Info, right: false);
@@ -81,7 +81,7 @@ public static class CarStripView
     }
 
     /// <summary>Where a tile's picture lies: its name's band below, a margin round the rest.</summary>
-    private static Insets PictureInsets => new(Space.Medium, GarageLook.Strip.NameBand, Space.Medium, Space.Medium);
+    private static Insets PictureInsets => new(Space.Medium, GarageLook.StripSizes.NameBand, Space.Medium, Space.Medium);
 
     /// <summary>The padlock of a locked tile with the vehicle's conditions: the level it needs and its price.</summary>
     private static GameObject LockBadge(Image card, CarData data)
@@ -100,7 +100,7 @@ public static class CarStripView
     {
         // Small and high enough to stay in the margin above a locked tile's "LOCKED  LV n" line.
         var badge = UIBuild.Image(name, card, color, GarageLook.Rounded(Controls.SmallRadius))
-            .Pin(right ? Anchor.TopRight : Anchor.TopLeft, GarageLook.Strip.Badge, new Vector2(Space.Tiny, Space.Tiny));
+            .Pin(right ? Anchor.TopRight : Anchor.TopLeft, GarageLook.StripSizes.Badge, new Vector2(Space.Tiny, Space.Tiny));
         badge.RaycastTarget = false;
         GarageLook.Label("Text", badge, text, Font.Tiny, TextAnchor.MiddleCenter).Fill();
         return badge.GameObject;

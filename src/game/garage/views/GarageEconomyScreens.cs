@@ -40,7 +40,7 @@ public static class GarageEconomyScreens
     private static void OwnedCount(RectTransform band)
     {
         var text = UIBuild.Text("OwnedCars", band, "", GameTheme.Font.Body, TextAnchor.MiddleLeft, GameTheme.Colors.OnPanel)
-            .Free().Pin(Anchor.BottomLeft, GarageLook.Panel.OwnedCaption, new Vector2(GameTheme.Space.Screen, 0f));
+            .Free().Pin(Anchor.BottomLeft, GarageLook.CarPanelSizes.OwnedCaption, new Vector2(GameTheme.Space.Screen, 0f));
         text.GameObject.AddComponent<OwnedCarView>(v => v.text = text);
     }
 

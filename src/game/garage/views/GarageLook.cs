@@ -24,7 +24,7 @@ internal static class GarageLook
     public static readonly Color Durability = new(0.3f, 0.8f, 0.35f);
 
     /// <summary>The car panel above the strip, and its widgets.</summary>
-    public static class Panel
+    public static class CarPanelSizes
     {
         public const float Width = 1100f;
         public static readonly Vector2 SelectButton = new(320f, 84f);
@@ -37,7 +37,7 @@ internal static class GarageLook
     }
 
     /// <summary>The car strip's tiles and arrows.</summary>
-    public static class Strip
+    public static class StripSizes
     {
         public const float TileWidth = 230f;
         public static readonly Vector2 Arrow = new(64f, 120f);
@@ -49,7 +49,7 @@ internal static class GarageLook
     }
 
     /// <summary>The upgrade window's content.</summary>
-    public static class Upgrade
+    public static class UpgradeSizes
     {
         public static readonly Vector2 Tab = new(280f, 70f);
         public const float BigIcon = 120f;
@@ -63,7 +63,7 @@ internal static class GarageLook
     }
 
     /// <summary>The stats panel's rows.</summary>
-    public static class Stats
+    public static class StatsSizes
     {
         public const float RowHeight = 80f;
         public const float BarHeight = 24f;

@@ -32,20 +32,20 @@ public static class StatsPanelView
     /// <summary>The stat's line (name, upgrade mark, figure, and the gain at the right end) over its bars.</summary>
     private static CarStatsPanel.CarSystemView Row(RectTransform root, string name, string title)
     {
-        var row = UIBuild.Object(name + "Row", root).SizedHeight(GarageLook.Stats.RowHeight);
+        var row = UIBuild.Object(name + "Row", root).SizedHeight(GarageLook.StatsSizes.RowHeight);
         // Fixed columns after the name, so the figures line up and a mark's or the gain's showing moves nothing.
         var line = Layout.Row("Line", row, Space.Small, TextAnchor.UpperLeft, stretch: true)
-            .Fill(new Insets(0f, GarageLook.Stats.BarHeight + Space.Small, 0f, 0f));
+            .Fill(new Insets(0f, GarageLook.StatsSizes.BarHeight + Space.Small, 0f, 0f));
         GarageLook.Label("Label", line, title, Font.Caption, TextAnchor.UpperLeft, GarageLook.Dim).Grow(Axis.Horizontal);
-        var markSlot = UIBuild.Object("MarkSlot", line).SizedWidth(GarageLook.Stats.MarkWidth);
+        var markSlot = UIBuild.Object("MarkSlot", line).SizedWidth(GarageLook.StatsSizes.MarkWidth);
         var arrow = GarageLook.Figure("UpgradeArrow", markSlot, "+", Font.Label, TextAnchor.UpperLeft, GarageLook.Accent).Fill();
-        var figure = GarageLook.Figure("Value", line, "", Font.Body, TextAnchor.UpperRight).SizedWidth(GarageLook.Stats.ValueWidth);
-        var gainSlot = UIBuild.Object("GainSlot", line).SizedWidth(GarageLook.Stats.GainWidth);
+        var figure = GarageLook.Figure("Value", line, "", Font.Body, TextAnchor.UpperRight).SizedWidth(GarageLook.StatsSizes.ValueWidth);
+        var gainSlot = UIBuild.Object("GainSlot", line).SizedWidth(GarageLook.StatsSizes.GainWidth);
         var gain = GarageLook.Label("Gain", gainSlot, "", Font.Caption, TextAnchor.UpperRight, GarageLook.Accent).Fill();
         gain.GameObject.SetActive(false);
 
-        var upgraded = GarageLook.Bar(name + "UpgradedBar", row, GarageLook.Accent, GarageLook.Track).Dock(Edge.Bottom, GarageLook.Stats.BarHeight, 0f);
-        var current = GarageLook.Bar(name + "BaseBar", row, GarageLook.BaseBar).Dock(Edge.Bottom, GarageLook.Stats.BarHeight, 0f);
+        var upgraded = GarageLook.Bar(name + "UpgradedBar", row, GarageLook.Accent, GarageLook.Track).Dock(Edge.Bottom, GarageLook.StatsSizes.BarHeight, 0f);
+        var current = GarageLook.Bar(name + "BaseBar", row, GarageLook.BaseBar).Dock(Edge.Bottom, GarageLook.StatsSizes.BarHeight, 0f);
 
         return new CarStatsPanel.CarSystemView
         {

@@ -24,16 +24,16 @@ public static class UpgradeWindowView
             ("UpgradeDurabilityTab", GarageWords.Get(GarageWords.Durability, "DURABILITY")),
         };
         var tabRow = Layout.Row("Tabs", root, Space.Screen);
-        var tabButtons = tabs.Select(t => TextButton(t.Name, tabRow, t.Label, Font.Body).Sized(GarageLook.Upgrade.Tab)).ToArray();
+        var tabButtons = tabs.Select(t => TextButton(t.Name, tabRow, t.Label, Font.Body).Sized(GarageLook.UpgradeSizes.Tab)).ToArray();
 
         var window = UIBuild.Object("UpgradeWindow", root).Grow(Axis.Horizontal).Grow(Axis.Vertical);
 
         // The stat's big icon, and beside it its name under the small icon, over the next level.
         var heading = Layout.Row("Heading", window, Space.Huge, TextAnchor.UpperLeft).Pin(Anchor.TopLeft, Vector2.Zero, new Vector2(Space.Large, 0f)).FitContent();
         var bigIcon = UIBuild.Image("UpgradeBigIcon", heading, Color.White, SpriteFactory.Circle(96, GarageLook.Engine))
-            .Sized(GarageLook.Upgrade.BigIcon, GarageLook.Upgrade.BigIcon);
+            .Sized(GarageLook.UpgradeSizes.BigIcon, GarageLook.UpgradeSizes.BigIcon);
         var arrow = UIBuild.Image("BigArrow", bigIcon, GarageLook.Accent.WithAlpha(0f), GarageLook.Rounded(Controls.SmallRadius))
-            .Pin(Anchor.Center, GarageLook.Upgrade.BigArrow);
+            .Pin(Anchor.Center, GarageLook.UpgradeSizes.BigArrow);
         arrow.RaycastTarget = false;
         var words = Layout.Column("Words", heading, Space.Small);
         var title = Layout.Row("Title", words, Space.Medium);
@@ -48,19 +48,19 @@ public static class UpgradeWindowView
         var bars = new List<Image>();
         for (int i = 0; i < GameConstants.UpgradeTotalSteps; i++)
         {
-            var bar = UIBuild.Image($"LevelBar{i + 1}", barRow, Color.White, GarageLook.Rounded(Controls.SmallRadius)).Sized(GarageLook.Upgrade.LevelBar);
+            var bar = UIBuild.Image($"LevelBar{i + 1}", barRow, Color.White, GarageLook.Rounded(Controls.SmallRadius)).Sized(GarageLook.UpgradeSizes.LevelBar);
             bar.RaycastTarget = false;
             bars.Add(bar);
         }
 
         // The buy button: the level it buys over the price line (the silver coin, or the video mark when the silver does not reach).
-        var buy = TextButton("BuyUpgradeButton", window, "", Font.Label, bold: true).Pin(Anchor.Bottom, GarageLook.Upgrade.BuyButton);
-        var buyLevel = Label(buy).Dock(Edge.Top, GarageLook.Upgrade.BuyLevelLine, Space.Small);
+        var buy = TextButton("BuyUpgradeButton", window, "", Font.Label, bold: true).Pin(Anchor.Bottom, GarageLook.UpgradeSizes.BuyButton);
+        var buyLevel = Label(buy).Dock(Edge.Top, GarageLook.UpgradeSizes.BuyLevelLine, Space.Small);
         var priceLine = Layout.Row("PriceLine", buy, Space.Medium, TextAnchor.MiddleCenter)
-            .Dock(Edge.Bottom, GarageLook.Upgrade.BuyPriceLine, Space.Small);
+            .Dock(Edge.Bottom, GarageLook.UpgradeSizes.BuyPriceLine, Space.Small);
         var silverIcon = GarageLook.Coin("UpgradeSilverIcon", priceLine, GarageLook.Silver, "S", Controls.SmallIcon);
         var videoIcon = UIBuild.Image("UpgradeVideoIcon", priceLine, GameTheme.Alarm, GarageLook.Rounded(Controls.SmallRadius))
-            .Sized(GarageLook.Upgrade.VideoMark);
+            .Sized(GarageLook.UpgradeSizes.VideoMark);
         GarageLook.Label("Text", videoIcon, "VIDEO", Font.Small, TextAnchor.MiddleCenter).Fill();
         var cost = GarageLook.Figure("UpgradeCost", priceLine, "", Font.Label, TextAnchor.MiddleLeft, Colors.Text);
 
