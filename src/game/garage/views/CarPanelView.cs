@@ -48,14 +48,14 @@ public static class CarPanelView
         var card = UIBuild.Image("LockedCarPanel", root, Colors.Panel, GarageLook.Rounded(Controls.Radius)).Fill()
             .AsRow(Space.Large, TextAnchor.MiddleLeft, Insets.Symmetric(Space.Large, Space.Medium));
 
-        var needs = Layout.Column("NeedsLevel", card, 0f).Grow(Axis.Vertical);
+        var needs = Layout.Column("NeedsLevel", card, 0f).SizedWidth(GarageLook.CarPanelSizes.Figures).Grow(Axis.Vertical);
         GarageLook.Label("NeedsLevelCaption", needs, "Needs level", Font.Caption, TextAnchor.MiddleLeft, GarageLook.Dim);
         var levelLine = Layout.Row("LevelLine", needs, Space.Large);
         var level = GarageLook.Figure("LevelRequired", levelLine, "", Font.Title, TextAnchor.MiddleLeft);
         var padlock = UIBuild.Image("LevelLock", levelLine, GarageLook.Padlock, GarageLook.Rounded(Controls.SmallRadius)).Sized(GarageLook.CarPanelSizes.Padlock);
         GarageLook.Label("Text", padlock, "LOCKED", Font.Small, TextAnchor.MiddleCenter).Fill();
 
-        var price = Layout.Column("Price", card, 0f).Grow(Axis.Vertical);
+        var price = Layout.Column("Price", card, 0f).SizedWidth(GarageLook.CarPanelSizes.Figures).Grow(Axis.Vertical);
         GarageLook.Label("PriceCaption", price, "Price", Font.Caption, TextAnchor.MiddleLeft, GarageLook.Dim);
         var priceLine = Layout.Row("PriceLine", price, Space.Small);
         GarageLook.Coin("PriceCoin", priceLine, GarageLook.Silver, "S", GarageLook.CarPanelSizes.PriceCoin);

@@ -27,6 +27,8 @@ internal static class GarageLook
     public static class CarPanelSizes
     {
         public const float Width = 1100f;
+        /// <summary>The width of the needed level's and the price's columns, so the buttons after them keep their place.</summary>
+        public const float Figures = 210f;
         public static readonly Vector2 SelectButton = new(320f, 84f);
         public static readonly Vector2 LockedBanner = new(420f, 64f);
         public static readonly Vector2 Padlock = new(110f, 44f);

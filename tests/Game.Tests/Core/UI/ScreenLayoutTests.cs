@@ -9,11 +9,11 @@ using Ruvo.Feature.Career;
 namespace Game.Tests.Core.UI;
 
 /// <summary>
-/// The advert banner has the bottom strip of the screen to itself: no control and no text of the garage, its
-/// career list, a career run's HUD, its pause window or its result window lies under it.
+/// The screens as the game lays them out, headless at 1280 x 720: the advert banner has the bottom strip of
+/// the screen to itself, and a panel with every optional widget showing still fits them side by side.
 /// </summary>
 [Collection("engine")]
-public sealed class BannerStripTests : IDisposable
+public sealed class ScreenLayoutTests : IDisposable
 {
     private readonly RunHost _host = new();
 
@@ -48,6 +48,26 @@ public sealed class BannerStripTests : IDisposable
         EngineObject.FindObjectOfType<GameOverPanel>(includeInactive: true)!.Show(true);
         _host.Run(1.5f);
         AssertClearOfBanner("the result window");
+    }
+
+    [Fact]
+    public void The_locked_car_panel_fits_its_figures_and_every_button_side_by_side()
+    {
+        _host.BootToGarage();
+        var card = EngineObject.FindObjectOfType<ClosedCarPanel>(includeInactive: true)!;
+        card.GameObject.SetActive(true);
+        foreach (var child in card.GetComponentsInChildren<RectTransform>(includeInactive: true)) child.GameObject.SetActive(true);
+        card.levelReqirement!.levelRequiredText!.Value = "18";
+        card.carCostText!.Value = "50000";
+        LayoutAll();
+
+        var box = card.GetComponent<RectTransform>()!.ScreenRect;
+        var parts = card.Transform.Children.Select(c => c.GameObject.GetComponent<RectTransform>()!)
+            .Where(r => r.GameObject.Name != "Spacer").Select(r => (r.GameObject.Name, Rect: r.ScreenRect)).ToList();
+        Assert.Equal(["NeedsLevel", "Price", "BuyCarButton", "WatchVideosForCarButton", "Side"], parts.Select(p => p.Name));
+        Assert.All(parts, p => Assert.True(p.Rect.X >= box.X && p.Rect.X + p.Rect.Width <= box.X + box.Width, $"{p.Name} leaves the panel"));
+        for (int i = 1; i < parts.Count; i++)
+            Assert.True(parts[i].Rect.X >= parts[i - 1].Rect.X + parts[i - 1].Rect.Width, $"{parts[i].Name} overlaps {parts[i - 1].Name}");
     }
 
     /// <summary>Where the banner is drawn, window pixels: its strip's size on its canvas, at the bottom centre.</summary>
