@@ -58,12 +58,14 @@ public sealed class LayoutVocabularyTests : UITest
     }
 
     [Fact]
-    public void A_stretched_column_gives_its_width_to_every_item_and_its_spare_height_to_the_growing_one()
+    public void A_stretched_column_gives_its_width_to_every_item_and_its_spare_height_only_to_the_growing_one()
     {
         var column = Layout.Column("column", NewCanvas(), gap: 8f, padding: Insets.All(10f), stretch: true).Pin(Anchor.TopLeft, new Vector2(300, 400));
         var title = UIBuild.Text("title", column, "Title", 20); // measures 20 high
         var body = UIBuild.Object("body", column).Grow(Axis.Vertical);
-        var button = UIBuild.Object("button", column).SizedHeight(60);
+        // A row whose children stretch still keeps the height it is given: it takes none of the spare room.
+        var button = Layout.Row("buttons", column, 0f, stretch: true).SizedHeight(60);
+        UIBuild.Object("button", button).SizedWidth(100);
         Frame();
         Assert.Equal(new Rect(10, 10, 280, 20), ScreenOf(title));
         Assert.Equal(new Rect(10, 38, 280, 400 - 20 - 20 - 60 - 16), body.ScreenRect);
