@@ -2,6 +2,7 @@ using System.Numerics;
 using Game.Content.Map;
 using Game.Content.Models;
 using Game.Content.Rider;
+using Game.Core.UI.Theme;
 using Platform.Core;
 using Platform.Rendering;
 using Platform.UI;
@@ -77,11 +78,12 @@ public static class ModelViewer
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>(c => { c.FieldOfView = 45f; c.FarClipPlane = 400f; });
 
-        var canvas = UIBuild.Canvas("Viewer canvas", new Vector2(1280, 720));
-        var label = UIBuild.Text("Label", canvas, "", 34, TextAnchor.UpperLeft, Color.White);
-        label.RectTransform.Place(new Vector2(0, 1), null, new Vector2(24, -18), new Vector2(1200, 48), new Vector2(0, 1));
-        var hint = UIBuild.Text("Hint", canvas, "Left / Right: previous / next", 20, TextAnchor.LowerLeft, new Color(1f, 1f, 1f, 0.8f));
-        hint.RectTransform.Place(new Vector2(0, 0), null, new Vector2(24, 16), new Vector2(800, 30), new Vector2(0, 0));
+        var canvas = GameTheme.Ui.Canvas("Viewer canvas");
+        var margin = new Vector2(GameTheme.Readouts.Margin, GameTheme.Readouts.Margin);
+        var label = UIBuild.Text("Label", canvas, "", GameTheme.Font.Title, TextAnchor.UpperLeft, Color.White)
+            .Pin(Anchor.TopLeft, GameTheme.Readouts.ViewerName, margin);
+        UIBuild.Text("Hint", canvas, "Left / Right: previous / next", GameTheme.Font.Body, TextAnchor.LowerLeft, Color.White.WithAlpha(0.8f))
+            .Pin(Anchor.BottomLeft, GameTheme.Readouts.ViewerHint, margin);
 
         var turntable = new GameObject("Model viewer");
         turntable.AddComponent<ModelViewerTurntable>(t =>

@@ -5,6 +5,11 @@ namespace Platform.Services;
 /// <summary>The banner of the advert stand-in: made once per ad unit, then shown and hidden; a strip drawn at its screen edge.</summary>
 public sealed class BannerAds
 {
+    /// <summary>The placeholder strip's size, in units of <see cref="StripReferenceResolution"/> (its canvas matches width and height halfway).</summary>
+    public static readonly System.Numerics.Vector2 StripSize = new(480f, 76f);
+
+    public static readonly System.Numerics.Vector2 StripReferenceResolution = new(1280f, 720f);
+
     private readonly AdMediation _sdk;
     private string? _adUnit;
     private bool _loaded;

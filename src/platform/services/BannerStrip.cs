@@ -21,7 +21,7 @@ internal sealed class BannerStrip
 
     public static BannerStrip Build(Transform parent)
     {
-        var canvas = UIBuild.Canvas("Banner", new Vector2(1280, 720), 0.5f, AdvertScreen.SortingOrder - 1);
+        var canvas = UIBuild.Canvas("Banner", BannerAds.StripReferenceResolution, 0.5f, AdvertScreen.SortingOrder - 1);
         canvas.Transform.SetParent(parent, false);
         var background = UIBuild.Image("Background", canvas, Color.Clear);
         background.RaycastTarget = false;
@@ -39,7 +39,7 @@ internal sealed class BannerStrip
     public void Apply(bool visible, BannerPosition position, Color background)
     {
         float y = position == BannerPosition.TopCenter ? 1f : 0f;
-        _strip.Place(new Vector2(0.5f, y), null, Vector2.Zero, new Vector2(480, 76), new Vector2(0.5f, y));
+        _strip.Place(new Vector2(0.5f, y), null, Vector2.Zero, BannerAds.StripSize, new Vector2(0.5f, y));
         _background.Color = background;
         _root.SetActive(visible);
     }

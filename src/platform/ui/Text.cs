@@ -90,7 +90,8 @@ public sealed class Text : Graphic, ILayoutElement
         float unit = g.Size.Y > 1e-5f ? box.Height / g.Size.Y : g.CanvasScale; // pixels per canvas unit here
         var draw = ctx.Draw;
         Func<string, float, float> measure = draw.MeasureTextWidth;
-        float maxWidth = HorizontalOverflow == WrapMode.Wrap ? box.Width : float.PositiveInfinity;
+        // Half a pixel of slack: a text laid out at exactly its measured width must not break for rounding.
+        float maxWidth = HorizontalOverflow == WrapMode.Wrap ? box.Width + 0.5f : float.PositiveInfinity;
 
         float px = FontSize * unit;
         if (ResizeTextForBestFit) px = BestFit(box, unit, maxWidth, measure);

@@ -6,8 +6,8 @@ namespace Platform.UI;
 
 /// <summary>
 /// Ready-made widget trees for scene builders, the way a layout would be put together by hand: each call
-/// makes the objects, wires the parts and returns the main component. Place them through their rect
-/// transforms afterwards (<see cref="Place"/> helps).
+/// makes the objects, wires the parts and returns the main component. Place them afterwards with
+/// <see cref="Layout"/> (pins, docks, rows, columns); <see cref="Place"/> sets raw anchors and offsets.
 /// </summary>
 public static class UIBuild
 {

@@ -109,7 +109,7 @@ public static class GarageShowroom
     // Behind the garage screens (their canvas sorts at 10): presses that no screen takes turn the camera.
     private static void BuildDragArea(ZVT_CameraCarSelection orbit)
     {
-        var canvas = UIBuild.Canvas("Showroom Drag Area", Game.Core.UI.Frame.GarageScreensFrame.ReferenceResolution, sortingOrder: 0);
+        var canvas = Game.Core.UI.Theme.GameTheme.Ui.Canvas("Showroom Drag Area", sortingOrder: 0);
         var area = UIBuild.Image("Drag", canvas, new Color(0f, 0f, 0f, 0f));
         area.RectTransform.Stretch();
         area.GameObject.AddComponent<ShowroomDragArea>(d => d.cameraCarSelection = orbit);

@@ -1,6 +1,5 @@
-using System.Numerics;
+using Game.Core.UI.Popups;
 using Platform.Core;
-using Platform.Rendering;
 using Platform.Scripting;
 using Platform.Services;
 using Platform.UI;
@@ -29,26 +28,11 @@ public static class VersionUpdatePopupView
 
     public static VersionUpdatePopup Build()
     {
-        var canvas = UIBuild.Canvas("Version Update Popup", new Vector2(1920, 1080), match: 0.5f, sortingOrder: SortingOrder);
-        var dim = UIBuild.Image("Panel", canvas, new Color(0f, 0f, 0f, 0.6f));
-        dim.RectTransform.Stretch();
+        var (canvas, dim, buttons) = MessagePopupView.Build("Version Update Popup", SortingOrder, "Panel", "Title", Title, ("Message", Message), ("Hint", Hint));
+        var store = MessagePopupView.Button("StoreButton", buttons, StoreLabel);
+        store.OnClick.AddListener(() => UrlOpener.Open(StorePageUrl));
+        var close = MessagePopupView.Button("CloseButton", buttons, CloseLabel);
 
-        var card = UIBuild.Image("Card", dim, UIBuild.PanelColor.WithAlpha(1f), SpriteFactory.RoundedRect(32, 32, 14));
-        card.RectTransform.Place(new Vector2(0.5f, 0.5f), null, Vector2.Zero, new Vector2(900f, 460f));
-        var title = UIBuild.Text("Title", card, Title, 52, TextAnchor.MiddleCenter, Color.White);
-        title.FontStyle = Text.Style.Bold;
-        title.RectTransform.Place(new Vector2(0.5f, 1f), null, new Vector2(0f, -80f), new Vector2(840f, 70f));
-        var message = UIBuild.Text("Message", card, Message, 32, TextAnchor.MiddleCenter, Color.White);
-        message.RectTransform.Place(new Vector2(0.5f, 0.5f), null, new Vector2(0f, 45f), new Vector2(840f, 50f));
-        var hint = UIBuild.Text("Hint", card, Hint, 28, TextAnchor.MiddleCenter, new Color(0.8f, 0.82f, 0.88f));
-        hint.RectTransform.Place(new Vector2(0.5f, 0.5f), null, new Vector2(0f, -10f), new Vector2(840f, 44f));
-
-        var store = UIBuild.Button("StoreButton", card, StoreLabel, () => UrlOpener.Open(StorePageUrl));
-        store.RectTransform.Place(new Vector2(0.5f, 0f), null, new Vector2(-160f, 80f), new Vector2(280f, 80f));
-        var close = UIBuild.Button("CloseButton", card, CloseLabel);
-        close.RectTransform.Place(new Vector2(0.5f, 0f), null, new Vector2(160f, 80f), new Vector2(280f, 80f));
-
-        dim.GameObject.SetActive(false);
         var popup = canvas.GameObject.AddComponent<VersionUpdatePopup>(p => p.panel = dim.GameObject);
         close.OnClick.AddListener(popup.ClosePanel);
         canvas.GameObject.AddComponent<VersionUpdatePrompt>(p => p.popup = popup);

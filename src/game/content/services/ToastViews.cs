@@ -1,7 +1,7 @@
 using System.Numerics;
 using Platform.Core;
-using Platform.Rendering;
 using Platform.UI;
+using static Game.Core.UI.Theme.GameTheme;
 
 namespace Game.Content.Services;
 
@@ -36,13 +36,13 @@ public static class ToastViews
 
     private static (Canvas, GameObject, CanvasGroup, Text) Strip(string name, string value)
     {
-        var canvas = UIBuild.Canvas(name, new Vector2(1920, 1080), match: 0.5f, sortingOrder: SortingOrder);
-        var strip = UIBuild.Image("Notification", canvas, new Color(0.08f, 0.09f, 0.12f, 0.9f), SpriteFactory.RoundedRect(32, 32, 14));
+        var canvas = Ui.Canvas(name, SortingOrder);
+        var strip = Panel("Notification", Ui.Content(canvas), Popups.ToastColor, Controls.Radius)
+            .Pin(Anchor.Bottom, Popups.Toast, new Vector2(0f, Popups.ToastLift));
         strip.RaycastTarget = false;
-        strip.RectTransform.Place(new Vector2(0.5f, 0f), null, new Vector2(0f, 220f), new Vector2(1100f, 96f));
         var group = strip.GameObject.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
-        var text = UIBuild.Text("Message", strip, value, 40, TextAnchor.MiddleCenter, Color.White);
-        text.RectTransform.Stretch(24, 8, 24, 8);
+        var text = UIBuild.Text("Message", strip, value, Font.Emphasis, TextAnchor.MiddleCenter, Colors.OnPanel)
+            .Fill(Insets.Symmetric(Space.Large, Space.Small));
         return (canvas, strip.GameObject, group, text);
     }
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Platform.Core;
 using Platform.Rendering;
 using Platform.UI;
+using static Game.Core.UI.Theme.GameTheme;
 
 namespace Game.Garage.Views;
 
@@ -13,29 +14,20 @@ namespace Game.Garage.Views;
 /// </summary>
 public static class CarStripView
 {
-    public const float TileWidth = 230f;
-    public const float ArrowWidth = 64f;
     public const string TilePrefix = "CarTile ";
 
     public static CarSelectScroll Build(RectTransform slot, CarsDataContainer catalogue, GarageCarSelectPanel panel)
     {
-        var scroll = UIBuild.ScrollView("CarStripScroll", slot, out var content);
-        scroll.RectTransform.Stretch(ArrowWidth + 12f, 0, ArrowWidth + 12f, 0);
-        scroll.GetComponent<Image>()!.Color = new Color(0f, 0f, 0f, 0f);
+        float beside = GarageLook.StripSizes.Arrow.X + Space.Small;
+        var scroll = UIBuild.ScrollView("CarStripScroll", slot, out var content).Fill(Insets.Symmetric(beside, 0f));
+        scroll.GetComponent<Image>()!.Color = Color.Clear;
         scroll.Horizontal = true;
         scroll.Vertical = false;
-        content.Place(new Vector2(0f, 0f), new Vector2(0f, 1f), Vector2.Zero, new Vector2(0f, 0f), new Vector2(0f, 0.5f));
-        content.GameObject.AddComponent<HorizontalLayoutGroup>(g =>
-        {
-            g.Spacing = 14f;
-            g.Padding = new RectOffset(4, 4, 4, 4);
-            g.ChildForceExpandWidth = false;
-            g.ChildForceExpandHeight = true;
-        });
-        content.GameObject.AddComponent<ContentSizeFitter>(f => f.HorizontalFit = ContentSizeFitter.FitMode.PreferredSize);
+        // The tiles' row grows rightwards from the viewport's left edge, as tall as the strip.
+        content.Dock(Edge.Left, 0f).AsRow(Space.Medium, padding: Insets.All(Space.Tiny), stretch: true).FitContent(height: false);
 
-        Arrow("CarStripLeft", slot, scroll, 0f, "<", -0.25f);
-        Arrow("CarStripRight", slot, scroll, 1f, ">", 0.25f);
+        Arrow("CarStripLeft", slot, scroll, Anchor.Left, "<", -0.25f);
+        Arrow("CarStripRight", slot, scroll, Anchor.Right, ">", 0.25f);
 
         foreach (var data in catalogue.CarsData)
             if (data != null) Tile(content, data);
@@ -48,37 +40,31 @@ public static class CarStripView
         });
     }
 
-    private static void Arrow(string name, RectTransform slot, ScrollRect scroll, float side, string label, float delta)
+    private static void Arrow(string name, RectTransform slot, ScrollRect scroll, Anchor anchor, string label, float delta)
     {
-        var button = UIBuild.Button(name, slot, label);
-        button.RectTransform.Place(new Vector2(side, 0.5f), null, Vector2.Zero, new Vector2(ArrowWidth, 120f), new Vector2(side, 0.5f));
-        button.GetComponentInChildren<Text>(includeInactive: true)!.FontSize = 40;
+        var button = TextButton(name, slot, label, Font.Emphasis).Pin(anchor, GarageLook.StripSizes.Arrow);
         button.GameObject.AddComponent<ScrollButton>(b => { b.scrollRect = scroll; b.delta = delta; });
     }
 
     private static CarSelectItem Tile(RectTransform content, CarData data)
     {
-        var card = UIBuild.Image(TilePrefix + data.carName, content, GarageLook.Card, GarageLook.Rounded(12f));
-        card.GameObject.AddComponent<LayoutElement>(e => e.PreferredWidth = TileWidth);
+        var card = UIBuild.Image(TilePrefix + data.carName, content, GarageLook.Card, GarageLook.Rounded(Controls.Radius)).SizedWidth(GarageLook.StripSizes.TileWidth);
         var button = card.GameObject.AddComponent<Button>(b => b.TargetGraphic = card);
 
-        var frame = UIBuild.Image("Selected", card, GarageLook.Accent, GarageLook.Rounded(12f));
+        var frame = UIBuild.Image("Selected", card, GarageLook.Accent, GarageLook.Rounded(Controls.Radius)).Fill(-GarageLook.StripSizes.SelectedFrame);
         frame.RaycastTarget = false;
-        frame.RectTransform.Stretch(-5, -5, -5, -5);
         frame.GameObject.SetActive(false);
-        var inner = UIBuild.Image("Inner", card, new Color(0.2f, 0.22f, 0.26f), GarageLook.Rounded(12f));
+        var inner = UIBuild.Image("Inner", card, GarageLook.TileInner, GarageLook.Rounded(Controls.Radius)).Fill();
         inner.RaycastTarget = false;
-        inner.RectTransform.Stretch();
 
-        var picture = UIBuild.Image("Picture", card, data._defaultColorBody.WithAlpha(1f), GarageLook.Rounded(10f));
+        var picture = UIBuild.Image("Picture", card, data._defaultColorBody.WithAlpha(1f), GarageLook.Rounded(Controls.Radius)).Fill(PictureInsets);
         picture.RaycastTarget = false;
-        picture.RectTransform.Stretch(14, 54, 14, 14);
-        var name = GarageLook.Label("Name", card, data.carStandName, 26, TextAnchor.MiddleCenter);
-        name.RectTransform.Place(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 8f), new Vector2(-16f, 40f), new Vector2(0.5f, 0f));
+        GarageLook.Label("Name", card, data.carStandName, Font.Caption, TextAnchor.MiddleCenter)
+            .Dock(Edge.Bottom, GarageLook.StripSizes.NameHeight, Space.Small);
 
         var locks = new List<GameObject> { LockBadge(card, data) };
-        var soon = Badge(card, "ComingSoon", "SOON", new Color(0.1f, 0.45f, 0.9f), right: false);
-        var fresh = Badge(card, "New", "NEW", new Color(0.85f, 0.15f, 0.2f), right: true);
+        var soon = Badge(card, "ComingSoon", "SOON", Info, right: false);
+        var fresh = Badge(card, "New", "NEW", Alarm, right: true);
         fresh.SetActive(false);
 
         var item = card.GameObject.AddComponent<CarSelectItem>(i =>
@@ -94,29 +80,29 @@ public static class CarStripView
         return item;
     }
 
+    /// <summary>Where a tile's picture lies: its name's band below, a margin round the rest.</summary>
+    private static Insets PictureInsets => new(Space.Medium, GarageLook.StripSizes.NameBand, Space.Medium, Space.Medium);
+
     /// <summary>The padlock of a locked tile with the vehicle's conditions: the level it needs and its price.</summary>
     private static GameObject LockBadge(Image card, CarData data)
     {
-        var badge = UIBuild.Image("Lock", card, new Color(0f, 0f, 0f, 0.55f), GarageLook.Rounded(10f));
+        var badge = UIBuild.Image("Lock", card, GarageLook.LockShade, GarageLook.Rounded(Controls.Radius)).Fill(PictureInsets)
+            .AsColumn(Space.Tiny, TextAnchor.MiddleCenter, stretch: true);
         badge.RaycastTarget = false;
-        badge.RectTransform.Stretch(14, 54, 14, 14);
-        var level = GarageLook.Label("LockLevel", badge, "LOCKED  LV " + data.levelRequired.ToString(CultureInfo.InvariantCulture), 24, TextAnchor.MiddleCenter);
+        var level = GarageLook.Label("LockLevel", badge, "LOCKED  LV " + data.levelRequired.ToString(CultureInfo.InvariantCulture), Font.Small, TextAnchor.MiddleCenter);
         level.FontStyle = Text.Style.Bold;
-        level.RectTransform.Stretch(0, 40, 0, 4);
-        var price = GarageLook.Label("LockPrice", badge, data.CarCost.ToString("0", CultureInfo.InvariantCulture) + " silver", 22, TextAnchor.MiddleCenter, GarageLook.Silver);
-        price.RectTransform.Stretch(0, 4, 0, 44);
+        GarageLook.Label("LockPrice", badge, data.CarCost.ToString("0", CultureInfo.InvariantCulture) + " silver", Font.Small, TextAnchor.MiddleCenter, GarageLook.Silver);
         return badge.GameObject;
     }
 
     /// <summary>A mark on the tile's top corner, right or left.</summary>
     private static GameObject Badge(Image card, string name, string text, Color color, bool right)
     {
-        var badge = UIBuild.Image(name, card, color, GarageLook.Rounded(8f));
-        badge.RaycastTarget = false;
-        float side = right ? 1f : 0f;
         // Small and high enough to stay in the margin above a locked tile's "LOCKED  LV n" line.
-        badge.RectTransform.Place(new Vector2(side, 1f), null, new Vector2(right ? -4f : 4f, -2f), new Vector2(70f, 24f), new Vector2(side, 1f));
-        GarageLook.Label("Text", badge, text, 18, TextAnchor.MiddleCenter).RectTransform.Stretch();
+        var badge = UIBuild.Image(name, card, color, GarageLook.Rounded(Controls.SmallRadius))
+            .Pin(right ? Anchor.TopRight : Anchor.TopLeft, GarageLook.StripSizes.Badge, new Vector2(Space.Tiny, Space.Tiny));
+        badge.RaycastTarget = false;
+        GarageLook.Label("Text", badge, text, Font.Tiny, TextAnchor.MiddleCenter).Fill();
         return badge.GameObject;
     }
 }

@@ -2,9 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using Game.Core.UI.Frame;
 using Game.Core.UI.Popups;
+using Game.Core.UI.Theme;
 using Grelt.Utils;
 using Platform.Core;
-using Platform.Rendering;
 using Platform.Scripting;
 using Platform.UI;
 
@@ -23,15 +23,14 @@ public static class GarageEconomyScreens
     public static void Mount(GarageScreensFrame frame, SceneReference testDriveLevel)
     {
         var catalogue = CarsDataContainer.OfGameData ?? ZVT_CarSelectionExample.Instance?.Catalogue ?? DefaultCarCatalogue.Create();
-        var screen = frame.mainScreen!.GetComponent<RectTransform>()!;
 
-        TopBarView.Build(frame.topBarSlot!);
+        var topBar = TopBarView.Build(frame.topBarSlot!);
         var stats = StatsPanelView.Build(frame.statsSlot!);
-        var panel = CarPanelView.Build(screen, frame.upgradesButton?.GameObject, testDriveLevel);
+        var panel = CarPanelView.Build(frame.carPanelSlot!, frame.stageSlot!, frame.upgradesButton?.GameObject, testDriveLevel);
         panel.carStatsPanel = stats;
         CarStripView.Build(frame.carStripSlot!, catalogue, panel);
-        OwnedCount(screen);
-        UnsavedProgress(screen);
+        OwnedCount(frame.carPanelSlot!);
+        UnsavedProgress(topBar.GetComponent<RectTransform>()!);
         UpgradeWindowView.Build(frame.upgradesSlot!);
 
         QuickLoaderPopupView.Build();
@@ -40,23 +39,26 @@ public static class GarageEconomyScreens
         RegisterScriptValues();
     }
 
-    /// <summary>"Owned n/m" just above the strip's left end.</summary>
-    private static void OwnedCount(RectTransform screen)
+    /// <summary>"Owned n/m" just above the strip's left end, beside the car panel.</summary>
+    private static void OwnedCount(RectTransform band)
     {
-        var text = UIBuild.Text("OwnedCars", screen, "", 30, TextAnchor.MiddleLeft, Color.White);
-        text.RectTransform.Place(new Vector2(0f, 0f), null, new Vector2(40f, 226f),
-            new Vector2(300f, 44f), new Vector2(0f, 0f));
+        var text = UIBuild.Text("OwnedCars", band, "", GameTheme.Font.Body, TextAnchor.MiddleLeft, GameTheme.Colors.OnPanel)
+            .Free().Pin(Anchor.BottomLeft, GarageLook.CarPanelSizes.OwnedCaption, new Vector2(GameTheme.Space.Screen, 0f));
         text.GameObject.AddComponent<OwnedCarView>(v => v.text = text);
     }
 
-    /// <summary>A strip in the middle of the top bar, shown only while this session saves no progress.</summary>
-    private static void UnsavedProgress(RectTransform screen)
+    /// <summary>
+    /// A strip at the head of the top bar's row, taking the room the figures leave, shown only while this
+    /// session saves no progress (hidden, the row closes up).
+    /// </summary>
+    private static void UnsavedProgress(RectTransform topBarRow)
     {
-        var strip = UIBuild.Image("UnsavedProgressNotice", screen, new Color(0.75f, 0.16f, 0.12f, 0.92f), GarageLook.Rounded(14f));
+        var strip = GameTheme.Panel("UnsavedProgressNotice", topBarRow, GameTheme.Alarm, GarageLook.PillRadius)
+            .SizedHeight(GarageLook.PillHeight).Grow(Axis.Horizontal);
         strip.RaycastTarget = false;
-        strip.RectTransform.Place(new Vector2(0.5f, 1f), null, new Vector2(0f, -34f), new Vector2(760f, 72f), new Vector2(0.5f, 1f));
-        var text = GarageLook.Label("Message", strip, "", 30, TextAnchor.MiddleCenter);
-        text.RectTransform.Stretch(24, 4, 24, 4);
+        strip.GameObject.Transform.SetAsFirstSibling();
+        var text = GarageLook.Label("Message", strip, "", GameTheme.Font.Body, TextAnchor.MiddleCenter)
+            .Fill(Insets.Symmetric(GameTheme.Space.Large, GameTheme.Space.Tiny));
         strip.GameObject.AddComponent<UnsavedProgressNotice>(n => n.message = text);
     }
 

@@ -1,6 +1,6 @@
-using System.Numerics;
 using Platform.Rendering;
 using Platform.UI;
+using static Game.Core.UI.Theme.GameTheme;
 
 namespace Game.Garage.Views;
 
@@ -12,12 +12,10 @@ public static class QuickLoaderPopupView
 
     public static QuickLoaderPopup Build()
     {
-        var canvas = UIBuild.Canvas("Quick Loader Popup", new Vector2(1920, 1080), match: 0.5f, sortingOrder: SortingOrder);
-        var dim = UIBuild.Image("Popup", canvas, new Color(0f, 0f, 0f, 0.55f));
-        dim.RectTransform.Stretch();
-        var card = UIBuild.Image("Card", dim, UIBuild.PanelColor.WithAlpha(1f), SpriteFactory.RoundedRect(32, 32, 14));
-        card.RectTransform.Place(new Vector2(0.5f, 0.5f), null, Vector2.Zero, new Vector2(460f, 160f));
-        GarageLook.Label("Text", card, "Loading...", 44, TextAnchor.MiddleCenter).RectTransform.Stretch();
+        var canvas = Ui.Canvas("Quick Loader Popup", SortingOrder);
+        var dim = UIBuild.Image("Popup", canvas, Popups.Dim).Fill();
+        var card = Panel("Card", Ui.Content(dim), Colors.Panel.WithAlpha(1f), Controls.Radius).Pin(Anchor.Center, Popups.BusyCard);
+        GarageLook.Label("Text", card, "Loading...", Font.Heading, TextAnchor.MiddleCenter).Fill();
         return canvas.GameObject.AddComponent<QuickLoaderPopup>(p => p.popup = dim.GameObject);
     }
 }

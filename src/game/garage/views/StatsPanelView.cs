@@ -1,7 +1,6 @@
-using System.Numerics;
 using Platform.Core;
-using Platform.Rendering;
 using Platform.UI;
+using static Game.Core.UI.Theme.GameTheme;
 
 namespace Game.Garage.Views;
 
@@ -12,18 +11,15 @@ namespace Game.Garage.Views;
 /// </summary>
 public static class StatsPanelView
 {
-    public const float RowHeight = 92f;
-
     public static CarStatsPanel Build(RectTransform slot)
     {
-        var root = UIBuild.Object("CarStatsPanel", slot).Stretch();
-        var model = GarageLook.Label("Model", root, "", 38, TextAnchor.MiddleLeft);
+        var root = UIBuild.Object("CarStatsPanel", slot).Fill().AsColumn(Space.Small, stretch: true);
+        var model = GarageLook.Label("Model", root, "", Font.Emphasis, TextAnchor.MiddleLeft);
         model.FontStyle = Text.Style.Bold;
-        model.RectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), Vector2.Zero, new Vector2(0f, 50f), new Vector2(0.5f, 1f));
 
-        var engine = Row(root, "Engine", GarageWords.Get(GarageWords.Engine, "ENGINE"), 0);
-        var control = Row(root, "Control", GarageWords.Get(GarageWords.Control, "CONTROL"), 1);
-        var durability = Row(root, "Durability", GarageWords.Get(GarageWords.Durability, "DURABILITY"), 2);
+        var engine = Row(root, "Engine", GarageWords.Get(GarageWords.Engine, "ENGINE"));
+        var control = Row(root, "Control", GarageWords.Get(GarageWords.Control, "CONTROL"));
+        var durability = Row(root, "Durability", GarageWords.Get(GarageWords.Durability, "DURABILITY"));
         return root.GameObject.AddComponent<CarStatsPanel>(p =>
         {
             p.Model = model;
@@ -33,26 +29,23 @@ public static class StatsPanelView
         });
     }
 
-    private static CarStatsPanel.CarSystemView Row(RectTransform root, string name, string title, int index)
+    /// <summary>The stat's line (name, upgrade mark, figure, and the gain at the right end) over its bars.</summary>
+    private static CarStatsPanel.CarSystemView Row(RectTransform root, string name, string title)
     {
-        var row = UIBuild.Object(name + "Row", root)
-            .Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -64f - index * RowHeight), new Vector2(0f, RowHeight - 12f), new Vector2(0.5f, 1f));
-        var label = GarageLook.Label("Label", row, title, 28, TextAnchor.UpperLeft, GarageLook.Dim);
-        label.RectTransform.Stretch(0, 32, 160, 0);
-        var arrow = GarageLook.Label("UpgradeArrow", row, "+", 34, TextAnchor.UpperLeft, GarageLook.Accent);
-        arrow.FontStyle = Text.Style.Bold;
-        arrow.RectTransform.Place(new Vector2(0f, 1f), null, new Vector2(190f, 4f), new Vector2(40f, 40f), new Vector2(0f, 1f));
-        var figure = GarageLook.Label("Value", row, "", 30, TextAnchor.UpperRight);
-        figure.FontStyle = Text.Style.Bold;
-        figure.RectTransform.Stretch(200, 32, 80, 0);
-        var gain = GarageLook.Label("Gain", row, "", 28, TextAnchor.UpperRight, GarageLook.Accent);
-        gain.RectTransform.Place(new Vector2(1f, 1f), null, Vector2.Zero, new Vector2(76f, 40f), new Vector2(1f, 1f));
+        var row = UIBuild.Object(name + "Row", root).SizedHeight(GarageLook.StatsSizes.RowHeight);
+        // Fixed columns after the name, so the figures line up and a mark's or the gain's showing moves nothing.
+        var line = Layout.Row("Line", row, Space.Small, TextAnchor.UpperLeft, stretch: true)
+            .Fill(new Insets(0f, GarageLook.StatsSizes.BarHeight + Space.Small, 0f, 0f));
+        GarageLook.Label("Label", line, title, Font.Caption, TextAnchor.UpperLeft, GarageLook.Dim).Grow(Axis.Horizontal);
+        var markSlot = UIBuild.Object("MarkSlot", line).SizedWidth(GarageLook.StatsSizes.MarkWidth);
+        var arrow = GarageLook.Figure("UpgradeArrow", markSlot, "+", Font.Label, TextAnchor.UpperLeft, GarageLook.Accent).Fill();
+        var figure = GarageLook.Figure("Value", line, "", Font.Body, TextAnchor.UpperRight).SizedWidth(GarageLook.StatsSizes.ValueWidth);
+        var gainSlot = UIBuild.Object("GainSlot", line).SizedWidth(GarageLook.StatsSizes.GainWidth);
+        var gain = GarageLook.Label("Gain", gainSlot, "", Font.Caption, TextAnchor.UpperRight, GarageLook.Accent).Fill();
         gain.GameObject.SetActive(false);
 
-        var upgraded = GarageLook.Bar(name + "UpgradedBar", row, GarageLook.Accent, GarageLook.Track);
-        upgraded.RectTransform.Place(Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero, new Vector2(0f, 24f), new Vector2(0.5f, 0f));
-        var current = GarageLook.Bar(name + "BaseBar", row, new Color(0.92f, 0.93f, 0.95f));
-        current.RectTransform.Place(Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero, new Vector2(0f, 24f), new Vector2(0.5f, 0f));
+        var upgraded = GarageLook.Bar(name + "UpgradedBar", row, GarageLook.Accent, GarageLook.Track).Dock(Edge.Bottom, GarageLook.StatsSizes.BarHeight, 0f);
+        var current = GarageLook.Bar(name + "BaseBar", row, GarageLook.BaseBar).Dock(Edge.Bottom, GarageLook.StatsSizes.BarHeight, 0f);
 
         return new CarStatsPanel.CarSystemView
         {

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Game.Core.UI.Theme;
 using Platform.Core;
 using Platform.Rendering;
 using Platform.UI;
+using static Game.Core.UI.Theme.GameTheme;
 
 namespace Game.Garage.Views;
 
@@ -12,72 +14,55 @@ namespace Game.Garage.Views;
 /// </summary>
 public static class UpgradeWindowView
 {
-    public const float BarWidth = 76f;
-
-    private static readonly Color EngineColor = new(0.95f, 0.45f, 0.15f);
-    private static readonly Color ControlColor = new(0.2f, 0.6f, 0.95f);
-    private static readonly Color DurabilityColor = new(0.3f, 0.8f, 0.35f);
-
     public static UpgradePanel Build(RectTransform slot)
     {
-        var root = UIBuild.Object("UpgradePanel", slot).Stretch();
+        var root = UIBuild.Object("UpgradePanel", slot).Fill().AsColumn(Space.Large, TextAnchor.UpperCenter);
         var tabs = new (string Name, string Label)[]
         {
             ("UpgradeEngineTab", GarageWords.Get(GarageWords.Engine, "ENGINE")),
             ("UpgradeControlTab", GarageWords.Get(GarageWords.Control, "CONTROL")),
             ("UpgradeDurabilityTab", GarageWords.Get(GarageWords.Durability, "DURABILITY")),
         };
-        var tabButtons = new Button[tabs.Length];
-        for (int i = 0; i < tabs.Length; i++)
-        {
-            var tab = UIBuild.Button(tabs[i].Name, root, tabs[i].Label);
-            tab.RectTransform.Place(new Vector2(0.5f, 1f), null, new Vector2((i - 1) * 300f, 0f), new Vector2(280f, 70f), new Vector2(0.5f, 1f));
-            tab.GetComponentInChildren<Text>(includeInactive: true)!.FontSize = 30;
-            tabButtons[i] = tab;
-        }
+        var tabRow = Layout.Row("Tabs", root, Space.Screen);
+        var tabButtons = tabs.Select(t => TextButton(t.Name, tabRow, t.Label, Font.Body).Sized(GarageLook.UpgradeSizes.Tab)).ToArray();
 
-        var window = UIBuild.Object("UpgradeWindow", root).Stretch(0, 0, 0, 90);
-        var bigIcon = UIBuild.Image("UpgradeBigIcon", window, Color.White, SpriteFactory.Circle(96, EngineColor));
-        bigIcon.RectTransform.Place(new Vector2(0f, 1f), null, new Vector2(30f, -10f), new Vector2(120f, 120f), new Vector2(0f, 1f));
-        var arrow = UIBuild.Image("BigArrow", bigIcon, GarageLook.Accent.WithAlpha(0f), GarageLook.Rounded(8f));
+        var window = UIBuild.Object("UpgradeWindow", root).Grow(Axis.Horizontal).Grow(Axis.Vertical);
+
+        // The stat's big icon, and beside it its name under the small icon, over the next level.
+        var heading = Layout.Row("Heading", window, Space.Huge, TextAnchor.UpperLeft).Pin(Anchor.TopLeft, Vector2.Zero, new Vector2(Space.Large, 0f)).FitContent();
+        var bigIcon = UIBuild.Image("UpgradeBigIcon", heading, Color.White, SpriteFactory.Circle(96, GarageLook.Engine))
+            .Sized(GarageLook.UpgradeSizes.BigIcon, GarageLook.UpgradeSizes.BigIcon);
+        var arrow = UIBuild.Image("BigArrow", bigIcon, GarageLook.Accent.WithAlpha(0f), GarageLook.Rounded(Controls.SmallRadius))
+            .Pin(Anchor.Center, GarageLook.UpgradeSizes.BigArrow);
         arrow.RaycastTarget = false;
-        arrow.RectTransform.Place(new Vector2(0.5f, 0.5f), null, Vector2.Zero, new Vector2(36f, 90f));
-        var smallIcon = UIBuild.Image("UpgradeSmallIcon", window, Color.White, SpriteFactory.Circle(48, EngineColor));
-        smallIcon.RectTransform.Place(new Vector2(0f, 1f), null, new Vector2(180f, -24f), new Vector2(40f, 40f), new Vector2(0f, 1f));
-        var name = GarageLook.Label("UpgradeName", window, "", 52, TextAnchor.MiddleLeft);
-        name.FontStyle = Text.Style.Bold;
-        name.RectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(236f, -10f), new Vector2(-260f, 70f), new Vector2(0f, 1f));
-        var nextCaption = GarageLook.Label("NextLevelCaption", window, "Next level", 28, TextAnchor.MiddleLeft, GarageLook.Dim);
-        nextCaption.RectTransform.Place(new Vector2(0f, 1f), null, new Vector2(180f, -82f), new Vector2(170f, 44f), new Vector2(0f, 1f));
-        var nextLevel = GarageLook.Label("UpgradeLevel", window, "", 36, TextAnchor.MiddleLeft);
-        nextLevel.FontStyle = Text.Style.Bold;
-        nextLevel.RectTransform.Place(new Vector2(0f, 1f), null, new Vector2(350f, -82f), new Vector2(80f, 44f), new Vector2(0f, 1f));
+        var words = Layout.Column("Words", heading, Space.Small);
+        var title = Layout.Row("Title", words, Space.Medium);
+        var smallIcon = UIBuild.Image("UpgradeSmallIcon", title, Color.White, SpriteFactory.Circle(48, GarageLook.Engine))
+            .Sized(Controls.SmallIcon, Controls.SmallIcon);
+        var name = GarageLook.Figure("UpgradeName", title, "", Font.Title, TextAnchor.MiddleLeft);
+        var next = Layout.Row("Next", words, Space.Large);
+        GarageLook.Label("NextLevelCaption", next, "Next level", Font.Caption, TextAnchor.MiddleLeft, GarageLook.Dim);
+        var nextLevel = GarageLook.Figure("UpgradeLevel", next, "", Font.Label, TextAnchor.MiddleLeft);
 
+        var barRow = Layout.Row("LevelBars", window, Space.Small).Pin(Anchor.Center, Vector2.Zero).FitContent();
         var bars = new List<Image>();
-        float rowWidth = GameConstants.UpgradeTotalSteps * BarWidth + (GameConstants.UpgradeTotalSteps - 1) * 12f;
         for (int i = 0; i < GameConstants.UpgradeTotalSteps; i++)
         {
-            var bar = UIBuild.Image($"LevelBar{i + 1}", window, Color.White, GarageLook.Rounded(6f));
+            var bar = UIBuild.Image($"LevelBar{i + 1}", barRow, Color.White, GarageLook.Rounded(Controls.SmallRadius)).Sized(GarageLook.UpgradeSizes.LevelBar);
             bar.RaycastTarget = false;
-            bar.RectTransform.Place(new Vector2(0.5f, 0.5f), null, new Vector2(-rowWidth / 2f + BarWidth / 2f + i * (BarWidth + 12f), -10f), new Vector2(BarWidth, 40f));
             bars.Add(bar);
         }
 
-        var buy = UIBuild.Button("BuyUpgradeButton", window, "");
-        buy.RectTransform.Place(new Vector2(0.5f, 0f), null, new Vector2(0f, 10f), new Vector2(460f, 120f), new Vector2(0.5f, 0f));
-        var buyLevel = buy.GetComponentInChildren<Text>(includeInactive: true)!;
-        buyLevel.FontSize = 34;
-        buyLevel.FontStyle = Text.Style.Bold;
-        buyLevel.RectTransform.Stretch(10, 60, 10, 8);
-        var silverIcon = GarageLook.Coin("UpgradeSilverIcon", buy, GarageLook.Silver, "S", 40f);
-        silverIcon.RectTransform.Place(new Vector2(0.5f, 0f), null, new Vector2(-60f, 32f), new Vector2(40f, 40f));
-        var videoIcon = UIBuild.Image("UpgradeVideoIcon", buy, new Color(0.85f, 0.15f, 0.2f), GarageLook.Rounded(8f));
-        // Clear of the price, which starts 20 left of the centre.
-        videoIcon.RectTransform.Place(new Vector2(0.5f, 0f), null, new Vector2(-85f, 32f), new Vector2(110f, 40f));
-        GarageLook.Label("Text", videoIcon, "VIDEO", 24, TextAnchor.MiddleCenter).RectTransform.Stretch();
-        var cost = GarageLook.Label("UpgradeCost", buy, "", 34, TextAnchor.MiddleLeft, UIBuild.TextColor);
-        cost.FontStyle = Text.Style.Bold;
-        cost.RectTransform.Place(new Vector2(0.5f, 0f), null, new Vector2(60f, 32f), new Vector2(160f, 44f));
+        // The buy button: the level it buys over the price line (the silver coin, or the video mark when the silver does not reach).
+        var buy = TextButton("BuyUpgradeButton", window, "", Font.Label, bold: true).Pin(Anchor.Bottom, GarageLook.UpgradeSizes.BuyButton);
+        var buyLevel = Label(buy).Dock(Edge.Top, GarageLook.UpgradeSizes.BuyLevelLine, Space.Small);
+        var priceLine = Layout.Row("PriceLine", buy, Space.Medium, TextAnchor.MiddleCenter)
+            .Dock(Edge.Bottom, GarageLook.UpgradeSizes.BuyPriceLine, Space.Small);
+        var silverIcon = GarageLook.Coin("UpgradeSilverIcon", priceLine, GarageLook.Silver, "S", Controls.SmallIcon);
+        var videoIcon = UIBuild.Image("UpgradeVideoIcon", priceLine, GameTheme.Alarm, GarageLook.Rounded(Controls.SmallRadius))
+            .Sized(GarageLook.UpgradeSizes.VideoMark);
+        GarageLook.Label("Text", videoIcon, "VIDEO", Font.Small, TextAnchor.MiddleCenter).Fill();
+        var cost = GarageLook.Figure("UpgradeCost", priceLine, "", Font.Label, TextAnchor.MiddleLeft, Colors.Text);
 
         var panel = root.GameObject.AddComponent<UpgradePanel>(p =>
         {
@@ -93,12 +78,12 @@ public static class UpgradeWindowView
             p.UpgradeButtonIcon = silverIcon.GameObject;
             p.UpgradeButtonVideoIcon = videoIcon.GameObject;
             p.BigArrow = arrow;
-            p.EngineUpgradeSmallIcon = SpriteFactory.Circle(48, EngineColor);
-            p.ControlUpgradeSmallIcon = SpriteFactory.Circle(48, ControlColor);
-            p.DurabilityUpgradeSmallIcon = SpriteFactory.Circle(48, DurabilityColor);
-            p.EngineUpgradeBigIcon = SpriteFactory.Circle(96, EngineColor);
-            p.ControlUpgradeBigIcon = SpriteFactory.Circle(96, ControlColor);
-            p.DurabilityUpgradeBigIcon = SpriteFactory.Circle(96, DurabilityColor);
+            p.EngineUpgradeSmallIcon = SpriteFactory.Circle(48, GarageLook.Engine);
+            p.ControlUpgradeSmallIcon = SpriteFactory.Circle(48, GarageLook.Control);
+            p.DurabilityUpgradeSmallIcon = SpriteFactory.Circle(48, GarageLook.Durability);
+            p.EngineUpgradeBigIcon = SpriteFactory.Circle(96, GarageLook.Engine);
+            p.ControlUpgradeBigIcon = SpriteFactory.Circle(96, GarageLook.Control);
+            p.DurabilityUpgradeBigIcon = SpriteFactory.Circle(96, GarageLook.Durability);
         });
         tabButtons[0].OnClick.AddListener(panel.ShowEngineUpgradeWindow);
         tabButtons[1].OnClick.AddListener(panel.ShowControlUpgradeWindow);

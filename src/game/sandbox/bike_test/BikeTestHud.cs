@@ -1,11 +1,10 @@
 using System.Globalization;
-using System.Numerics;
 using Davrin;
 using GameRescources.Features.BikePhysics;
 using GameRescources.Features.BikePhysics.AI;
+using Game.Core.UI.Theme;
 using Platform.Core;
 using Platform.Input;
-using Platform.Rendering;
 using Platform.UI;
 
 namespace Game.Sandbox;
@@ -26,11 +25,8 @@ public sealed class BikeTestHud : Component
 
     public static BikeTestHud Create(BikeController player, BikeController bot, VehicleCameraController follow)
     {
-        var canvas = UIBuild.Canvas("HUD", new Vector2(1280, 720));
-        var panel = UIBuild.Image("Panel", canvas, new Color(0f, 0f, 0f, 0.45f));
-        panel.RectTransform.Place(new Vector2(0f, 1f), null, new Vector2(16f, -16f), new Vector2(360f, 120f), new Vector2(0f, 1f));
-        var label = UIBuild.Text("Readout", panel, "", 22, TextAnchor.UpperLeft, Color.White);
-        label.RectTransform.Stretch(12f, 8f, 8f, 8f);
+        var canvas = GameTheme.Ui.Canvas("HUD");
+        var (_, label) = GameTheme.Readouts.TopLeft(canvas, GameTheme.Readouts.Bike, GameTheme.Font.Label);
         return canvas.GameObject.AddComponent<BikeTestHud>(h =>
         {
             h.Player = player;

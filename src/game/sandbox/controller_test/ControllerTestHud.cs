@@ -1,7 +1,6 @@
 using System.Globalization;
-using System.Numerics;
+using Game.Core.UI.Theme;
 using Platform.Core;
-using Platform.Rendering;
 using Platform.UI;
 
 namespace Game.Sandbox;
@@ -14,11 +13,8 @@ public sealed class ControllerTestHud : Component
 
     public static ControllerTestHud Create(ZVT_CarControllerV3 vehicle)
     {
-        var canvas = UIBuild.Canvas("HUD", new Vector2(1280, 720));
-        var panel = UIBuild.Image("Panel", canvas, new Color(0f, 0f, 0f, 0.45f));
-        panel.RectTransform.Place(new Vector2(0f, 1f), null, new Vector2(16f, -16f), new Vector2(330f, 120f), new Vector2(0f, 1f));
-        var label = UIBuild.Text("Readout", panel, "", 22, TextAnchor.UpperLeft, Color.White);
-        label.RectTransform.Stretch(12f, 8f, 8f, 8f);
+        var canvas = GameTheme.Ui.Canvas("HUD");
+        var (_, label) = GameTheme.Readouts.TopLeft(canvas, GameTheme.Readouts.Vehicle, GameTheme.Font.Label);
         return canvas.GameObject.AddComponent<ControllerTestHud>(h => { h.Vehicle = vehicle; h.Label = label; });
     }
 

@@ -54,18 +54,7 @@ public static class Sandbox
         var smoke = new GameObject("Smoke");
         smoke.Transform.Position = new Vector3(-3f, 1.6f, 3f);
         smoke.Transform.EulerAngles = new Vector3(-90f, 0f, 0f); // emit upward
-        smoke.AddComponent<ParticleSystem>(p =>
-        {
-            p.SimulationSpace = SimulationSpace.World;
-            p.RateOverTime = 12f;
-            p.StartLifetime = new FloatRange(1.5f, 2.5f);
-            p.StartSpeed = new FloatRange(0.6f, 1.2f);
-            p.StartSize = new FloatRange(0.4f, 0.7f);
-            p.StartColor = new Color(0.35f, 0.35f, 0.38f, 0.7f);
-            p.SizeOverLifetime = [0.6f, 1.6f, 2.2f];
-            p.ColorOverLifetime = [Color.White, Color.White.WithAlpha(0.6f), Color.White.WithAlpha(0f)];
-            p.Bursts.Add(new ParticleBurst(0f, 10));
-        });
+        SmokePreset.AddTo(smoke);
 
         var title = new GameObject("Title");
         title.Transform.Position = new Vector3(0f, 3.4f, 7f);
@@ -75,6 +64,14 @@ public static class Sandbox
         caption.Transform.Position = new Vector3(0f, 2.6f, 7f);
         caption.AddComponent<WorldText>(t => { t.Text = "Sandbox: lit boxes, fog, a lamp and smoke"; t.Size = 0.4f; t.Color = new Color(0.1f, 0.1f, 0.15f); });
     }
+
+    /// <summary>A slow grey plume that starts with a puff.</summary>
+    private static readonly ParticlePreset SmokePreset = new()
+    {
+        Space = SimulationSpace.World, Rate = 12f, Bursts = [new ParticleBurst(0f, 10)], Lifetime = new(1.5f, 2.5f), Speed = new(0.6f, 1.2f),
+        Size = new(0.4f, 0.7f), Color = new(0.35f, 0.35f, 0.38f, 0.7f), SizeOverLifetime = [0.6f, 1.6f, 2.2f],
+        ColorOverLifetime = [Color.White, Color.White.WithAlpha(0.6f), Color.White.WithAlpha(0f)],
+    };
 
     private static GameObject Solid(string name, Mesh mesh, Color color, Vector3 position, Vector3 euler, Vector3 scale)
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Game.Core.UI.Theme;
 using Platform.Core;
 using Platform.Input;
 using Platform.Rendering;
@@ -24,29 +25,27 @@ public sealed class InputsTestHud : Component
 
     public static InputsTestHud Create(ZVT_CarControllerV3 player, ZVT_CarControllerV3 bot, ZVT_CarControllerV3 boxed, ZVT_CarControllerV3 tipped)
     {
-        var canvas = UIBuild.Canvas("HUD", new Vector2(1280, 720));
-        var panel = UIBuild.Image("Panel", canvas, new Color(0f, 0f, 0f, 0.45f));
-        panel.RectTransform.Place(new Vector2(0f, 1f), null, new Vector2(16f, -16f), new Vector2(420f, 190f), new Vector2(0f, 1f));
+        var canvas = GameTheme.Ui.Canvas("HUD");
+        var (panel, label) = GameTheme.Readouts.TopLeft(canvas, GameTheme.Readouts.Inputs, GameTheme.Font.Caption);
         panel.RaycastTarget = false;
-        var label = UIBuild.Text("Readout", panel, "", 18, TextAnchor.UpperLeft, Color.White);
-        label.RectTransform.Stretch(12f, 8f, 8f, 8f);
 
-        var reset = UIBuild.Button("Reset Button", canvas, "Reset", player.ManualResetCarOnPlace);
-        reset.RectTransform.Place(new Vector2(1f, 1f), null, new Vector2(-16f, -16f), new Vector2(160f, 56f), new Vector2(1f, 1f));
-        var respawn = UIBuild.Button("Respawn Button", canvas, "Respawn", player.ManualResetCar);
-        respawn.RectTransform.Place(new Vector2(1f, 1f), null, new Vector2(-16f, -84f), new Vector2(160f, 56f), new Vector2(1f, 1f));
+        // The two resets, one over the other at the top right.
+        var resets = Layout.Column("Resets", canvas, GameTheme.Space.Small)
+            .Pin(Anchor.TopRight, Vector2.Zero, new Vector2(GameTheme.Readouts.Margin, GameTheme.Readouts.Margin)).FitContent();
+        var reset = ReadoutButton(resets, "Reset Button", "Reset", player.ManualResetCarOnPlace);
+        var respawn = ReadoutButton(resets, "Respawn Button", "Respawn", player.ManualResetCar);
 
-        var bridge = canvas.GameObject.AddComponent<ZVT_MobileButtons>(m =>
+        var pads = GameTheme.Readouts.Pads.ToDictionary(p => p.Name, p => Pedal(canvas, p.Name, p.Caption, p.Centre, p.Size));
+        canvas.GameObject.AddComponent<ZVT_MobileButtons>(m =>
         {
-            m.leftButton = Pedal(canvas, "Left Button", "<", new Vector2(90f, 90f));
-            m.rightButton = Pedal(canvas, "Right Button", ">", new Vector2(220f, 90f));
-            m.handbrakeButton = Pedal(canvas, "Handbrake Button", "HB", new Vector2(350f, 70f), 90f);
-            m.brakeButton = Pedal(canvas, "Brake Button", "Brake", new Vector2(1280f - 230f, 90f));
-            m.gasButton = Pedal(canvas, "Gas Button", "Gas", new Vector2(1280f - 90f, 110f), 130f);
-            m.NOSButton = Pedal(canvas, "NOS Button", "NOS", new Vector2(1280f - 90f, 250f), 90f);
+            m.leftButton = pads["Left Button"];
+            m.rightButton = pads["Right Button"];
+            m.handbrakeButton = pads["Handbrake Button"];
+            m.brakeButton = pads["Brake Button"];
+            m.gasButton = pads["Gas Button"];
+            m.NOSButton = pads["NOS Button"];
             m._carController = player;
         });
-        _ = bridge;
 
         return canvas.GameObject.AddComponent<InputsTestHud>(h =>
         {
@@ -58,13 +57,19 @@ public sealed class InputsTestHud : Component
 
     private void CountTippedReset() => _tippedResets++;
 
-    /// <summary>A round-cornered pad anchored bottom left, centred <paramref name="centre"/> canvas units in.</summary>
-    private static TouchButton Pedal(Canvas canvas, string name, string caption, Vector2 centre, float size = 110f)
+    private static Button ReadoutButton(RectTransform parent, string name, string label, Action onClick)
     {
-        var image = UIBuild.Image(name, canvas, new Color(1f, 1f, 1f, 0.35f), SpriteFactory.RoundedRect(32, 32, 12));
-        image.RectTransform.Place(Vector2.Zero, null, centre, new Vector2(size, size));
-        var text = UIBuild.Text("Text", image, caption, 22, TextAnchor.MiddleCenter, Color.White);
-        text.RectTransform.Stretch();
+        var button = GameTheme.TextButton(name, parent, label, GameTheme.Font.Label).Sized(GameTheme.Readouts.Button);
+        button.OnClick.AddListener(onClick);
+        return button;
+    }
+
+    /// <summary>A round-cornered pad from the bottom-left corner, centred <paramref name="centre"/> canvas units in.</summary>
+    private static TouchButton Pedal(Canvas canvas, string name, string caption, Vector2 centre, float size)
+    {
+        var image = GameTheme.Panel(name, canvas, GameTheme.Readouts.Pad)
+            .Pin(Anchor.BottomLeft, new Vector2(size, size), centre - new Vector2(size, size) / 2f);
+        UIBuild.Text("Text", image, caption, GameTheme.Font.Label, TextAnchor.MiddleCenter, Color.White).Fill();
         return image.GameObject.AddComponent<TouchButton>();
     }
 

@@ -4,6 +4,7 @@ using Davrin;
 using Game.Content.Geometry;
 using Game.Content.Map;
 using Game.Content.Models;
+using Game.Core.UI.Theme;
 using Platform.Core;
 using Platform.Physics;
 using Platform.Rendering;
@@ -123,12 +124,11 @@ public static class RiderSandbox
     /// <summary>The touch controls of the camera: a drag area over the screen and the view button in a corner.</summary>
     private static void BuildHud()
     {
-        var canvas = UIBuild.Canvas("Camera HUD", new Vector2(1920f, 1080f));
-        var area = UIBuild.Image("Camera Drag Area", canvas, new Color(0f, 0f, 0f, 0f));
-        area.RectTransform.Stretch(0f, 0f, 0f, 160f);
+        var canvas = GameTheme.Ui.Canvas("Camera HUD");
+        var area = UIBuild.Image("Camera Drag Area", canvas, Color.Clear).Fill(new Insets(0f, 0f, 0f, GameTheme.Readouts.DragAreaTop));
         area.GameObject.AddComponent<CameraDragEventTrigger>();
-        var button = UIBuild.Button("View Button", canvas, "VIEW");
-        button.RectTransform.Place(new Vector2(1f, 1f), null, new Vector2(-130f, -60f), new Vector2(200f, 70f));
+        var button = GameTheme.TextButton("View Button", canvas, "VIEW", GameTheme.Font.Small)
+            .Pin(Anchor.TopRight, GameTheme.Readouts.ViewButton, new Vector2(GameTheme.Readouts.Margin, GameTheme.Readouts.Margin));
         button.GameObject.AddComponent<CameraButton>();
     }
 

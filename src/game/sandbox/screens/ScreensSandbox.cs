@@ -2,6 +2,7 @@ using Game.Content.Sounds;
 using System.Globalization;
 using System.Numerics;
 using Game.Core.UI.Frame;
+using Game.Core.UI.Theme;
 using Olmet.UI;
 using Platform.Audio;
 using Platform.Core;
@@ -29,11 +30,10 @@ public static partial class ScreensSandbox
 
     private static void Build(Scene scene)
     {
-        var backdrop = UIBuild.Canvas("Backdrop", GarageScreensFrame.ReferenceResolution, match: 0.5f, sortingOrder: -10);
+        var backdrop = GameTheme.Ui.Canvas("Backdrop", sortingOrder: -10);
         UIBuild.Image("Wall", backdrop, Color.White, SpriteFactory.Gradient(8, 256, new Color(0.32f, 0.36f, 0.42f), new Color(0.12f, 0.13f, 0.16f)))
-            .RectTransform.Stretch();
-        UIBuild.Image("Floor", backdrop, new Color(0.2f, 0.21f, 0.23f)).RectTransform
-            .Place(Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero, new Vector2(0f, 380f), new Vector2(0.5f, 0f));
+            .Fill();
+        UIBuild.Image("Floor", backdrop, new Color(0.2f, 0.21f, 0.23f)).Dock(Edge.Bottom, GameTheme.Sandboxes.FloorHeight);
 
         SoundObjects.CreateHeroSoundManager();
         SoundObjects.CreateHeroUtilities();

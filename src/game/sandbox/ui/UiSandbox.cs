@@ -1,11 +1,13 @@
 using System.Globalization;
 using System.Numerics;
+using Game.Core.UI.Theme;
 using Platform.Core;
 using Platform.Localization;
 using Platform.Rendering;
 using Platform.Scripting;
 using Platform.Tweens;
 using Platform.UI;
+using Look = Game.Core.UI.Theme.GameTheme.Sandboxes;
 
 namespace Game.Sandbox;
 
@@ -19,6 +21,9 @@ namespace Game.Sandbox;
 public static class UiSandbox
 {
     public const string SceneName = "ui-sandbox";
+
+    private static UISpacing Space => GameTheme.Space;
+    private static UIFontSizes Font => GameTheme.Font;
 
     // The sandbox's own words, far above the game's ids so they never collide.
     private const int WordTitle = 90001, WordPlay = 90002, WordLanguage = 90003, WordLow = 90004, WordMedium = 90005,
@@ -67,14 +72,19 @@ public static class UiSandbox
         AddTables(engine);
         var state = new SandboxState();
 
-        var canvas = UIBuild.Canvas("Canvas", new Vector2(1920, 1080), match: 0.5f);
+        var canvas = GameTheme.Ui.Canvas("Canvas");
         UIBuild.Image("Backdrop", canvas, Color.White, SpriteFactory.Gradient(8, 256, new Color(0.13f, 0.2f, 0.33f), new Color(0.05f, 0.06f, 0.1f)))
-            .RectTransform.Stretch();
+            .Fill();
 
-        BuildHeader(canvas, state);
-        BuildControls(canvas, state);
-        BuildList(canvas);
-        BuildAnimations(canvas);
+        // The header across the top; under it the controls, the list and the animations, evenly spread.
+        var page = Layout.Column("Page", canvas, Space.Huge, padding: new Insets(Space.Medium, Space.Huge, Space.Medium, Space.Medium), stretch: true).Fill();
+        BuildHeader(page, state);
+        var body = Layout.Row("Body", page, 0f, padding: Insets.Symmetric(Space.Medium, 0f), stretch: true).Grow(Axis.Vertical);
+        BuildControls(body, state);
+        Layout.Spacer(body, Axis.Horizontal);
+        BuildList(body);
+        Layout.Spacer(body, Axis.Horizontal);
+        BuildAnimations(body);
         BuildToast(canvas, state);
 
         ScriptValues.Register("ui-sandbox.clicks", () => state.Clicks.ToString(CultureInfo.InvariantCulture));
@@ -109,28 +119,18 @@ public static class UiSandbox
         return text;
     }
 
-    private static void BuildHeader(Canvas canvas, SandboxState state)
+    private static void BuildHeader(RectTransform page, SandboxState state)
     {
-        var bar = UIBuild.Image("TopBar", canvas, UIBuild.PanelColor, SpriteFactory.RoundedRect(32, 32, 12));
-        bar.RectTransform.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -16), new Vector2(-32, 96), new Vector2(0.5f, 1));
+        var bar = GameTheme.Panel("TopBar", page, GameTheme.Colors.Panel).SizedHeight(Look.TopBarHeight)
+            .AsRow(Space.Large, TextAnchor.MiddleLeft, Insets.Symmetric(Space.Large, 0f));
 
-        Word("Title", bar, WordTitle, 44, TextAnchor.MiddleLeft, Color.White).RectTransform.Stretch(28, 0, 900, 0);
+        Word("Title", bar, WordTitle, Font.Heading, TextAnchor.MiddleLeft, Color.White).Grow(Axis.Horizontal);
 
-        // A coin pill that fits its number: a row of an icon and a label, sized by a fitter.
-        var pill = UIBuild.Image("CoinPill", bar, new Color(0, 0, 0, 0.35f), SpriteFactory.RoundedRect(32, 32, 14));
-        pill.RectTransform.Place(new Vector2(1, 0.5f), null, new Vector2(-430, 0), new Vector2(160, 60), new Vector2(1, 0.5f));
-        pill.GameObject.AddComponent<HorizontalLayoutGroup>(g =>
-        {
-            g.Padding = new RectOffset(12, 18, 8, 8);
-            g.Spacing = 10;
-            g.ChildAlignment = TextAnchor.MiddleLeft;
-            g.ChildForceExpandWidth = false;
-            g.ChildForceExpandHeight = false;
-        });
-        pill.GameObject.AddComponent<ContentSizeFitter>(f => f.HorizontalFit = ContentSizeFitter.FitMode.PreferredSize);
-        var coin = UIBuild.Image("Coin", pill, new Color(1f, 0.8f, 0.2f), SpriteFactory.Circle(64));
-        coin.GameObject.AddComponent<LayoutElement>(e => { e.PreferredWidth = 40; e.PreferredHeight = 40; });
-        var coins = UIBuild.Text("Coins", pill, "0", 34, TextAnchor.MiddleLeft, Color.White);
+        // A coin pill that fits its number: a row of an icon and a label.
+        var pill = GameTheme.Panel("CoinPill", bar, new Color(0, 0, 0, 0.35f)).SizedHeight(Look.PillHeight)
+            .AsRow(Space.Small, padding: new Insets(Space.Small, Space.Small, Space.Medium, Space.Small));
+        UIBuild.Image("Coin", pill, GameTheme.Gold, SpriteFactory.Circle(64)).Sized(Look.PillCoin, Look.PillCoin);
+        var coins = UIBuild.Text("Coins", pill, "0", Font.Label, TextAnchor.MiddleLeft, Color.White);
         float shown = 0f;
         Tween.To(() => shown, v => { shown = v; coins.Value = v.ToString("0", CultureInfo.InvariantCulture); }, 123456f, 6f)
             .SetEase(Ease.OutCubic).SetTarget(coins);
@@ -143,157 +143,124 @@ public static class UiSandbox
             PhraseLocalization.Current.CurrentLanguage = words.Language == Language.Russian ? "Russian" : "English";
             if (state.ClickLabel != null) state.ClickLabel.Value = words.Format(WordClicks, state.Clicks);
         });
-        language.RectTransform.Place(new Vector2(1, 0.5f), null, new Vector2(-24, 0), new Vector2(380, 64), new Vector2(1, 0.5f));
+        language.Sized(Look.LanguageButton);
         var label = language.GameObject.Transform.Find("Text")!.GameObject;
         label.AddComponent<LocalizedWordText>(l => l.WordId = WordLanguage);
     }
 
-    private static void BuildControls(Canvas canvas, SandboxState state)
+    private static void BuildControls(RectTransform body, SandboxState state)
     {
-        var panel = UIBuild.Image("Controls", canvas, UIBuild.PanelColor, SpriteFactory.RoundedRect(32, 32, 16));
-        panel.RectTransform.Place(new Vector2(0, 0), new Vector2(0, 1), new Vector2(32, -56), new Vector2(640, -176), new Vector2(0, 0.5f));
-        panel.GameObject.AddComponent<VerticalLayoutGroup>(g =>
-        {
-            g.Padding = new RectOffset(28, 28, 28, 28);
-            g.Spacing = 18;
-            g.ChildForceExpandHeight = false;
-            g.ChildControlHeight = false;
-        });
+        var panel = GameTheme.Panel("Controls", body, GameTheme.Colors.Panel, GameTheme.Controls.LargeRadius).SizedWidth(Look.ControlsWidth)
+            .AsColumn(Space.Medium, padding: Insets.All(Space.Large), stretch: true);
 
         var play = UIBuild.Button("PlayButton", panel, "", () => Clicked(state));
         play.Transform.Find("Text")!.GameObject.AddComponent<LocalizedWordText>(l => l.WordId = WordPlay);
-        play.RectTransform.SizeDelta = new Vector2(0, 72);
+        play.SizedHeight(Look.PlayHeight);
 
         var disabled = UIBuild.Button("DisabledButton", panel, "- - -", () => Clicked(state));
         disabled.Interactable = false;
-        disabled.RectTransform.SizeDelta = new Vector2(0, 56);
+        disabled.SizedHeight(Look.SmallButtonHeight);
 
-        state.ClickLabel = UIBuild.Text("ClickCount", panel, WordLocalization.Current.Format(WordClicks, 0), 26, TextAnchor.MiddleLeft, Color.White);
-        state.ClickLabel.RectTransform.SizeDelta = new Vector2(0, 34);
+        state.ClickLabel = UIBuild.Text("ClickCount", panel, WordLocalization.Current.Format(WordClicks, 0), Font.Caption, TextAnchor.MiddleLeft, Color.White)
+            .SizedHeight(Look.LineHeight);
 
         // Three quality toggles in a radio group: one always on.
-        var row = UIBuild.Object("Quality", panel);
-        row.SizeDelta = new Vector2(0, 48);
-        row.GameObject.AddComponent<HorizontalLayoutGroup>(g => g.Spacing = 8);
+        var row = Layout.Row("Quality", panel, Space.Small, stretch: true).SizedHeight(Look.ToggleHeight);
         var group = row.GameObject.AddComponent<ToggleGroup>();
         int[] qualityWords = [WordLow, WordMedium, WordHigh];
         for (int i = 0; i < 3; i++)
         {
-            var toggle = UIBuild.Toggle($"Quality{i}", row, "", group, i == 1);
+            var toggle = UIBuild.Toggle($"Quality{i}", row, "", group, i == 1).Grow(Axis.Horizontal);
             var text = toggle.Transform.Find("Label")!.GameObject;
             text.AddComponent<LocalizedWordText>(l => l.WordId = qualityWords[i]);
             toggle.OnValueChanged.AddListener(on => { if (on) Click(); });
         }
 
-        var volumeLabel = UIBuild.Text("VolumeLabel", panel, "", 26, TextAnchor.MiddleLeft, Color.White);
-        volumeLabel.RectTransform.SizeDelta = new Vector2(0, 34);
+        var volumeLabel = UIBuild.Text("VolumeLabel", panel, "", Font.Caption, TextAnchor.MiddleLeft, Color.White).SizedHeight(Look.LineHeight);
         var volumeWords = volumeLabel.GameObject.AddComponent<LocalizedWordText>(l => { l.WordId = WordVolume; l.FormatArguments = [40f]; });
-        var slider = UIBuild.Slider("VolumeSlider", panel, 0, 100, 40, wholeNumbers: true);
-        slider.RectTransform.SizeDelta = new Vector2(0, 44);
+        var slider = UIBuild.Slider("VolumeSlider", panel, 0, 100, 40, wholeNumbers: true).SizedHeight(Look.SliderHeight);
         slider.OnValueChanged.AddListener(v => { volumeWords.FormatArguments = [v]; volumeWords.Refresh(); });
         state.Slider = slider;
 
-        var field = UIBuild.InputField("NameField", panel);
-        field.RectTransform.SizeDelta = new Vector2(0, 56);
+        var field = UIBuild.InputField("NameField", panel).SizedHeight(Look.SmallButtonHeight);
         field.CharacterLimit = 16;
         field.Placeholder!.GameObject.AddComponent<LocalizedWordText>(l => l.WordId = WordNamePrompt);
         field.OnEndEdit.AddListener(name => { state.Name = name; ShowToast(state); });
 
-        var rich = UIBuild.Text("RichText", panel, "", 26, TextAnchor.MiddleLeft, Color.White);
-        rich.RectTransform.SizeDelta = new Vector2(0, 34);
+        var rich = UIBuild.Text("RichText", panel, "", Font.Caption, TextAnchor.MiddleLeft, Color.White).SizedHeight(Look.LineHeight);
         rich.GameObject.AddComponent<LocalizedPhraseText>(p => p.Term = "Sandbox/Rich");
 
-        var hint = UIBuild.Text("Hint", panel, "", 22, TextAnchor.UpperLeft, new Color(0.75f, 0.8f, 0.9f));
-        hint.RectTransform.SizeDelta = new Vector2(0, 60);
+        var hint = UIBuild.Text("Hint", panel, "", Font.Small, TextAnchor.UpperLeft, new Color(0.75f, 0.8f, 0.9f)).SizedHeight(Look.HintHeight);
         hint.GameObject.AddComponent<LocalizedPhraseText>(p => p.Term = "Sandbox/Hint");
 
         var notify = UIBuild.Button("NotifyButton", panel, "", () => { Clicked(state); ShowToast(state); });
         notify.Transform.Find("Text")!.GameObject.AddComponent<LocalizedWordText>(l => l.WordId = WordNotify);
-        notify.RectTransform.SizeDelta = new Vector2(0, 60);
+        notify.SizedHeight(Look.HintHeight);
     }
 
-    private static void BuildList(Canvas canvas)
+    private static void BuildList(RectTransform body)
     {
-        var scroll = UIBuild.ScrollView("List", canvas, out var content);
-        scroll.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 1), new Vector2(40, -56), new Vector2(420, -176));
-        content.GameObject.AddComponent<VerticalLayoutGroup>(g =>
-        {
-            g.Padding = new RectOffset(12, 12, 12, 12);
-            g.Spacing = 10;
-            g.ChildForceExpandHeight = false;
-        });
-        content.GameObject.AddComponent<ContentSizeFitter>(f => f.VerticalFit = ContentSizeFitter.FitMode.PreferredSize);
+        UIBuild.ScrollView("List", body, out var content).SizedWidth(Look.ListWidth);
+        content.AsColumn(Space.Small, padding: Insets.All(Space.Small), stretch: true).FitContent(width: false);
         for (int i = 1; i <= 14; i++)
         {
-            var item = UIBuild.Image($"Item{i}", content, new Color(1f, 1f, 1f, i % 2 == 0 ? 0.12f : 0.2f), SpriteFactory.RoundedRect(24, 24, 8));
-            item.GameObject.AddComponent<LayoutElement>(e => e.PreferredHeight = 64);
-            UIBuild.Text("Label", item, $"#{i:000}  x {i * 125:0}", 26, TextAnchor.MiddleLeft, Color.White).RectTransform.Stretch(16);
+            var item = UIBuild.Image($"Item{i}", content, new Color(1f, 1f, 1f, i % 2 == 0 ? 0.12f : 0.2f), SpriteFactory.RoundedRect(24, 24, 8))
+                .SizedHeight(Look.ListItem);
+            UIBuild.Text("Label", item, $"#{i:000}  x {i * 125:0}", Font.Caption, TextAnchor.MiddleLeft, Color.White).Fill(Insets.Symmetric(Space.Medium, 0f));
         }
     }
 
-    private static void BuildAnimations(Canvas canvas)
+    private static void BuildAnimations(RectTransform body)
     {
-        var panel = UIBuild.Image("Animations", canvas, UIBuild.PanelColor, SpriteFactory.RoundedRect(32, 32, 16));
-        panel.RectTransform.Place(new Vector2(1, 0), new Vector2(1, 1), new Vector2(-32, -56), new Vector2(560, -176), new Vector2(1, 0.5f));
+        var panel = GameTheme.Panel("Animations", body, GameTheme.Colors.Panel, GameTheme.Controls.LargeRadius).SizedWidth(Look.AnimationsWidth);
 
         // A grid of colour tiles.
-        var grid = UIBuild.Object("Tiles", panel).Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -24), new Vector2(-48, 230), new Vector2(0.5f, 1));
-        grid.GameObject.AddComponent<GridLayoutGroup>(g =>
-        {
-            g.CellSize = new Vector2(150, 100);
-            g.Spacing = new Vector2(12, 12);
-            g.ChildAlignment = TextAnchor.UpperCenter;
-            g.Constraint = GridLayoutGroup.ConstraintKind.FixedColumnCount;
-            g.ConstraintCount = 3;
-        });
+        var grid = Layout.Grid("Tiles", panel, Look.Tile, new Vector2(Space.Small, Space.Small), columns: 3, TextAnchor.UpperCenter)
+            .Dock(Edge.Top, Look.TilesHeight, Space.Large);
         Color[] tiles = [new(0.9f, 0.3f, 0.25f), new(0.95f, 0.65f, 0.15f), new(0.3f, 0.75f, 0.4f), new(0.2f, 0.55f, 0.9f), new(0.6f, 0.35f, 0.85f), new(0.85f, 0.85f, 0.88f)];
         for (int i = 0; i < tiles.Length; i++)
         {
-            var tile = UIBuild.Image($"Tile{i}", grid, tiles[i], SpriteFactory.RoundedRect(32, 32, 12));
+            var tile = GameTheme.Panel($"Tile{i}", grid, tiles[i]);
             tile.TweenColor(tiles[(i + 1) % tiles.Length], 1.5f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine).SetDelay(i * 0.2f);
         }
 
-        // A radial timer filling round and round, on real time so it runs while the game is paused.
-        var ringBack = UIBuild.Image("TimerBack", panel, new Color(1, 1, 1, 0.12f), SpriteFactory.Circle(128));
-        ringBack.RectTransform.Place(new Vector2(0, 0), null, new Vector2(110, 180), new Vector2(150, 150));
-        var timer = UIBuild.Image("Timer", ringBack, UIBuild.AccentColor, SpriteFactory.Circle(128));
-        timer.RectTransform.Stretch();
+        // A radial timer, a spinner and a pulsing badge in a row; they turn and pulse about their centres.
+        var gauges = Layout.Row("Gauges", panel, Look.GaugesGap, stretch: false).Dock(Edge.Bottom, Look.Ring, Look.GaugesLift, Space.Large);
+        // The timer fills round and round, on real time so it runs while the game is paused.
+        var ringBack = UIBuild.Image("TimerBack", gauges, new Color(1, 1, 1, 0.12f), SpriteFactory.Circle(128)).Sized(Look.Ring, Look.Ring);
+        var timer = UIBuild.Image("Timer", ringBack, GameTheme.Colors.Accent, SpriteFactory.Circle(128)).Fill();
         timer.Type = Image.ImageType.Filled;
         timer.FillMethod = Image.FillMethodKind.Radial360;
         timer.FillOrigin = Image.RadialTop;
         timer.FillAmount = 0f;
         timer.TweenFillAmount(1f, 2.5f).SetEase(Ease.Linear).SetLoops(-1).SetUpdate(true);
 
-        // A spinner and a pulsing badge.
-        var spinner = UIBuild.Image("Spinner", panel, new Color(0.4f, 0.85f, 1f), SpriteFactory.RoundedRect(32, 32, 8));
+        var spinner = UIBuild.Image("Spinner", gauges, new Color(0.4f, 0.85f, 1f), SpriteFactory.RoundedRect(32, 32, 8)).Sized(Look.Spinner, Look.Spinner);
         spinner.Type = Image.ImageType.Simple;
-        spinner.RectTransform.Place(new Vector2(0, 0), null, new Vector2(280, 180), new Vector2(90, 90));
         spinner.Transform.TweenLocalRotate(new Vector3(0, 0, 180), 1.2f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart);
 
-        var badge = UIBuild.Image("Badge", panel, new Color(1f, 0.35f, 0.35f), SpriteFactory.Circle(96));
-        badge.RectTransform.Place(new Vector2(0, 0), null, new Vector2(430, 180), new Vector2(100, 100));
-        UIBuild.Text("BadgeText", badge, "x 3", 30, TextAnchor.MiddleCenter, Color.White).RectTransform.Stretch();
+        var badge = UIBuild.Image("Badge", gauges, new Color(1f, 0.35f, 0.35f), SpriteFactory.Circle(96)).Sized(Look.Badge, Look.Badge);
+        UIBuild.Text("BadgeText", badge, "x 3", Font.Body, TextAnchor.MiddleCenter, Color.White).Fill();
         badge.Transform.TweenScale(1.2f, 0.6f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo);
 
         // A bar filled left to right and back, and a row that slides in with an overshoot.
-        var barBack = UIBuild.Image("BarBack", panel, new Color(0, 0, 0, 0.35f), SpriteFactory.RoundedRect(16, 16, 6));
-        barBack.RectTransform.Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 60), new Vector2(-48, 28));
-        var bar = UIBuild.Image("Bar", barBack, new Color(0.35f, 0.9f, 0.5f));
-        bar.RectTransform.Stretch(3, 3, 3, 3);
+        var barBack = UIBuild.Image("BarBack", panel, new Color(0, 0, 0, 0.35f), SpriteFactory.RoundedRect(16, 16, 6))
+            .Dock(Edge.Bottom, Look.BarHeight, Look.BarLift, Space.Large);
+        var bar = UIBuild.Image("Bar", barBack, new Color(0.35f, 0.9f, 0.5f)).Fill(Space.Tiny);
         bar.Type = Image.ImageType.Filled;
         bar.FillAmount = 0.1f;
         bar.TweenFillAmount(1f, 2f).SetEase(Ease.OutBounce).SetLoops(-1, LoopType.Yoyo);
 
-        var slideIn = UIBuild.Text("Welcome", panel, "Hello / Привет", 30, TextAnchor.MiddleCenter, Color.White);
-        slideIn.RectTransform.Place(new Vector2(0.5f, 0), null, new Vector2(800, 300), new Vector2(400, 50));
-        slideIn.RectTransform.TweenAnchorPos(new Vector2(0, 300), 0.9f).SetEase(Ease.OutBack).SetDelay(0.3f);
+        var slideIn = UIBuild.Text("Welcome", panel, "Hello / Привет", Font.Body, TextAnchor.MiddleCenter, Color.White)
+            .Pin(Anchor.Bottom, Look.Welcome, Look.WelcomeFrom);
+        slideIn.RectTransform.TweenAnchorPos(Look.WelcomeTo, 0.9f).SetEase(Ease.OutBack).SetDelay(0.3f);
     }
 
     private static void BuildToast(Canvas canvas, SandboxState state)
     {
-        var toast = UIBuild.Image("Toast", canvas, new Color(0.1f, 0.1f, 0.12f, 0.92f), SpriteFactory.RoundedRect(32, 32, 14));
-        toast.RectTransform.Place(new Vector2(0.5f, 0), null, new Vector2(0, -120), new Vector2(420, 80), new Vector2(0.5f, 0));
-        Word("ToastText", toast, WordToast, 32, TextAnchor.MiddleCenter, Color.White).RectTransform.Stretch();
+        var toast = GameTheme.Panel("Toast", canvas, new Color(0.1f, 0.1f, 0.12f, 0.92f))
+            .Pin(Anchor.Bottom, Look.Toast, new Vector2(0f, Look.ToastHidden));
+        Word("ToastText", toast, WordToast, Font.Body, TextAnchor.MiddleCenter, Color.White).Fill();
         toast.GameObject.AddComponent<CanvasGroup>(g => { g.Alpha = 0f; g.BlocksRaycasts = false; });
         state.Toast = toast.RectTransform;
     }
@@ -305,13 +272,13 @@ public static class UiSandbox
         if (toast == null) return;
         var group = toast.GameObject.GetComponent<CanvasGroup>()!;
         state.ToastTimer?.Kill();
-        toast.AnchoredPosition = new Vector2(0, -120);
+        toast.AnchoredPosition = new Vector2(0f, Look.ToastHidden);
         group.Alpha = 0f;
         state.ToastTimer = Tween.Sequence()
-            .Append(toast.TweenAnchorPosY(40, 0.35f).SetEase(Ease.OutBack))
+            .Append(toast.TweenAnchorPosY(Look.ToastShown, 0.35f).SetEase(Ease.OutBack))
             .Join(group.TweenFade(1f, 0.25f))
             .AppendInterval(1f)
-            .Append(toast.TweenAnchorPosY(-120, 0.3f).SetEase(Ease.InQuad))
+            .Append(toast.TweenAnchorPosY(Look.ToastHidden, 0.3f).SetEase(Ease.InQuad))
             .Join(group.TweenFade(0f, 0.3f))
             .SetUpdate(true);
     }

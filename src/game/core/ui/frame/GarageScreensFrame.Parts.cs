@@ -1,9 +1,11 @@
 using System.Numerics;
+using Game.Core.UI.Theme;
 using Olmet.Notch;
 using Olmet.UI;
 using Platform.Core;
 using Platform.Rendering;
 using Platform.UI;
+using static Game.Core.UI.Theme.GameTheme;
 
 namespace Game.Core.UI.Frame;
 
@@ -12,37 +14,38 @@ public sealed partial class GarageScreensFrame
     private static readonly Color ScreenBackdrop = new(0.09f, 0.11f, 0.15f);
     private static readonly Color SlotColor = new(0f, 0f, 0f, 0.35f);
 
+    /// <summary>
+    /// Top to bottom: the header; the stage over the stand, with the stats on its left and the navigation
+    /// on its right; the car panel's band; the car strip. The banner's strip below stays free.
+    /// </summary>
     private static UIViewData BuildMainScreen(GarageScreensFrame frame, RectTransform parent)
     {
         var screen = Screen("MainScreen", parent);
         screen.GameObject.AddComponent<NotchClient>();
-        var rect = screen.GetComponent<RectTransform>()!;
+        var content = Ui.Content(screen.GetComponent<RectTransform>()!)
+            .AsColumn(Space.Medium, padding: new Insets(Space.Screen, Space.Small, Space.Screen, Space.Screen), stretch: true);
 
-        var top = Panel("TopBar", rect, SlotColor)
-            .Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -20f), new Vector2(-40f, 100f), new Vector2(0.5f, 1f));
-        UIBuild.Text("Title", top, "GARAGE", 44, TextAnchor.MiddleLeft, Color.White).RectTransform.Stretch(32, 0, 0, 0);
-        frame.topBarSlot = UIBuild.Object("Slot", top).Stretch(400, 0, 20, 0);
+        var top = Panel("TopBar", content, SlotColor).SizedHeight(GarageFrame.TopBarHeight)
+            .AsRow(0f, padding: Insets.Symmetric(Space.Large, 0f), stretch: true);
+        UIBuild.Text("Title", top, "GARAGE", Font.Heading, TextAnchor.MiddleLeft, Colors.OnPanel).SizedWidth(GarageFrame.TitleWidth);
+        frame.topBarSlot = UIBuild.Object("Slot", top).Grow(Axis.Horizontal);
 
-        var stats = Panel("Stats", rect, SlotColor)
-            .Place(new Vector2(0f, 0.5f), null, new Vector2(40f, 60f), new Vector2(480f, 460f), new Vector2(0f, 0.5f));
-        Title(stats, "Stats");
-        frame.statsSlot = UIBuild.Object("Slot", stats).Stretch(24, 24, 24, 90);
+        var stage = UIBuild.Object("Stage", content).Grow(Axis.Vertical);
+        frame.stageSlot = stage;
+        var stats = Panel("Stats", stage, SlotColor).Pin(Anchor.Left, new Vector2(GarageFrame.StatsWidth, 0f))
+            .AsColumn(Space.Small, padding: Insets.All(Space.Large), stretch: true).FitContent(width: false);
+        UIBuild.Text("Title", stats, "Stats", Font.Title, TextAnchor.MiddleCenter, Colors.OnPanel);
+        frame.statsSlot = UIBuild.Object("Slot", stats).AsStack();
 
-        var strip = Panel("CarStrip", rect, SlotColor)
-            .Place(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 20f), new Vector2(-40f, 200f), new Vector2(0.5f, 0f));
-        frame.carStripSlot = UIBuild.Object("Slot", strip).Stretch(20, 16, 20, 16);
-
-        var nav = UIBuild.Object("Navigation", rect)
-            .Place(new Vector2(1f, 0.5f), null, new Vector2(-40f, 60f), new Vector2(380f, 300f), new Vector2(1f, 0.5f));
-        nav.GameObject.AddComponent<VerticalLayoutGroup>(g =>
-        {
-            g.Spacing = 24f;
-            g.ChildForceExpandHeight = false;
-            g.ChildAlignment = TextAnchor.MiddleCenter;
-        });
+        var nav = UIBuild.Object("Navigation", stage).Pin(Anchor.Right, new Vector2(GarageFrame.NavigationWidth, 0f))
+            .AsColumn(Space.Large, TextAnchor.MiddleCenter, stretch: true).FitContent(width: false);
         frame.upgradesButton = NavButton("UpgradesButton", nav, "Upgrades");
         frame.careerButton = NavButton("CareerButton", nav, "Career");
         frame.settingsButton = NavButton("SettingsButton", nav, "Settings");
+
+        frame.carPanelSlot = UIBuild.Object("CarPanelBand", content).SizedHeight(GarageFrame.CarPanelHeight);
+        var strip = Panel("CarStrip", content, SlotColor).SizedHeight(GarageFrame.CarStripHeight);
+        frame.carStripSlot = UIBuild.Object("Slot", strip).Fill(Insets.Symmetric(Space.Screen, Space.Medium));
         return screen;
     }
 
@@ -51,19 +54,10 @@ public sealed partial class GarageScreensFrame
         var screen = Screen("CareerScreen", parent, slides: true);
         screen.GameObject.AddComponent<ScreenBackground>(b => b.color = ScreenBackdrop);
         screen.GameObject.AddComponent<UIOverrideAnimationScroll>();
-        var rect = screen.GetComponent<RectTransform>()!;
-        Title(rect, "Career");
-        BackButton(rect);
-        var list = UIBuild.ScrollView("CareerList", rect, out var content);
-        list.RectTransform.Place(new Vector2(0.5f, 0.5f), null, new Vector2(0f, -50f), new Vector2(1400f, 800f));
-        content.GameObject.AddComponent<VerticalLayoutGroup>(g =>
-        {
-            g.Spacing = 16f;
-            g.Padding = new RectOffset(16, 16, 16, 16);
-            g.ChildForceExpandHeight = false;
-        });
-        content.GameObject.AddComponent<ContentSizeFitter>(f => f.VerticalFit = ContentSizeFitter.FitMode.PreferredSize);
-        frame.careerListSlot = content;
+        var content = SubScreenContent(screen, "Career");
+        UIBuild.ScrollView("CareerList", content, out var items).SizedWidth(GarageFrame.CareerListWidth).Grow(Axis.Vertical);
+        items.AsColumn(Space.Medium, padding: Insets.All(Space.Medium), stretch: true).FitContent(width: false);
+        frame.careerListSlot = items;
         return screen;
     }
 
@@ -72,41 +66,30 @@ public sealed partial class GarageScreensFrame
         var screen = Screen("SettingsScreen", parent, slides: true);
         screen.GameObject.AddComponent<ScreenBackground>(b => b.color = ScreenBackdrop);
         screen.GameObject.AddComponent<UIOverrideAnimationSettings>();
-        var rect = screen.GetComponent<RectTransform>()!;
-        Title(rect, "Settings");
-        BackButton(rect);
-        var panel = Panel("Panel", rect, UIBuild.PanelColor).Place(new Vector2(0.5f, 0.5f), null, new Vector2(0f, -50f), new Vector2(1100f, 780f));
-        var slot = UIBuild.Object("Slot", panel).Stretch(40, 40, 40, 40);
-        slot.GameObject.AddComponent<VerticalLayoutGroup>(g =>
-        {
-            g.Spacing = 20f;
-            g.ChildForceExpandHeight = false;
-        });
-        frame.settingsSlot = slot;
+        var content = SubScreenContent(screen, "Settings");
+        var panel = Panel("Panel", content, Colors.Panel).SizedWidth(GarageFrame.SettingsWidth).Grow(Axis.Vertical);
+        frame.settingsSlot = UIBuild.Object("Slot", panel).Fill(Space.Huge).AsColumn(Space.Screen, stretch: true);
         return screen;
     }
 
     private static UIViewData BuildUpgradesWindow(GarageScreensFrame frame, RectTransform parent)
     {
         var window = Screen("UpgradesWindow", parent);
-        var panel = Panel("Panel", window, UIBuild.PanelColor).Place(new Vector2(0.5f, 0.5f), null, Vector2.Zero, new Vector2(1100f, 680f));
-        Title(panel, "Upgrades");
-        var close = UIBuild.Button("CloseButton", panel, "X");
-        close.RectTransform.Place(new Vector2(1f, 1f), null, new Vector2(-20f, -20f), new Vector2(80f, 80f), new Vector2(1f, 1f));
+        var panel = Panel("Panel", Ui.Content(window.GetComponent<RectTransform>()!), Colors.Panel).Pin(Anchor.Center, GarageFrame.UpgradesWindow);
+        UIBuild.Text("Title", panel, "Upgrades", Font.Title, TextAnchor.MiddleCenter, Colors.OnPanel).Dock(Edge.Top, GarageFrame.HeaderHeight, Space.Medium, 0f);
+        var close = TextButton("CloseButton", panel, "X", Font.Small).Pin(Anchor.TopRight, new Vector2(GarageFrame.CloseButton, GarageFrame.CloseButton), new Vector2(Space.Screen, Space.Screen));
         close.GameObject.AddComponent<UtilitCloseWindow>();
-        frame.upgradesSlot = UIBuild.Object("Slot", panel).Stretch(40, 40, 40, 120);
+        frame.upgradesSlot = UIBuild.Object("Slot", panel).Fill(new Insets(Space.Huge, Space.Huge, Space.Huge, GarageFrame.WindowHeader));
         return window;
     }
 
     private static Notification BuildNotification(RectTransform parent)
     {
-        var panel = Panel("Notification", parent, new Color(0.98f, 0.62f, 0.1f, 0.95f))
-            .Place(new Vector2(0.5f, 1f), null, new Vector2(0f, -24f), new Vector2(800f, 96f), new Vector2(0.5f, 1f));
-        var icon = UIBuild.Image("Icon", panel, Color.White);
-        icon.RectTransform.Place(new Vector2(0f, 0.5f), null, new Vector2(56f, 0f), new Vector2(64f, 64f));
+        var panel = Panel("Notification", parent, Colors.Accent.WithAlpha(0.95f)).Pin(Anchor.Top, GarageFrame.Notification, new Vector2(0f, Space.Large));
+        var icon = UIBuild.Image("Icon", panel, Color.White).Pin(Anchor.Left, new Vector2(GarageFrame.NotificationIcon, GarageFrame.NotificationIcon), new Vector2(Space.Large, 0f));
         icon.GameObject.SetActive(false);
-        var text = UIBuild.Text("Text", panel, "", 36, TextAnchor.MiddleCenter, UIBuild.TextColor);
-        text.RectTransform.Stretch(100, 0, 100, 0);
+        var text = UIBuild.Text("Text", panel, "", Font.Label, TextAnchor.MiddleCenter, Colors.Text)
+            .Fill(Insets.Symmetric(GarageFrame.NotificationIcon + 2f * Space.Large, 0f));
         Hidden(panel.GameObject);
         return panel.GameObject.AddComponent<Notification>(n => { n.textView = text; n.iconsViews.Add(icon); });
     }
@@ -120,25 +103,18 @@ public sealed partial class GarageScreensFrame
         return rect.GameObject.AddComponent<UIViewData>();
     }
 
-    private static RectTransform Panel(string name, Component parent, Color color) =>
-        UIBuild.Image(name, parent, color, SpriteFactory.RoundedRect(32, 32, 12)).RectTransform;
-
-    private static void Title(Component parent, string text) =>
-        UIBuild.Text("Title", parent, text, 52, TextAnchor.MiddleCenter, Color.White).RectTransform
-            .Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -20f), new Vector2(0f, 70f), new Vector2(0.5f, 1f));
-
-    private static void BackButton(RectTransform screen)
+    /// <summary>A screen under the main one: a header with the back button and the title, then a centred column for its body.</summary>
+    private static RectTransform SubScreenContent(UIViewData screen, string title)
     {
-        var back = UIBuild.Button("BackButton", screen, "Back");
-        back.RectTransform.Place(new Vector2(0f, 1f), null, new Vector2(40f, -30f), new Vector2(200f, 80f), new Vector2(0f, 1f));
+        var content = Ui.Content(screen.GetComponent<RectTransform>()!)
+            .AsColumn(Space.Large, TextAnchor.UpperCenter, padding: new Insets(Space.Huge, Space.Medium, Space.Huge, Space.Screen));
+        var header = UIBuild.Object("Header", content).SizedHeight(GarageFrame.HeaderHeight).Grow(Axis.Horizontal);
+        UIBuild.Text("Title", header, title, Font.Title, TextAnchor.MiddleCenter, Colors.OnPanel).Fill();
+        var back = TextButton("BackButton", header, "Back", Font.Caption).Pin(Anchor.Left, GarageFrame.BackButton);
         back.GameObject.AddComponent<UtilitBackToMainScreen>();
+        return content;
     }
 
-    private static Button NavButton(string name, RectTransform parent, string label)
-    {
-        var button = UIBuild.Button(name, parent, label);
-        button.GameObject.AddComponent<LayoutElement>(e => e.PreferredHeight = 84f);
-        button.GetComponentInChildren<Text>(includeInactive: true)!.FontSize = 34;
-        return button;
-    }
+    private static Button NavButton(string name, RectTransform parent, string label) =>
+        TextButton(name, parent, label, Font.Label).SizedHeight(GarageFrame.NavigationButtonHeight);
 }

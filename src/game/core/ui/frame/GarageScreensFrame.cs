@@ -20,7 +20,7 @@ public sealed partial class GarageScreensFrame : Component
     public const string TemplateName = "GarageScreens";
 
     /// <summary>The layout is made for this size and scaled to the window (halfway between width and height).</summary>
-    public static readonly Vector2 ReferenceResolution = new(1920f, 1080f);
+    public static readonly Vector2 ReferenceResolution = Theme.GameTheme.ReferenceResolution;
 
     public UIManager? screens;
     public Manager? windows;
@@ -32,7 +32,11 @@ public sealed partial class GarageScreensFrame : Component
     public Notification? notification;
 
     public RectTransform? topBarSlot;
+    /// <summary>The main screen's space over the stand, between the stats and the navigation, for notices about the vehicle shown.</summary>
+    public RectTransform? stageSlot;
     public RectTransform? statsSlot;
+    /// <summary>The band above the car strip, for the panel of the vehicle shown.</summary>
+    public RectTransform? carPanelSlot;
     public RectTransform? carStripSlot;
     public RectTransform? careerListSlot;
     public RectTransform? settingsSlot;
@@ -50,7 +54,7 @@ public sealed partial class GarageScreensFrame : Component
     private static void Build(GameObject root)
     {
         var rect = root.AddComponent<RectTransform>();
-        var scaler = root.AddComponent<CanvasScaler>(s => { s.ReferenceResolution = ReferenceResolution; s.MatchWidthOrHeight = 0.5f; });
+        var scaler = root.AddComponent<CanvasScaler>(s => { s.ReferenceResolution = ReferenceResolution; s.MatchWidthOrHeight = Theme.GameTheme.Match; });
         root.AddComponent<Canvas>(c => c.SortingOrder = 10);
         var mainGroup = root.AddComponent<CanvasGroup>();
         root.AddComponent<UIDefaultAnimation>(a => a.mainCanvasGroup = mainGroup);
@@ -62,7 +66,7 @@ public sealed partial class GarageScreensFrame : Component
         frame.mainScreen = BuildMainScreen(frame, screensRoot);
         frame.careerScreen = BuildCareerScreen(frame, screensRoot);
         frame.settingsScreen = BuildSettingsScreen(frame, screensRoot);
-        var dimmer = Hidden(UIBuild.Image("BackgroundWindows", rect, new Color(0f, 0f, 0f, 0.6f)).RectTransform.Stretch().GameObject);
+        var dimmer = Hidden(UIBuild.Image("BackgroundWindows", rect, Theme.GameTheme.Colors.Scrim).RectTransform.Stretch().GameObject);
         var windowsRoot = UIBuild.Object("Windows", rect).Stretch();
         frame.upgradesWindow = BuildUpgradesWindow(frame, windowsRoot);
         frame.notification = BuildNotification(rect);
@@ -89,7 +93,7 @@ public sealed partial class GarageScreensFrame : Component
     private static Manager BuildWindowManager(RectTransform parent)
     {
         var rect = UIBuild.Object("PooledWindows", parent);
-        rect.GameObject.AddComponent<CanvasScaler>(s => { s.ReferenceResolution = ReferenceResolution; s.MatchWidthOrHeight = 0.5f; });
+        rect.GameObject.AddComponent<CanvasScaler>(s => { s.ReferenceResolution = ReferenceResolution; s.MatchWidthOrHeight = Theme.GameTheme.Match; });
         rect.GameObject.AddComponent<Canvas>(c => c.SortingOrder = 100);
         // It moves itself to the scene root when made, which makes its rect cover the whole window.
         return rect.GameObject.AddComponent<Manager>();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Platform.Core;
 using Platform.Rendering;
 using Platform.UI;
+using static Game.Core.UI.Theme.GameTheme;
 
 namespace Game.Modes.Results.Views;
 
@@ -20,72 +21,48 @@ public static class GameOverPanelView
     public const string NextTrialButtonName = "Next Trial Button";
     public const string DoubleRewardButtonName = "Double Reward Button";
 
-    /// <summary>Where the amounts begin, from the card's centre line; the captions end left of it (relative to the amount).</summary>
-    private const float ValueLeft = 30f, LabelRight = -64f;
-
-    private static readonly Color Card = new(0.12f, 0.13f, 0.17f, 0.97f);
-    private static readonly Color Label = new(0.72f, 0.75f, 0.82f);
-    private static readonly Color Experience = new(0.45f, 0.8f, 1f);
-
     /// <param name="nextTrialButton">Add the button that goes on to the next derby trial.</param>
     public static GameOverPanel Build(bool nextTrialButton = false)
     {
-        var canvas = UIBuild.Canvas("Game Over Canvas", new Vector2(1920, 1080), match: 0.5f, sortingOrder: SortingOrder);
-        var dim = UIBuild.Image("Game Over Panel", canvas, new Color(0f, 0f, 0f, 0.55f));
-        dim.RectTransform.Stretch();
+        var canvas = Ui.Canvas("Game Over Canvas", SortingOrder);
+        var dim = UIBuild.Image("Game Over Panel", canvas, Popups.Dim).Fill();
 
-        var card = UIBuild.Image("Card", dim, Card, SpriteFactory.RoundedRect(32, 32, 18));
-        card.RectTransform.Place(new Vector2(0.5f, 0.5f), null, Vector2.Zero, new Vector2(1000f, 800f));
+        // Top to bottom: the title banner, the figures, the doubling offer, the leave buttons. A line the run
+        // does not show (no gold, no time) closes up.
+        float padding = Space.Large;
+        var card = UIBuild.Image("Card", Ui.Content(dim), Colors.Surface, UITheme.Rounded(Controls.LargeRadius))
+            .Pin(Anchor.Center, new Vector2(ResultLook.CardWidth, 0f))
+            .AsColumn(Space.Medium, TextAnchor.UpperCenter, Insets.All(padding)).FitContent(width: false);
 
-        var banner = UIBuild.Image("Title Banner", card, Color.White, SpriteFactory.RoundedRect(32, 32, 14));
-        banner.RectTransform.Place(new Vector2(0.5f, 1f), null, new Vector2(0f, -80f), new Vector2(920f, 120f));
-        var title = UIBuild.Text("Title", banner, "", 66, TextAnchor.MiddleCenter, Color.White);
+        var banner = UIBuild.Image("Title Banner", card, Color.White, UITheme.Rounded(Controls.Radius)).Sized(ResultLook.TitleBanner);
+        var title = UIBuild.Text("Title", banner, "", Font.Display, TextAnchor.MiddleCenter, Colors.OnPanel).Fill(Insets.Symmetric(Space.Small, Space.Tiny));
         title.FontStyle = Text.Style.Bold;
-        title.RectTransform.Stretch(12, 6, 12, 6);
 
-        var time = UIBuild.Text("Time", card, "00:00:00", 40, TextAnchor.MiddleLeft, Color.White);
-        time.FontStyle = Text.Style.Bold;
-        time.RectTransform.Place(new Vector2(0.5f, 1f), null, new Vector2(ValueLeft, -178f), new Vector2(300f, 50f), new Vector2(0f, 0.5f));
-        var timeLabel = UIBuild.Text("Label", time, "TIME", 34, TextAnchor.MiddleRight, Label);
-        timeLabel.RectTransform.Place(new Vector2(0f, 0.5f), null, new Vector2(LabelRight, 0f), new Vector2(320f, 50f), new Vector2(1f, 0.5f));
+        // The amounts start just right of the card's centre line, their captions and coins hang to their left.
+        float inner = ResultLook.CardWidth - 2f * padding;
+        var figures = Layout.Column("Figures", card, Space.Medium, padding: new Insets(inner / 2f + ResultLook.ValueLeft, 0f, 0f, 0f))
+            .Grow(Axis.Horizontal);
+        var time = Line(figures, "Time", "00:00:00", Font.Emphasis, Colors.OnPanel, "TIME", coin: null);
+        var gold = Line(figures, "Gold", "0", Font.Heading, Colors.OnPanel, "GOLD", ScoreCanvasView.Gold);
+        var silver = Line(figures, "Silver", "0", Font.Heading, Colors.OnPanel, "SILVER", ScoreCanvasView.Silver);
+        var experience = Line(figures, "Experience", "0", Font.Heading, Colors.OnPanel, "EXPERIENCE", Experience);
+        var score = Line(figures, "Score", "0", Font.Title, ResultLook.Accent, "SCORE", coin: null);
 
-        var gold = RewardRow(card, "Gold", -250f, ScoreCanvasView.Gold, "GOLD");
-        var silver = RewardRow(card, "Silver", -322f, ScoreCanvasView.Silver, "SILVER");
-        var experience = RewardRow(card, "Experience", -394f, Experience, "EXPERIENCE");
-
-        var score = UIBuild.Text("Score", card, "0", 52, TextAnchor.MiddleLeft, ScoreCanvasView.Accent);
-        score.FontStyle = Text.Style.Bold;
-        score.RectTransform.Place(new Vector2(0.5f, 1f), null, new Vector2(ValueLeft, -470f), new Vector2(300f, 60f), new Vector2(0f, 0.5f));
-        var scoreLabel = UIBuild.Text("Label", score, "SCORE", 34, TextAnchor.MiddleRight, Label);
-        scoreLabel.RectTransform.Place(new Vector2(0f, 0.5f), null, new Vector2(LabelRight, 0f), new Vector2(320f, 56f), new Vector2(1f, 0.5f));
-
-        var frames = UIBuild.Image("Double Reward Frames", card, ScoreCanvasView.Accent, SpriteFactory.RoundedRect(32, 32, 16));
+        // The offer's highlight frames the button; it goes once the reward is doubled, the button stays.
+        var offer = Layout.Stack("Double Reward", card, Insets.Symmetric(ResultLook.DoubleFrame.X, ResultLook.DoubleFrame.Y));
+        var frames = UIBuild.Image("Double Reward Frames", offer, ResultLook.Accent, UITheme.Rounded(Controls.LargeRadius)).Free().Fill();
         frames.RaycastTarget = false;
-        frames.RectTransform.Place(new Vector2(0.5f, 0f), null, new Vector2(0f, 230f), new Vector2(500f, 104f));
-        var doubling = UIBuild.Button(DoubleRewardButtonName, card, "WATCH VIDEO: REWARD x2");
-        doubling.RectTransform.Place(new Vector2(0.5f, 0f), null, new Vector2(0f, 230f), new Vector2(480f, 86f));
+        var doubling = TextButton(DoubleRewardButtonName, offer, "WATCH VIDEO: REWARD x2", Font.Body, bold: true).Sized(ResultLook.DoubleButton);
         var doublingBackground = (Image)doubling.TargetGraphic!;
-        doublingBackground.Color = new Color(0.2f, 0.75f, 0.35f);
-        if (doubling.GetComponentInChildren<Text>() is { } doublingLabel)
-        {
-            doublingLabel.FontSize = 30;
-            doublingLabel.FontStyle = Text.Style.Bold;
-            doublingLabel.Color = Color.White;
-        }
-        var doubled = UIBuild.Text("Doubled Reward", card, "", 30, TextAnchor.MiddleCenter, ScoreCanvasView.Accent);
-        doubled.RectTransform.Place(new Vector2(0.5f, 0f), null, new Vector2(0f, 160f), new Vector2(600f, 40f));
+        doublingBackground.Color = ResultLook.DoubleOffer;
+        Label(doubling).Color = Colors.OnPanel;
+        var doubled = UIBuild.Text("Doubled Reward", card, "", Font.Body, TextAnchor.MiddleCenter, ResultLook.Accent)
+            .SizedHeight(Font.Emphasis).Grow(Axis.Horizontal);
 
         var buttons = new List<(string Name, string Label)> { (MenuButtonName, "MENU"), (RetryButtonName, "RETRY"), (ContinueButtonName, "CONTINUE") };
         if (nextTrialButton) buttons.Add((NextTrialButtonName, "NEXT TRIAL"));
-        var made = new Dictionary<string, Button>();
-        float width = 220f, gap = 26f, left = -(buttons.Count * width + (buttons.Count - 1) * gap) / 2f + width / 2f;
-        for (int i = 0; i < buttons.Count; i++)
-        {
-            var b = UIBuild.Button(buttons[i].Name, card, buttons[i].Label);
-            b.RectTransform.Place(new Vector2(0.5f, 0f), null, new Vector2(left + i * (width + gap), 70f), new Vector2(width, 76f));
-            if (b.GetComponentInChildren<Text>() is { } label) { label.FontSize = 30; label.FontStyle = Text.Style.Bold; }
-            made[buttons[i].Name] = b;
-        }
+        var leave = Layout.Row("Leave Buttons", card, Space.Large);
+        var made = buttons.ToDictionary(b => b.Name, b => TextButton(b.Name, leave, b.Label, Font.Body, bold: true).Sized(ResultLook.LeaveButton));
 
         var panel = dim.GameObject.AddComponent<GameOverPanel>(p =>
         {
@@ -93,10 +70,10 @@ public static class GameOverPanelView
             p.ContinueButton = made[ContinueButtonName].GameObject;
             p.TitleText = title;
             p.titleImage = banner;
-            p._winSprite = SpriteFactory.Gradient(8, 64, new Color(1f, 0.78f, 0.2f), new Color(0.9f, 0.45f, 0.05f));
-            p._loseSprite = SpriteFactory.Gradient(8, 64, new Color(0.75f, 0.2f, 0.18f), new Color(0.4f, 0.07f, 0.08f));
+            p._winSprite = SpriteFactory.Gradient(8, 64, ResultLook.WinTop, ResultLook.WinBottom);
+            p._loseSprite = SpriteFactory.Gradient(8, 64, ResultLook.LoseTop, ResultLook.LoseBottom);
             p._colorTitleWin = Color.White;
-            p._colorTitleLose = new Color(1f, 0.92f, 0.9f);
+            p._colorTitleLose = ResultLook.LoseTitle;
             p.TimeText = time;
             p.TimeObject = time.GameObject;
             p.RewardGoldMoneyText = gold;
@@ -115,17 +92,22 @@ public static class GameOverPanelView
         return panel;
     }
 
-    /// <summary>The amount, with its caption and coin as children: hiding the text's object hides the whole line.</summary>
-    private static Text RewardRow(Component card, string name, float y, Color colour, string label)
+    /// <summary>
+    /// The amount, with its caption and coin as children: hiding the text's object hides the whole line. The
+    /// caption ends <see cref="ResultLook.CaptionGap"/> left of the amount; the coin sits between them.
+    /// </summary>
+    private static Text Line(RectTransform figures, string name, string value, int size, Color colour, string caption, Color? coin)
     {
-        var value = UIBuild.Text(name, card, "0", 46, TextAnchor.MiddleLeft, Color.White);
-        value.FontStyle = Text.Style.Bold;
-        value.RectTransform.Place(new Vector2(0.5f, 1f), null, new Vector2(ValueLeft, y), new Vector2(300f, 56f), new Vector2(0f, 0.5f));
-        var coin = UIBuild.Image("Coin", value, colour, SpriteFactory.Circle(64));
-        coin.RaycastTarget = false;
-        coin.RectTransform.Place(new Vector2(0f, 0.5f), null, new Vector2(-32f, 0f), new Vector2(40f, 40f));
-        var caption = UIBuild.Text("Label", value, label, 34, TextAnchor.MiddleRight, Label);
-        caption.RectTransform.Place(new Vector2(0f, 0.5f), null, new Vector2(LabelRight, 0f), new Vector2(320f, 56f), new Vector2(1f, 0.5f));
-        return value;
+        var amount = UIBuild.Text(name, figures, value, size, TextAnchor.MiddleLeft, colour).Sized(ResultLook.Amount);
+        amount.FontStyle = Text.Style.Bold;
+        if (coin is { } c)
+        {
+            var mark = UIBuild.Image("Coin", amount, c, SpriteFactory.Circle(64))
+                .Pin(Anchor.Left, new Vector2(ResultLook.Coin, ResultLook.Coin), new Vector2(-ResultLook.CoinLead, 0f));
+            mark.RaycastTarget = false;
+        }
+        UIBuild.Text("Label", amount, caption, Font.Label, TextAnchor.MiddleRight, ResultLook.Caption)
+            .Pin(Anchor.Left, ResultLook.CaptionBox, new Vector2(-ResultLook.CaptionGap - ResultLook.CaptionBox.X, 0f));
+        return amount;
     }
 }

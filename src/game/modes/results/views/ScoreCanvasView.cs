@@ -1,7 +1,8 @@
-using System.Numerics;
+using Game.Core.UI.Theme;
 using Platform.Core;
 using Platform.Rendering;
 using Platform.UI;
+using static Game.Core.UI.Theme.GameTheme;
 
 namespace Game.Modes.Results.Views;
 
@@ -14,38 +15,42 @@ public static class ScoreCanvasView
     /// <summary>Above the level's HUD, below the result window.</summary>
     public const int SortingOrder = 60;
 
-    public static readonly Color Accent = new(1f, 0.78f, 0.15f);
-    public static readonly Color Silver = new(0.82f, 0.85f, 0.9f);
-    public static readonly Color Gold = new(1f, 0.8f, 0.2f);
+    public static readonly Color Accent = ResultLook.Accent;
+    public static readonly Color Silver = GameTheme.Silver;
+    public static readonly Color Gold = GameTheme.Gold;
 
+    /// <summary>
+    /// Top down, centred: the combo panel, then a lane for each popup, so a popup that shows or hides never
+    /// moves the others.
+    /// </summary>
     public static ScoreCanvas Build()
     {
-        var canvas = UIBuild.Canvas("Score Canvas", new Vector2(1920, 1080), match: 0.5f, sortingOrder: SortingOrder);
+        var canvas = Ui.Canvas("Score Canvas", SortingOrder);
+        canvas.AsColumn(Space.Small, TextAnchor.UpperCenter, new Insets(0f, 0f, 0f, ResultLook.ComboTop));
 
-        var panel = UIBuild.Image("Combo", canvas, new Color(0.06f, 0.07f, 0.1f, 0.72f), SpriteFactory.RoundedRect(32, 32, 16));
+        var panel = UIBuild.Image("Combo", canvas, ResultLook.ComboPanel, UITheme.Rounded(Controls.LargeRadius))
+            .SizedWidth(ResultLook.ComboWidth)
+            .AsColumn(Space.Small, TextAnchor.UpperCenter, Insets.Symmetric(Space.Huge, Space.Medium), stretch: true).FitContent(width: false);
         panel.RaycastTarget = false;
-        panel.RectTransform.Place(new Vector2(0.5f, 1f), null, new Vector2(0f, -30f), new Vector2(560f, 190f), new Vector2(0.5f, 1f));
         var panelGroup = panel.GameObject.AddComponent<CanvasGroup>(g => { g.Alpha = 0f; g.BlocksRaycasts = false; });
 
-        var title = UIBuild.Text("Title", panel, "", 40, TextAnchor.MiddleCenter, Accent);
+        var title = UIBuild.Text("Title", panel, "", Font.Emphasis, TextAnchor.MiddleCenter, Accent);
         title.FontStyle = Text.Style.Bold;
-        title.RectTransform.Place(new Vector2(0.5f, 1f), null, new Vector2(0f, -34f), new Vector2(520f, 52f));
-        var score = UIBuild.Text("Score", panel, "", 76, TextAnchor.MiddleCenter, Color.White);
+        // The points across the middle, the multiplier at its right end.
+        var line = UIBuild.Object("Points", panel).SizedHeight(ResultLook.ComboScoreLine);
+        var score = UIBuild.Text("Score", line, "", Font.Huge, TextAnchor.MiddleCenter, Color.White).Fill();
         score.FontStyle = Text.Style.Bold;
-        score.RectTransform.Place(new Vector2(0.5f, 0.5f), null, new Vector2(-20f, -12f), new Vector2(380f, 86f));
-        var multiply = UIBuild.Text("Multiplicator", panel, "", 46, TextAnchor.MiddleRight, Accent);
+        var multiply = UIBuild.Text("Multiplicator", line, "", Font.Heading, TextAnchor.MiddleRight, Accent).Pin(Anchor.Right, ResultLook.Multiplier);
         multiply.FontStyle = Text.Style.Bold;
-        multiply.RectTransform.Place(new Vector2(1f, 0.5f), null, new Vector2(-24f, -12f), new Vector2(140f, 60f), new Vector2(1f, 0.5f));
 
-        var bar = UIBuild.Slider("Timer", panel, 0f, 1f, 0f);
+        var bar = UIBuild.Slider("Timer", panel, 0f, 1f, 0f).SizedHeight(ResultLook.TimerHeight);
         bar.Interactable = false;
-        bar.RectTransform.Place(new Vector2(0.5f, 0f), null, new Vector2(0f, 22f), new Vector2(480f, 26f));
         if (bar.HandleRect != null) bar.HandleRect.GameObject.SetActive(false);
 
-        var previous = BuildPreviousScore(canvas);
-        var (money, moneyText) = RewardPopup(canvas, "Money Reward", new Vector2(0f, -330f), Silver, 56);
-        var (coin, coinText) = RewardPopup(canvas, "Coin Reward", new Vector2(0f, -410f), Gold, 48);
-        var (silverCoin, silverCoinText) = RewardPopup(canvas, "Silver Coin Reward", new Vector2(0f, -480f), Silver, 48);
+        var previous = BuildPreviousScore(Lane("Previous Score", canvas, ResultLook.PreviousScore.Y, ResultLook.PreviousScore.X));
+        var (money, moneyText) = RewardPopup(canvas, "Money Reward", Silver, Font.Title);
+        var (coin, coinText) = RewardPopup(canvas, "Coin Reward", Gold, Font.Heading);
+        var (silverCoin, silverCoinText) = RewardPopup(canvas, "Silver Coin Reward", Silver, Font.Heading);
 
         var scoreCanvas = canvas.GameObject.AddComponent<ScoreCanvas>(c =>
         {
@@ -65,31 +70,31 @@ public static class ScoreCanvasView
         return scoreCanvas;
     }
 
-    private static PreviousScore BuildPreviousScore(Canvas canvas)
+    /// <summary>A popup's place under the combo panel, held whether or not the popup shows.</summary>
+    private static RectTransform Lane(string name, Canvas canvas, float height, float width) =>
+        UIBuild.Object(name + " Lane", canvas).Sized(width, height);
+
+    private static PreviousScore BuildPreviousScore(RectTransform lane)
     {
-        var root = UIBuild.Object("Previous Score", canvas);
-        root.Place(new Vector2(0.5f, 1f), null, new Vector2(0f, -260f), new Vector2(420f, 90f));
-        var title = UIBuild.Text("Title", root, "", 30, TextAnchor.MiddleCenter, Silver);
+        var root = Layout.Column("Previous Score", lane, 0f, TextAnchor.MiddleCenter, stretch: true).Fill();
+        var title = UIBuild.Text("Title", root, "", Font.Body, TextAnchor.MiddleCenter, Silver);
         title.FontStyle = Text.Style.Bold;
-        title.RectTransform.Place(new Vector2(0.5f, 1f), null, new Vector2(0f, -18f), new Vector2(420f, 38f));
-        var score = UIBuild.Text("Score", root, "", 40, TextAnchor.MiddleCenter, Color.White);
+        var score = UIBuild.Text("Score", root, "", Font.Emphasis, TextAnchor.MiddleCenter, Color.White);
         score.FontStyle = Text.Style.Bold;
-        score.RectTransform.Place(new Vector2(0.5f, 0f), null, new Vector2(0f, 24f), new Vector2(420f, 48f));
         root.GameObject.AddComponent<ScorePopupAnimator>();
         return root.GameObject.AddComponent<PreviousScore>(p => { p.Title = title; p.Score = score; });
     }
 
-    /// <summary>A coin with the amount beside it; hidden until played.</summary>
-    private static (ScorePopupAnimator, Text) RewardPopup(Canvas canvas, string name, Vector2 position, Color coin, int size)
+    /// <summary>A coin with the amount beside it, centred in its lane; hidden until played.</summary>
+    private static (ScorePopupAnimator, Text) RewardPopup(Canvas canvas, string name, Color coin, int size)
     {
-        var root = UIBuild.Object(name, canvas);
-        root.Place(new Vector2(0.5f, 1f), null, position, new Vector2(360f, size + 16f));
-        var icon = UIBuild.Image("Coin", root, coin, SpriteFactory.Circle(64));
+        var lane = Lane(name, canvas, size + Space.Medium, ResultLook.RewardWidth);
+        var root = Layout.Row(name, lane, Space.Screen, TextAnchor.MiddleCenter).Fill();
+        var icon = UIBuild.Image("Coin", root, coin, SpriteFactory.Circle(64)).Sized(size, size);
         icon.RaycastTarget = false;
-        icon.RectTransform.Place(new Vector2(0f, 0.5f), null, new Vector2(size * 0.5f + 40f, 0f), new Vector2(size, size));
         var text = UIBuild.Text("Amount", root, "", size, TextAnchor.MiddleLeft, Color.White);
         text.FontStyle = Text.Style.Bold;
-        text.RectTransform.Stretch(size + 60f, 0f, 0f, 0f);
+        text.HorizontalOverflow = Text.WrapMode.Overflow;
         var animator = root.GameObject.AddComponent<ScorePopupAnimator>();
         root.GameObject.SetActive(false);
         return (animator, text);

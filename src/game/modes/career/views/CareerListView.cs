@@ -1,9 +1,8 @@
 using System.Globalization;
-using System.Numerics;
 using Platform.Core;
-using Platform.Rendering;
 using Platform.Scripting;
 using Platform.UI;
+using static Game.Core.UI.Theme.GameTheme;
 
 namespace Ruvo.Feature.Career;
 
@@ -17,17 +16,13 @@ namespace Ruvo.Feature.Career;
 /// </summary>
 public static class CareerListView
 {
-    private static readonly Color RowColour = new(0.2f, 0.24f, 0.3f, 0.95f);
-
     public static CareerScenesView Mount(RectTransform slot, CareerScenes scenes)
     {
-        var header = UIBuild.Object("CareerProgress", slot);
-        header.GameObject.AddComponent<LayoutElement>(e => e.PreferredHeight = 80f);
-        var count = UIBuild.Text("Count", header, "0/0", 36, TextAnchor.MiddleLeft, Color.White);
-        count.RectTransform.Stretch(30f, 0f, 0f, 0f);
-        var slider = UIBuild.Slider("Progress", header);
+        var header = Layout.Row("CareerProgress", slot, Space.Large, TextAnchor.MiddleLeft, Insets.Symmetric(CareerLook.TextInset, 0f))
+            .SizedHeight(CareerLook.ProgressHeight);
+        var count = UIBuild.Text("Count", header, "0/0", Font.Label, TextAnchor.MiddleLeft, Colors.OnPanel).Grow(Axis.Horizontal);
+        var slider = UIBuild.Slider("Progress", header).Sized(CareerLook.ProgressBar);
         slider.Interactable = false;
-        slider.RectTransform.Place(new Vector2(0.5f, 0.5f), null, new Vector2(200f, 0f), new Vector2(800f, 30f));
 
         var view = slot.GameObject.AddComponent<CareerScenesView>(v =>
         {
@@ -73,15 +68,11 @@ public static class CareerListView
 
     private static ChallengeItem Item(Transform parent)
     {
-        var row = UIBuild.Image("Level", parent.GetComponent<RectTransform>()!, RowColour);
-        row.GameObject.AddComponent<LayoutElement>(e => e.PreferredHeight = 110f);
+        var row = UIBuild.Image("Level", parent.GetComponent<RectTransform>()!, CareerLook.Row).SizedHeight(CareerLook.RowHeight);
         var button = row.GameObject.AddComponent<Button>();
-        var number = UIBuild.Text("Number", row, "", 40, TextAnchor.MiddleLeft, Color.White);
-        number.RectTransform.Stretch(30f, 0f, 0f, 0f);
-        var lockMark = UIBuild.Text("Lock", row, "LOCKED", 32, TextAnchor.MiddleCenter, new Color(0.7f, 0.7f, 0.7f));
-        lockMark.RectTransform.Stretch();
-        var soon = UIBuild.Text("ComingSoon", row, "COMING SOON", 32, TextAnchor.MiddleRight, UIBuild.AccentColor);
-        soon.RectTransform.Stretch(0f, 0f, 30f, 0f);
+        var number = UIBuild.Text("Number", row, "", Font.Emphasis, TextAnchor.MiddleLeft, Colors.OnPanel).Fill(new Insets(CareerLook.TextInset, 0f, 0f, 0f));
+        var lockMark = UIBuild.Text("Lock", row, "LOCKED", Font.Body, TextAnchor.MiddleCenter, CareerLook.Locked).Fill();
+        var soon = UIBuild.Text("ComingSoon", row, "COMING SOON", Font.Body, TextAnchor.MiddleRight, Colors.Accent).Fill(new Insets(0f, 0f, CareerLook.TextInset, 0f));
         soon.GameObject.SetActive(false);
         return row.GameObject.AddComponent<ChallengeItem>(i =>
         {
@@ -90,7 +81,7 @@ public static class CareerListView
             i._text = number;
             i._lockItem = lockMark.GameObject;
             i._comingSoonObj = soon.GameObject;
-            i._colorTextComplete = UIBuild.AccentColor;
+            i._colorTextComplete = Colors.Accent;
         });
     }
 }

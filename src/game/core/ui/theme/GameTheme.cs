@@ -1,0 +1,93 @@
+using System.Numerics;
+using Platform.Rendering;
+using Platform.Services;
+using Platform.UI;
+
+namespace Game.Core.UI.Theme;
+
+/// <summary>
+/// The look every screen of the game shares: laid out for 1920 x 1080, its gaps, text sizes, control
+/// heights and colours by role, and the strip at the bottom of the screen that the advert banner has to
+/// itself. Screens place their widgets with <see cref="Layout"/> and take their sizes from here (or from
+/// their own look beside their views, built on these).
+/// </summary>
+public static partial class GameTheme
+{
+    public static readonly Vector2 ReferenceResolution = new(1920f, 1080f);
+
+    /// <summary>Halfway between following the window's width and its height.</summary>
+    public const float Match = 0.5f;
+
+    public static readonly UITheme Ui = new()
+    {
+        ReferenceResolution = ReferenceResolution,
+        MatchWidthOrHeight = Match,
+        Space = new UISpacing { Tiny = 4f, Small = 8f, Medium = 16f, Large = 24f, Huge = 40f, Screen = 20f },
+        Font = new UIFontSizes
+        {
+            Tiny = 18, Small = 22, Caption = 26, Body = 30, Label = 34, Emphasis = 40,
+            Heading = 46, Title = 52, Display = 64, Huge = 76, Hero = 96,
+        },
+        Controls = new UIControlSizes
+        {
+            CompactHeight = 52f, ButtonHeight = 80f, TallHeight = 120f,
+            SmallIcon = 40f, Icon = 52f, SmallRadius = 6f, Radius = 12f, LargeRadius = 18f,
+        },
+        Colors = new UIPalette
+        {
+            Panel = UIBuild.PanelColor,
+            Surface = new Color(0.12f, 0.13f, 0.17f, 0.97f),
+            Control = UIBuild.ControlColor,
+            Accent = UIBuild.AccentColor,
+            Text = UIBuild.TextColor,
+            OnPanel = Color.White,
+            Dim = new Color(0.75f, 0.77f, 0.82f),
+            Card = new Color(1f, 1f, 1f, 0.12f),
+            Track = new Color(0f, 0f, 0f, 0.45f),
+            Scrim = new Color(0f, 0f, 0f, 0.6f),
+        },
+        Reserved = new Insets(0f, BannerBand, 0f, 0f),
+    };
+
+    public static UISpacing Space => Ui.Space;
+    public static UIFontSizes Font => Ui.Font;
+    public static UIControlSizes Controls => Ui.Controls;
+    public static UIPalette Colors => Ui.Colors;
+
+    /// <summary>
+    /// The height of the banner's strip in this theme's units. The banner's canvas matches width and height
+    /// halfway as the game's do, so its units relate to ours by the same factor at any window size.
+    /// </summary>
+    public static float BannerBand => BannerAds.StripSize.Y * BannerUnit;
+
+    private static float BannerUnit =>
+        MathF.Sqrt(ReferenceResolution.X * ReferenceResolution.Y / (BannerAds.StripReferenceResolution.X * BannerAds.StripReferenceResolution.Y));
+
+    // ---- the game's colours beyond the roles ----
+
+    public static readonly Color Gold = new(0.98f, 0.78f, 0.16f);
+    public static readonly Color Silver = new(0.8f, 0.82f, 0.87f);
+    public static readonly Color Experience = new(0.45f, 0.8f, 1f);
+    /// <summary>Locked, damaged, "watch a video".</summary>
+    public static readonly Color Alarm = new(0.85f, 0.15f, 0.2f);
+    /// <summary>Coming soon, nitro.</summary>
+    public static readonly Color Info = new(0.2f, 0.55f, 0.95f);
+    public static readonly Color Success = new(0.2f, 0.75f, 0.35f);
+
+    /// <summary>A button whose label takes a theme size, bold or not.</summary>
+    public static Button TextButton(string name, Platform.Core.Component parent, string label, int fontSize, bool bold = false)
+    {
+        var button = UIBuild.Button(name, parent, label);
+        var text = Label(button);
+        text.FontSize = fontSize;
+        if (bold) text.FontStyle = Text.Style.Bold;
+        return button;
+    }
+
+    /// <summary>A button's label (the child named "Text").</summary>
+    public static Text Label(Button button) => button.GetComponentInChildren<Text>(includeInactive: true)!;
+
+    /// <summary>A rounded panel, as the screens' cards and strips are.</summary>
+    public static Image Panel(string name, Platform.Core.Component parent, Color color, float? radius = null) =>
+        UIBuild.Image(name, parent, color, UITheme.Rounded(radius ?? Controls.Radius));
+}

@@ -1,0 +1,225 @@
+using System.Numerics;
+using Platform.Core;
+using Platform.Rendering;
+using Platform.UI;
+using static Game.Core.UI.Theme.GameTheme;
+
+/// <summary>
+/// The run HUD of a level: the speed, the health and nitro panel with its damage diagram, the repair,
+/// reset, slow-motion and pause buttons, and the pause window (hidden until opened) with continue,
+/// restart and garage, the garage asking for a confirmation first.
+/// </summary>
+public static class RunHudView
+{
+    /// <summary>Below the score overlay and the result window, so a finished run covers the HUD.</summary>
+    public const int SortingOrder = 100;
+    /// <summary>The pause window sits above the result window: opening it mid-result still reads.</summary>
+    public const int PauseSortingOrder = 160;
+
+    public const string CanvasName = "Run HUD Canvas";
+    public const string PauseWindowName = "Pause Panel";
+    public const string PauseButtonName = "Pause Button";
+    public const string RepairButtonName = "Repair Button";
+    public const string ResetButtonName = "Reset Button";
+    public const string SlowMoButtonName = "SlowMo Button";
+    public const string ContinueButtonName = "Continue Button";
+    public const string RestartButtonName = "Restart Button";
+    public const string GarageButtonName = "Garage Button";
+    public const string ExitConfirmName = "Exit Confirm Panel";
+    public const string ExitYesButtonName = "Exit Yes Button";
+    public const string ExitNoButtonName = "Exit No Button";
+
+    public static Canvas Build()
+    {
+        var canvas = Ui.Canvas(CanvasName, SortingOrder);
+        canvas.GameObject.AddComponent<PauseKey>();
+        var content = Ui.Content(canvas);
+        BuildHealthPanel(content);
+        BuildDashboard(content);
+        BuildPauseButton(content);
+        BuildPauseWindow();
+        return canvas;
+    }
+
+    /// <summary>
+    /// The HUD fades out while the run's result shows, so its buttons neither sit beside the result nor take
+    /// clicks; its components keep running (a slow motion still drains back to normal time).
+    /// </summary>
+    public static void HideUnderResult(Canvas hud, GameOverPanel result)
+    {
+        var group = hud.GameObject.GetComponent<CanvasGroup>() ?? hud.GameObject.AddComponent<CanvasGroup>();
+        result._onShowWindow.AddListener(() =>
+        {
+            if (!group.IsAlive()) return;
+            group.Alpha = 0f;
+            group.Interactable = false;
+            group.BlocksRaycasts = false;
+        });
+    }
+
+    /// <summary>The dial with the slow-motion button centred above it, and left of them the repair button over the reset.</summary>
+    private static void BuildDashboard(RectTransform content)
+    {
+        var dashboard = Layout.Row("Dashboard", content, HudLook.ButtonGap, TextAnchor.MiddleRight)
+            .Pin(Anchor.BottomRight, Vector2.Zero, new Vector2(HudLook.Margin, HudLook.Margin)).FitContent();
+        var actions = Layout.Column("Actions", dashboard, HudLook.ButtonGap);
+        var repair = RoundButton(actions, RepairButtonName, "REPAIR");
+        repair.GameObject.AddComponent<RepairButton>(r => repair.OnClick.AddListener(r.RepairButtonClick));
+
+        var reset = RoundButton(actions, ResetButtonName, "RESET");
+        var resetImage = (Image)reset.TargetGraphic!;
+        reset.GameObject.AddComponent<ResetCarButton>(r =>
+        {
+            r.buttonView = resetImage;
+            r.buttonActive = resetImage;
+            reset.OnClick.AddListener(r.ResetCar);
+        });
+
+        var dialColumn = Layout.Column("Dial Column", dashboard, HudLook.DialGap, TextAnchor.LowerCenter);
+        var slow = RoundButton(dialColumn, SlowMoButtonName, "SLOW");
+        var bar = UIBuild.Image("SlowMo Bar", slow, HudLook.SlowMoBar, SpriteFactory.Circle(128)).Fill();
+        bar.RaycastTarget = false;
+        bar.Type = Image.ImageType.Filled;
+        bar.FillMethod = Image.FillMethodKind.Radial360;
+        bar.Transform.SetSiblingIndex(0);
+        bar.Enabled = false;
+        var badge = UIBuild.Image("SlowMo Active", slow, Colors.Accent, SpriteFactory.Circle(32))
+            .Pin(Anchor.TopRight, new Vector2(HudLook.SlowMoBadge, HudLook.SlowMoBadge), new Vector2(HudLook.SlowMoBadgeInset, HudLook.SlowMoBadgeInset));
+        badge.RaycastTarget = false;
+        badge.Enabled = false;
+        slow.GameObject.AddComponent<SlowMoButton>(s => { s.SlowMoImageActive = bar; s.SlowMoTextActive = badge; });
+        slow.OnClick.AddListener(SlowMoButton.ToggleDashboardSlowMo);
+
+        BuildSpeedometer(dialColumn);
+    }
+
+    private static void BuildSpeedometer(RectTransform parent)
+    {
+        var dial = UIBuild.Image("Speedometer", parent, HudLook.Panel, SpriteFactory.Circle(128)).Sized(HudLook.Dial, HudLook.Dial);
+        dial.RaycastTarget = false;
+        var fill = UIBuild.Image("Speed Dial", dial, Colors.Accent, SpriteFactory.Circle(128)).Fill(HudLook.DialRing);
+        fill.RaycastTarget = false;
+        fill.Type = Image.ImageType.Filled;
+        fill.FillMethod = Image.FillMethodKind.Radial360;
+        fill.FillAmount = 0f;
+        var hub = UIBuild.Image("Hub", dial, HudLook.Hub, SpriteFactory.Circle(128)).Fill(HudLook.DialHub);
+        hub.RaycastTarget = false;
+        var readout = Layout.Column("Readout", dial, 0f, TextAnchor.MiddleCenter, stretch: true).Fill(HudLook.DialHub);
+        var speed = UIBuild.Text("Speed", readout, "000", Font.Display, TextAnchor.MiddleCenter, Colors.OnPanel);
+        speed.FontStyle = Text.Style.Bold;
+        UIBuild.Text("Unit", readout, "KM/H", Font.Caption, TextAnchor.MiddleCenter, Colors.OnPanel);
+        dial.GameObject.AddComponent<Speedometer>(s => { s.speedText = speed; s._imageSpeedometer = fill; });
+    }
+
+    /// <summary>The damage diagram beside the health and nitro bars, each with its caption.</summary>
+    private static void BuildHealthPanel(RectTransform content)
+    {
+        var panel = UIBuild.Image("Car Health", content, HudLook.Panel, UITheme.Rounded(Controls.Radius))
+            .Pin(Anchor.TopLeft, Vector2.Zero, new Vector2(HudLook.Margin, HudLook.Margin))
+            .AsRow(Space.Large, TextAnchor.MiddleLeft, Insets.Symmetric(Space.Screen, Space.Small)).FitContent();
+        panel.RaycastTarget = false;
+
+        // The damage diagram: a car seen from above, one plate per side.
+        var diagram = UIBuild.Object("Damage Diagram", panel).Sized(HudLook.Diagram);
+        Image Side(string name, Anchor at, Vector2 size)
+        {
+            var side = UIBuild.Image(name, diagram, Color.White, UITheme.Rounded(Controls.SmallRadius)).Pin(at, size);
+            side.RaycastTarget = false;
+            return side;
+        }
+        var front = Side("Front", Anchor.Top, HudLook.EndPlate);
+        var back = Side("Back", Anchor.Bottom, HudLook.EndPlate);
+        var left = Side("Left", Anchor.Left, HudLook.SidePlate);
+        var right = Side("Right", Anchor.Right, HudLook.SidePlate);
+
+        var bars = Layout.Column("Bars", panel, Space.Screen);
+        // The trailing damage bar lies under the health slider's track and fill, and shows where the health was.
+        var health = UIBuild.Slider("Health Slider", BarLine(bars, "HP"), 0f, 100f, 100f).Sized(HudLook.Bar);
+        health.Interactable = false;
+        var damage = UIBuild.Image("Damage Bar", health, HudLook.Damage).Fill(HudLook.SliderFill);
+        damage.RaycastTarget = false;
+        damage.Type = Image.ImageType.Filled;
+        damage.FillAmount = 1f;
+        damage.Transform.SetSiblingIndex(1);
+        Paint(health, HudLook.Health);
+
+        var nitro = UIBuild.Slider("Nitro Slider", BarLine(bars, "NOS"), 0f, 1f, 1f).Sized(HudLook.Bar);
+        nitro.Interactable = false;
+        Paint(nitro, HudLook.Nitro);
+
+        panel.GameObject.AddComponent<CarHealthUI>(h =>
+        {
+            h.CarHealthSlider = health;
+            h.CarNitroSlider = nitro;
+            h._damageImage = damage;
+            (h.front, h.back, h.left, h.right) = (front, back, left, right);
+        });
+    }
+
+    /// <summary>A bar's line: its caption, right-aligned against the bar that follows.</summary>
+    private static RectTransform BarLine(RectTransform bars, string words)
+    {
+        var line = Layout.Row(words + " Line", bars, Space.Small);
+        UIBuild.Text(words, line, words, Font.Caption, TextAnchor.MiddleRight, Colors.OnPanel).SizedWidth(HudLook.BarCaption);
+        return line;
+    }
+
+    private static void Paint(Slider slider, Color colour)
+    {
+        if (slider.FillRect?.GameObject.GetComponent<Image>() is { } fill) fill.Color = colour;
+        if (slider.HandleRect != null) slider.HandleRect.GameObject.SetActive(false);
+    }
+
+    private static void BuildPauseButton(RectTransform content)
+    {
+        var pause = TextButton(PauseButtonName, content, "II", Font.Heading, bold: true)
+            .Pin(Anchor.TopRight, new Vector2(HudLook.PauseButton, HudLook.PauseButton), new Vector2(HudLook.Margin, HudLook.Margin));
+        pause.GameObject.AddComponent<PausePanelOpenButton>();
+    }
+
+    private static Button RoundButton(RectTransform parent, string name, string label)
+    {
+        var button = TextButton(name, parent, label, Font.Caption, bold: true).Sized(HudLook.RoundButton, HudLook.RoundButton);
+        var image = (Image)button.TargetGraphic!;
+        image.Sprite = SpriteFactory.Circle(128);
+        image.Type = Image.ImageType.Simple;
+        return button;
+    }
+
+    private static void BuildPauseWindow()
+    {
+        var canvas = Ui.Canvas("Pause Canvas", PauseSortingOrder);
+        var (dim, _, made) = Window(canvas, PauseWindowName, "PAUSE", Font.Display, HudLook.PauseWindowWidth,
+            [(ContinueButtonName, "CONTINUE"), (RestartButtonName, "RESTART"), (GarageButtonName, "GARAGE")]);
+        // Last: the window hides itself on creation, and its buttons are built by then.
+        var panel = dim.GameObject.AddComponent<PausePanel>();
+        made[0].OnClick.AddListener(panel.ContinueButton);
+        made[1].OnClick.AddListener(panel.RestartButton);
+        made[2].OnClick.AddListener(panel.MenuButton);
+
+        // Built after the pause window, so it lies over it.
+        var (confirmDim, title, answers) = Window(canvas, ExitConfirmName, "", Font.Heading, HudLook.ConfirmWindowWidth,
+            [(ExitYesButtonName, "YES"), (ExitNoButtonName, "NO")]);
+        var confirm = confirmDim.GameObject.AddComponent<ExitConfirmPanel>(c => c.Title = title);
+        answers[0].OnClick.AddListener(() => confirm.ConfirmExit(true));
+        answers[1].OnClick.AddListener(() => confirm.ConfirmExit(false));
+    }
+
+    /// <summary>A dimmed full-screen window with a card: its bold title over a column of buttons.</summary>
+    private static (Image Dim, Text Title, Button[] Buttons) Window(Canvas canvas, string name, string heading, int titleSize, float width, (string Name, string Label)[] buttons)
+    {
+        var dim = UIBuild.Image(name, canvas, Colors.Scrim).Fill();
+        var card = UIBuild.Image("Card", Ui.Content(dim), Colors.Surface, UITheme.Rounded(Controls.LargeRadius))
+            .Pin(Anchor.Center, new Vector2(width, 0f))
+            .AsColumn(Space.Screen, TextAnchor.UpperCenter, Insets.All(Space.Huge)).FitContent(width: false);
+        var title = UIBuild.Text("Title", card, heading, titleSize, TextAnchor.MiddleCenter, Colors.OnPanel)
+            .SizedWidth(width - 2f * Space.Huge);
+        title.FontStyle = Text.Style.Bold;
+        Layout.Spacer(card, Axis.Vertical).SizedHeight(Space.Small);
+
+        var made = new Button[buttons.Length];
+        for (int i = 0; i < buttons.Length; i++)
+            made[i] = TextButton(buttons[i].Name, card, buttons[i].Label, Font.Body, bold: true).Sized(HudLook.WindowButton);
+        return (dim, title, made);
+    }
+}
