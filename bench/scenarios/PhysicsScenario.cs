@@ -54,7 +54,8 @@ public static class PhysicsScenario
         report(name + "_max", sorted[^1], "ms");
     }
 
-    private static List<(Vector3 Position, Vector3 Size)> Field()
+    /// <summary>The static boxes of the field, the same every run.</summary>
+    internal static List<(Vector3 Position, Vector3 Size)> Field()
     {
         var random = new Random(Seed);
         var boxes = new List<(Vector3, Vector3)>();
@@ -68,7 +69,7 @@ public static class PhysicsScenario
     }
 
     /// <summary>Cars on a grid 30 m apart, each circling in its own cell.</summary>
-    private static Vector3 CarStart(int i) => new((i % 5 - 2) * 30f, 0f, (i / 5 - 2) * 30f);
+    internal static Vector3 CarStart(int i) => new((i % 5 - 2) * 30f, 0f, (i / 5 - 2) * 30f);
 
     // ---- ours ----
 
@@ -148,7 +149,7 @@ public static class PhysicsScenario
     }
 
     /// <summary>Holds about 8 m/s on a steady right-hand circle.</summary>
-    private sealed class CircleDriving : Component
+    internal sealed class CircleDriving : Component
     {
         private SandboxVehicleDriver? _driver;
 

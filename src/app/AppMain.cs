@@ -27,7 +27,9 @@ public static class AppMain
         var online = new Option<bool>("--online") { Description = "Behave as if the internet were reachable." };
         var listScenes = new Option<bool>("--list-scenes") { Description = "Print the scene catalogue and exit." };
 
-        var root = new RootCommand("Crash Derby: an off-road crash and derby game.")
+        var root = new RootCommand(
+            "Crash Derby: an off-road crash and derby game. From the source, 'dotnet run -c Release --project src/app' " +
+            "runs the optimised build players get; 'dotnet run --project src/app' runs a debug build (slower; for development).")
         {
             headless, frames, scene, script, screenshot, seed, dataDir, log, offline, online, listScenes,
         };
