@@ -3,8 +3,12 @@ using Desktop;
 namespace Bench;
 
 /// <summary>What a scenario runs with: where its figures go, whether it draws in the window, and the run's options.</summary>
-public sealed class BenchContext(Action<string, double, string> report, Func<DesktopWindow>? window, double seconds)
+public sealed class BenchContext(string scenario, Action<string, double, string> report, Func<DesktopWindow>? window, double seconds,
+    AllocationTypes? allocations = null)
 {
+    /// <summary>The scenario's name, which starts each of its lines.</summary>
+    public string Scenario { get; } = scenario;
+
     /// <summary>Prints one figure as "scenario.figure: value unit".</summary>
     public void Report(string figure, double value, string unit) => report(figure, value, unit);
 
@@ -19,4 +23,7 @@ public sealed class BenchContext(Action<string, double, string> report, Func<Des
 
     /// <summary>Seconds a scene that runs open-ended is measured for, after its first second.</summary>
     public double Seconds { get; } = seconds;
+
+    /// <summary>Set by --alloc-types: scenarios name the types their measured spans allocate most.</summary>
+    public AllocationTypes? Allocations { get; } = allocations;
 }

@@ -38,9 +38,10 @@ public static class BenchRunner
             Description = $"Seconds measured in a scene that runs open-ended (the garage, the test level), after its first second; a driven level runs to its end.",
             DefaultValueFactory = _ => DefaultSeconds,
         };
+        var allocTypes = new Option<bool>("--alloc-types") { Description = "Also name the types each measured span allocates most (sampled about every 100 KB)." };
         var root = new RootCommand("Crash Derby's benchmarks. Run an optimised build: dotnet run -c Release --project bench -- NAME...")
         {
-            names, list, window, headless, seconds,
+            names, list, window, headless, seconds, allocTypes,
         };
         root.SetAction(parse =>
         {
@@ -68,7 +69,7 @@ public static class BenchRunner
                 Console.Error.WriteLine("--window needs a display (DISPLAY is unset); run under xvfb-run, or without --window");
                 return 2;
             }
-            return RunAll(asked, windowed, parse.GetValue(seconds));
+            return RunAll(asked, windowed, parse.GetValue(seconds), parse.GetValue(allocTypes));
         });
         return root.Parse(args).Invoke();
     }
@@ -81,8 +82,9 @@ public static class BenchRunner
         return 0;
     }
 
-    private static int RunAll(IEnumerable<string> names, bool windowed, double seconds)
+    private static int RunAll(IEnumerable<string> names, bool windowed, double seconds, bool allocTypes)
     {
+        using var allocations = allocTypes ? new AllocationTypes() : null;
         DesktopWindow? window = null;
         Func<DesktopWindow>? openWindow = windowed ? () => window ??= new DesktopWindow { FrameCapLifted = true } : null;
         int failures = 0;
@@ -93,7 +95,7 @@ public static class BenchRunner
                 var scenario = All.First(s => s.Name == name);
                 try
                 {
-                    var context = new BenchContext((figure, value, unit) => Console.WriteLine($"{name}.{figure}: {value:0.###} {unit}"), openWindow, seconds);
+                    var context = new BenchContext(name, (figure, value, unit) => Console.WriteLine($"{name}.{figure}: {value:0.###} {unit}"), openWindow, seconds, allocations);
                     scenario.Run(context);
                 }
                 catch (Exception e)

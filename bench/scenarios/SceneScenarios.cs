@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Desktop.Audio;
 using Game;
 using Game.Content.Scenes;
@@ -77,6 +78,8 @@ public static class SceneScenarios
 
     private static void Report(BenchContext context, string mode, Result result)
     {
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{context.Scenario}: {mode}: measured {result.GameSeconds:0.0} s of the scene's time, {result.From.TotalSeconds:0.0} s to {result.To.TotalSeconds:0.0} s after the process started"));
         var frames = Timings.Of(result.FrameMs);
         context.Report($"{mode}_frames", frames.Count, "frames");
         context.Report($"{mode}_fps", frames.Count / result.WallSeconds, "fps");
@@ -85,9 +88,19 @@ public static class SceneScenarios
         context.Report($"{mode}_alloc_per_frame", result.AllocatedBytes / (double)frames.Count, "bytes");
         context.Report($"{mode}_gc_gen0", result.Gen0, "collections");
         context.Report($"{mode}_gc_gen2", result.Gen2, "collections");
+        context.Report($"{mode}_renderers_seen", result.Renderers, "renderers");
+        context.Report($"{mode}_triangles_seen", result.Triangles, "triangles");
+        if (result.MeshTraffic is var (uploads, updates))
+        {
+            context.Report($"{mode}_mesh_uploads_per_frame", uploads / (double)frames.Count, "meshes");
+            context.Report($"{mode}_mesh_updates_per_frame", updates / (double)frames.Count, "meshes");
+        }
     }
 
-    private sealed record Result(List<double> FrameMs, double WallSeconds, double GameSeconds, long AllocatedBytes, int Gen0, int Gen2);
+    /// <param name="Renderers">The renderers a camera saw as the measurement began, and their meshes' triangles.</param>
+    /// <param name="MeshTraffic">Meshes uploaded and updated in place while measuring (the window only).</param>
+    private sealed record Result(List<double> FrameMs, double WallSeconds, double GameSeconds, long AllocatedBytes, int Gen0, int Gen2,
+        int Renderers, int Triangles, (int Uploads, int Updates)? MeshTraffic, TimeSpan From, TimeSpan To);
 
     private static Result Measure(SceneBench bench, BenchContext context, bool windowed)
     {
@@ -111,7 +124,8 @@ public static class SceneScenarios
         }
 
         engine.Scenes.LoadNow(bench.Start);
-        var sampler = new Sampler(engine, bench.Scene, bench.DrivenLevel ? null : context.Seconds, script);
+        var sampler = new Sampler(engine, bench.Scene, bench.DrivenLevel ? null : context.Seconds, script,
+            windowed ? () => context.Window.MeshTraffic : null, context.Allocations, $"{context.Scenario}: {(windowed ? "window" : "headless")}");
         // A player's window measures its frames; a scripted run (and every headless one) steps them, as the app does.
         float? delta = windowed && script == null ? null : SteppedDelta;
         new GameHost(engine, backend, delta) { StopWhen = sampler.AfterFrame }.Run();
@@ -138,7 +152,8 @@ public static class SceneScenarios
     }
 
     /// <summary>Called after every frame: times it, and tells the host when the measurement is over.</summary>
-    private sealed class Sampler(Engine engine, string scene, double? seconds, ScriptRunner? script)
+    private sealed class Sampler(Engine engine, string scene, double? seconds, ScriptRunner? script,
+        Func<(int Uploads, int Updates)>? meshTraffic, AllocationTypes? allocations, string label)
     {
         private readonly Stopwatch _wall = Stopwatch.StartNew();
         private long _last = Stopwatch.GetTimestamp();
@@ -147,6 +162,9 @@ public static class SceneScenarios
         private double _lastMeasured;
         private long _allocatedBefore;
         private int _gen0Before, _gen2Before;
+        private (int Uploads, int Updates) _meshesBefore;
+        private TimeSpan _from;
+        private (int Renderers, int Triangles) _seen;
         private Result? _result;
 
         public readonly List<double> FrameMs = new();
@@ -179,6 +197,12 @@ public static class SceneScenarios
                 _allocatedBefore = GC.GetTotalAllocatedBytes();
                 _gen0Before = GC.CollectionCount(0);
                 _gen2Before = GC.CollectionCount(2);
+                _meshesBefore = meshTraffic?.Invoke() ?? default;
+                _from = SinceProcessStart();
+                allocations?.Start();
+                // Once, here: looking every frame would cost the frames measured.
+                var seen = RenderWorld.For(engine).Renderers.Where(r => r.IsVisible).ToList();
+                _seen = (seen.Count, seen.Sum(r => r.MeshToDraw?.TriangleCount ?? 0));
                 return false;
             }
             FrameMs.Add(ms);
@@ -188,9 +212,14 @@ public static class SceneScenarios
 
         private bool Finish()
         {
+            allocations?.StopAndPrint(label);
+            (int Uploads, int Updates)? traffic = meshTraffic?.Invoke() is { } t ? (t.Uploads - _meshesBefore.Uploads, t.Updates - _meshesBefore.Updates) : null;
             _result = new Result(FrameMs, FrameMs.Sum() / 1000.0, _lastMeasured - _measureFrom,
-                GC.GetTotalAllocatedBytes() - _allocatedBefore, GC.CollectionCount(0) - _gen0Before, GC.CollectionCount(2) - _gen2Before);
+                GC.GetTotalAllocatedBytes() - _allocatedBefore, GC.CollectionCount(0) - _gen0Before, GC.CollectionCount(2) - _gen2Before,
+                _seen.Renderers, _seen.Triangles, traffic, _from, SinceProcessStart());
             return true;
         }
+
+        private static TimeSpan SinceProcessStart() => DateTime.Now - Process.GetCurrentProcess().StartTime;
     }
 }

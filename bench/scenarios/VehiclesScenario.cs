@@ -30,8 +30,8 @@ public static class VehiclesScenario
         Console.WriteLine($"vehicles: the real ones are the catalogue's in its order ({string.Join(", ", catalogue.Select(c => c.carName))}), then again from the first");
         foreach (int count in new[] { 8, 20 })
         {
-            var sandbox = Drive(count, (_, at) => SpawnSandbox(at));
-            var real = Drive(count, (i, at) => SpawnReal(catalogue[i % catalogue.Count], at));
+            var sandbox = Drive(context, $"sandbox_{count}", count, (_, at) => SpawnSandbox(at));
+            var real = Drive(context, $"real_{count}", count, (i, at) => SpawnReal(catalogue[i % catalogue.Count], at));
             Report(context, $"sandbox_{count}", sandbox);
             Report(context, $"real_{count}", real);
             context.Report($"ratio_{count}_real_vs_sandbox_mean", real.Steps.Mean / sandbox.Steps.Mean, "x");
@@ -50,7 +50,7 @@ public static class VehiclesScenario
 
     private readonly record struct Result(Timings Steps, double AllocatedPerStep, double FrameMean, int Upright, double MeanSpeedKmh);
 
-    private static Result Drive(int count, Func<int, Vector3, Rigidbody> spawn)
+    private static Result Drive(BenchContext context, string name, int count, Func<int, Vector3, Rigidbody> spawn)
     {
         using var game = BenchGame.Open("vehicles");
         using var engine = GameBootstrap.CreateEngine(GameDevices.Headless());
@@ -67,9 +67,11 @@ public static class VehiclesScenario
 
         for (int i = 0; i < WarmUpSteps; i++) engine.Step(Step);
         end.Clear();
+        context.Allocations?.Start();
         var wall = Stopwatch.StartNew();
         for (int i = 0; i < MeasuredSteps; i++) engine.Step(Step);
         wall.Stop();
+        context.Allocations?.StopAndPrint($"vehicles: {name}: the measured frames (each one physics step and the rest of the frame)");
 
         return new Result(Timings.Of(end.Samples), end.Allocated / (double)end.Samples.Count, wall.Elapsed.TotalMilliseconds / MeasuredSteps,
             bodies.Count(b => b.Transform.Up.Y > 0.7f), bodies.Average(b => b.Velocity.Length()) * 3.6);
