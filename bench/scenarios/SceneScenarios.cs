@@ -47,6 +47,7 @@ public static class SceneScenarios
     public const double FrameBudgetMs = 50;
     private const double GiveUpSeconds = 300;
     private const float SteppedDelta = 1f / 60f;
+    private const int FramesReserved = 8192;
 
     /// <summary>One line a scene: the derby arena with its bots and the open maps join here when they exist.</summary>
     public static readonly SceneBench[] All =
@@ -84,6 +85,7 @@ public static class SceneScenarios
         context.Report($"{mode}_frames", frames.Count, "frames");
         context.Report($"{mode}_fps", frames.Count / result.WallSeconds, "fps");
         frames.Report(context, $"{mode}_frame");
+        context.Report($"{mode}_frame_max_at", result.FrameAt[result.FrameMs.IndexOf(frames.Max)], "s of the scene");
         context.Report($"{mode}_frames_over_{FrameBudgetMs:0}ms", result.FrameMs.Count(ms => ms > FrameBudgetMs), "frames");
         context.Report($"{mode}_alloc_per_frame", result.AllocatedBytes / (double)frames.Count, "bytes");
         context.Report($"{mode}_gc_gen0", result.Gen0, "collections");
@@ -99,7 +101,8 @@ public static class SceneScenarios
 
     /// <param name="Renderers">The renderers a camera saw as the measurement began, and their meshes' triangles.</param>
     /// <param name="MeshTraffic">Meshes uploaded and updated in place while measuring (the window only).</param>
-    private sealed record Result(List<double> FrameMs, double WallSeconds, double GameSeconds, long AllocatedBytes, int Gen0, int Gen2,
+    /// <param name="FrameAt">When each measured frame ran, seconds of the scene's time from its first frame.</param>
+    private sealed record Result(List<double> FrameMs, List<double> FrameAt, double WallSeconds, double GameSeconds, long AllocatedBytes, int Gen0, int Gen2,
         int Renderers, int Triangles, (int Uploads, int Updates)? MeshTraffic, TimeSpan From, TimeSpan To);
 
     private static Result Measure(SceneBench bench, BenchContext context, bool windowed)
@@ -167,7 +170,9 @@ public static class SceneScenarios
         private (int Renderers, int Triangles) _seen;
         private Result? _result;
 
-        public readonly List<double> FrameMs = new();
+        // Sized for a long run up front, so the bench's own lists do not show in what the frames allocate.
+        public readonly List<double> FrameMs = new(FramesReserved);
+        private readonly List<double> _frameAt = new(FramesReserved);
 
         public bool Entered => _enteredAt >= 0;
         public bool Done => _result != null;
@@ -206,6 +211,7 @@ public static class SceneScenarios
                 return false;
             }
             FrameMs.Add(ms);
+            _frameAt.Add(time - _enteredAt);
             _lastMeasured = time;
             return seconds is { } s && time - _measureFrom >= s && Finish();
         }
@@ -214,7 +220,7 @@ public static class SceneScenarios
         {
             allocations?.StopAndPrint(label);
             (int Uploads, int Updates)? traffic = meshTraffic?.Invoke() is { } t ? (t.Uploads - _meshesBefore.Uploads, t.Updates - _meshesBefore.Updates) : null;
-            _result = new Result(FrameMs, FrameMs.Sum() / 1000.0, _lastMeasured - _measureFrom,
+            _result = new Result(FrameMs, _frameAt, FrameMs.Sum() / 1000.0, _lastMeasured - _measureFrom,
                 GC.GetTotalAllocatedBytes() - _allocatedBefore, GC.CollectionCount(0) - _gen0Before, GC.CollectionCount(2) - _gen2Before,
                 _seen.Renderers, _seen.Triangles, traffic, _from, SinceProcessStart());
             return true;
