@@ -35,7 +35,7 @@ public static class BenchRunner
         var headless = new Option<bool>("--headless") { Description = "Measure without a window even when a display exists." };
         var seconds = new Option<double>("--seconds")
         {
-            Description = $"Seconds measured in a scene that runs open-ended (the garage, the test level), after its first second; a driven level runs to its end.",
+            Description = "Seconds measured in a scene that runs open-ended (the garage, the test level), after its first second; a driven level runs to its end.",
             DefaultValueFactory = _ => DefaultSeconds,
         };
         var allocTypes = new Option<bool>("--alloc-types") { Description = "Also name the types each measured span allocates most (sampled about every 100 KB)." };

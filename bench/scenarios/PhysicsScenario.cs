@@ -54,8 +54,7 @@ public static class PhysicsScenario
         report(name + "_max", sorted[^1], "ms");
     }
 
-    /// <summary>The static boxes of the field, the same every run.</summary>
-    internal static List<(Vector3 Position, Vector3 Size)> Field()
+    private static List<(Vector3 Position, Vector3 Size)> Field()
     {
         var random = new Random(Seed);
         var boxes = new List<(Vector3, Vector3)>();
@@ -69,7 +68,7 @@ public static class PhysicsScenario
     }
 
     /// <summary>Cars on a grid 30 m apart, each circling in its own cell.</summary>
-    internal static Vector3 CarStart(int i) => new((i % 5 - 2) * 30f, 0f, (i / 5 - 2) * 30f);
+    private static Vector3 CarStart(int i) => new((i % 5 - 2) * 30f, 0f, (i / 5 - 2) * 30f);
 
     // ---- ours ----
 

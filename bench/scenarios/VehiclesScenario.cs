@@ -60,8 +60,7 @@ public static class VehiclesScenario
 
         var clock = new GameObject("Step Clock");
         var start = clock.AddComponent<StepStart>();
-        clock.AddComponent<StepEnd>(e => e.Start = start);
-        var end = clock.GetComponent<StepEnd>()!;
+        var end = clock.AddComponent<StepEnd>(e => e.Start = start);
 
         var bodies = Enumerable.Range(0, count).Select(i => spawn(i, CarStart(i))).ToList();
 
