@@ -148,7 +148,7 @@ public static class PhysicsScenario
     }
 
     /// <summary>Holds about 8 m/s on a steady right-hand circle.</summary>
-    private sealed class CircleDriving : Component
+    internal sealed class CircleDriving : Component
     {
         private SandboxVehicleDriver? _driver;
 

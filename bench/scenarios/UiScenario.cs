@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using Desktop;
 using Platform.Core;
 using Platform.Hosting;
 using Platform.Input;
@@ -14,7 +13,7 @@ namespace Bench.Scenarios;
 /// Frame time of a scene with 50 UI widgets (buttons, labels, images with fills, toggles, sliders,
 /// fields, a laid-out list, rich text), tweens animating a third of them, and 20 boxes moving in
 /// front of a camera. Headless it measures the engine frame with the UI's layout, pointer dispatch and
-/// drawing against the null surface; with a display, also the window.
+/// drawing against the null surface; with a display, also the window (its frame cap lifted).
 /// </summary>
 public static class UiScenario
 {
@@ -23,25 +22,25 @@ public static class UiScenario
     private const int WindowFrames = 300;
     private const string SceneName = "ui-bench";
 
-    public static void Run(Action<string, double, string> report)
+    public static void Run(BenchContext context)
     {
         using (var engine = NewEngine(new NoInput()))
         using (var backend = new HeadlessBackend(1280, 720))
         {
             double ms = Measure(engine, backend, HeadlessFrames, 1f / 60f);
-            report("headless_frame_ms", ms, "ms");
-            report("headless_fps", 1000.0 / ms, "fps");
+            context.Report("headless_frame_ms", ms, "ms");
+            context.Report("headless_fps", 1000.0 / ms, "fps");
         }
-        if (!DesktopWindow.HasDisplay)
+        if (!context.Windowed)
         {
-            Console.WriteLine("ui: no display (DISPLAY unset), the window figures are skipped");
+            Console.WriteLine("ui: headless (no display, or --headless): the window figures are skipped");
             return;
         }
-        using var window = new DesktopWindow();
+        var window = context.Window;
         using var windowed = NewEngine(window.Input);
         double wms = Measure(windowed, window, WindowFrames, null);
-        report("window_frame_ms", wms, "ms");
-        report("window_fps", 1000.0 / wms, "fps");
+        context.Report("window_frame_ms", wms, "ms");
+        context.Report("window_fps", 1000.0 / wms, "fps");
     }
 
     private static Engine NewEngine(IInputBackend input)

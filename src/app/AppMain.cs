@@ -28,7 +28,9 @@ public static class AppMain
         var listScenes = new Option<bool>("--list-scenes") { Description = "Print the scene catalogue and exit." };
         var dev = new Option<bool>("--dev") { Description = "Run as a development build (extra diagnostics in the log)." };
 
-        var root = new RootCommand("Crash Derby: an off-road crash and derby game.")
+        var root = new RootCommand(
+            "Crash Derby: an off-road crash and derby game. From the source, 'dotnet run -c Release --project src/app' " +
+            "runs the optimised build players get; 'dotnet run --project src/app' runs a debug build (slower; for development).")
         {
             headless, frames, scene, script, screenshot, seed, dataDir, log, offline, online, listScenes, dev,
         };

@@ -105,10 +105,16 @@ public sealed class DesktopWindow : IHostBackend
 
     private int _appliedFrameRate = Platform.Hosting.Application.Unlimited;
 
+    /// <summary>
+    /// Draws as fast as the machine can, whatever frame rate the game asks for: benchmarks measure the
+    /// headroom above the cap with it. Players keep the game's cap (off unless a host sets it).
+    /// </summary>
+    public bool FrameCapLifted { get; set; }
+
     /// <summary>Follows the game's frame-rate wish; unlimited means no pacing (vsync is off).</summary>
     private void ApplyFramePacing()
     {
-        int wanted = Platform.Hosting.Application.TargetFrameRate;
+        int wanted = FrameCapLifted ? Platform.Hosting.Application.Unlimited : Platform.Hosting.Application.TargetFrameRate;
         if (wanted == _appliedFrameRate) return;
         _appliedFrameRate = wanted;
         Rl.Raylib.SetTargetFPS(wanted < 1 ? 0 : wanted);
