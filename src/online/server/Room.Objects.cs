@@ -11,6 +11,7 @@ internal sealed partial class Room
     private int _bufferBytes;
 
     public int ObjectCount => _objects.Count;
+    public int BufferedCallCount => _buffer.Count;
 
     /// <summary>
     /// Objects one owner may hold at once: the room's allowance split evenly among its seats and the
@@ -18,7 +19,6 @@ internal sealed partial class Room
     /// others out.
     /// </summary>
     public int ObjectShare => _limits.MaxObjectsPerRoom / (MaxPlayers + 1);
-    public int BufferedCallCount => _buffer.Count;
 
     /// <summary>The player who acts for an object: its owner, or the master for a room object.</summary>
     private int ControllerOf(RoomObject obj) => obj.IsRoomObject ? MasterActor : obj.Owner;
