@@ -45,6 +45,7 @@ public static class RoomRelayScenario
         report("added_latency_p50", room.Percentile(0.50), "ms");
         report("added_latency_p99", room.Percentile(0.99), "ms");
         report("dropped_datagrams", room.Dropped, "datagrams");
+        report("alloc_per_message", (double)room.AllocatedBytes / Math.Max(1, room.Messages), "bytes");
         report("bare_delivered", bare.DeliveredPercent, "%");
         report("bare_cpu_per_message", bare.CpuPerMessageMicros, "us");
         report("bare_latency_p50", bare.Percentile(0.50), "ms");
@@ -60,6 +61,8 @@ public static class RoomRelayScenario
         public long Messages;
         /// <summary>Datagrams the sealed transport dropped, either way (0 unless something is wrong).</summary>
         public long Dropped;
+        /// <summary>Bytes the whole process (server and clients) allocated in the window: garbage makes pauses, which make the latency tail.</summary>
+        public long AllocatedBytes;
         public List<float> LatenciesMs = new();
         public double CpuPerMessageMicros => CpuSeconds * 1e6 / Math.Max(1, Messages);
         /// <summary>Records read by receivers against records sent times the other players (edges of the window blur it slightly).</summary>
@@ -162,16 +165,19 @@ public static class RoomRelayScenario
         GC.Collect();
         Thread.Sleep(200);
         double cpu0 = ThreadCpu.Seconds(serverThreads);
+        long allocated0 = GC.GetTotalAllocatedBytes();
         long in0 = inbound();
         var wall = Stopwatch.StartNew();
         clock.Measuring = true;
         Thread.Sleep(Measure);
         clock.Measuring = false;
+        long allocated = GC.GetTotalAllocatedBytes() - allocated0;
         var result = new Result
         {
             Seconds = wall.Elapsed.TotalSeconds,
             CpuSeconds = ThreadCpu.Seconds(serverThreads) - cpu0,
             Messages = inbound() - in0,
+            AllocatedBytes = allocated,
         };
         stop.Cancel();
         foreach (var t in threads) t.Join();

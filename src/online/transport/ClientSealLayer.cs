@@ -40,8 +40,7 @@ internal class ClientSealLayer : SealLayer
         var packet = data.AsSpan(offset, length);
         if (LibraryPacket.Is(packet, LibraryPacket.ConnectRequest))
         {
-            var output = OutboundScratch;
-            Replace(ref data, ref offset, ref length, output, Handshake.Append(packet, attempt.Exchange.PublicKey, output));
+            AppendHandshake(attempt.Exchange.PublicKey, ref data, ref offset, ref length);
             return;
         }
         var cipher = attempt.Cipher;

@@ -12,40 +12,46 @@ namespace Platform.Online.Transport;
 /// </summary>
 internal abstract class SealLayer : PacketLayerBase
 {
-    /// <summary>Room for the largest datagram the library makes, sealed or with a handshake suffix.</summary>
-    protected static readonly int ScratchBytes = NetConstants.MaxPacketSize + Handshake.SuffixBytes + SessionCipher.Overhead;
+    /// <summary>The largest sealed datagram taken: the library's largest packet and the seal.</summary>
+    protected static readonly int ScratchBytes = NetConstants.MaxPacketSize + SessionCipher.Overhead;
 
-    [ThreadStatic] private static byte[]? _outbound;
     [ThreadStatic] private static byte[]? _inbound;
 
     protected SealLayer() : base(SessionCipher.Overhead) => NetLibraryLog.Attach();
 
     /// <summary>
-    /// Where outgoing datagrams are built. The library sends it at once on the same thread and
-    /// keeps its own copy of what it may resend, so one buffer per thread does.
+    /// Seals an outgoing datagram where it is. The library leaves <see cref="SessionCipher.Overhead"/>
+    /// bytes free after every packet it sends through a layer, and resends from its own copy, so
+    /// nothing is allocated; a packet without that room is sealed into a new array.
+    /// The library's array is never swapped for a shared one: it may keep the array it is handed back.
     /// </summary>
-    protected static byte[] OutboundScratch => _outbound ??= new byte[ScratchBytes];
-    protected static byte[] InboundScratch => _inbound ??= new byte[ScratchBytes];
-
-    protected static void Replace(ref byte[] data, ref int offset, ref int length, byte[] with, int withLength)
-    {
-        data = with;
-        offset = 0;
-        length = withLength;
-    }
-
-    /// <summary>Seals an outgoing datagram in place of the plain one.</summary>
     protected static void Seal(SessionCipher cipher, ref byte[] data, ref int offset, ref int length)
     {
-        var output = OutboundScratch;
-        int sealedLength = cipher.Seal(data.AsSpan(offset, length), output);
-        Replace(ref data, ref offset, ref length, output, sealedLength);
+        if (data.Length - offset - length >= SessionCipher.Overhead)
+        {
+            length = cipher.SealInPlace(data.AsSpan(offset, length + SessionCipher.Overhead), length);
+            return;
+        }
+        var output = new byte[length + SessionCipher.Overhead];
+        data.AsSpan(offset, length).CopyTo(output);
+        length = cipher.SealInPlace(output, length);
+        data = output;
+        offset = 0;
+    }
+
+    /// <summary>A set-up packet with the handshake's suffix, in a new array (once per connection attempt).</summary>
+    protected static void AppendHandshake(byte[] publicKey, ref byte[] data, ref int offset, ref int length)
+    {
+        var output = new byte[length + Handshake.SuffixBytes];
+        length = Handshake.Append(data.AsSpan(offset, length), publicKey, output);
+        data = output;
+        offset = 0;
     }
 
     /// <summary>Opens an incoming sealed datagram in place; on failure the datagram is emptied.</summary>
     protected static OpenResult Open(SessionCipher cipher, byte[] data, ref int length)
     {
-        var plain = InboundScratch;
+        var plain = _inbound ??= new byte[ScratchBytes];
         var result = cipher.Open(data.AsSpan(0, length), plain, out int plainLength);
         if (result != OpenResult.Ok)
         {

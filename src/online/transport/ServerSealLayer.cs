@@ -226,8 +226,7 @@ internal sealed class ServerSealLayer : SealLayer
         if (LibraryPacket.Is(packet, LibraryPacket.ConnectAccept))
         {
             session.Accepted = true;
-            var output = OutboundScratch;
-            Replace(ref data, ref offset, ref length, output, Handshake.Append(packet, session.ServerKey, output));
+            AppendHandshake(session.ServerKey, ref data, ref offset, ref length);
             return;
         }
         // Refused before acceptance: the client has no keys to open a sealed refusal with.

@@ -36,18 +36,22 @@ internal sealed class SessionCipher
         _open = new AesGcm(asServer ? keys.ClientToServer : keys.ServerToClient, TagBytes);
     }
 
-    /// <summary>Seals <paramref name="plain"/> into <paramref name="output"/> (at least <see cref="Overhead"/> longer); returns the length.</summary>
-    public int Seal(ReadOnlySpan<byte> plain, Span<byte> output)
+    /// <summary>
+    /// Seals the first <paramref name="plainLength"/> bytes of <paramref name="buffer"/> where they
+    /// are: <paramref name="buffer"/> must be <see cref="Overhead"/> longer. Returns the sealed length.
+    /// </summary>
+    public int SealInPlace(Span<byte> buffer, int plainLength)
     {
         ulong counter = (ulong)Interlocked.Increment(ref _sent);
-        output[0] = Marker;
-        BinaryPrimitives.WriteUInt64LittleEndian(output[1..], counter);
+        var contents = buffer.Slice(HeaderBytes, plainLength);
+        buffer[..plainLength].CopyTo(contents);
+        buffer[0] = Marker;
+        BinaryPrimitives.WriteUInt64LittleEndian(buffer[1..], counter);
         Span<byte> nonce = stackalloc byte[12];
         Nonce(counter, nonce);
-        var ciphertext = output.Slice(HeaderBytes, plain.Length);
-        var tag = output.Slice(HeaderBytes + plain.Length, TagBytes);
-        lock (_seal) _seal.Encrypt(nonce, plain, ciphertext, tag, output[..HeaderBytes]);
-        return plain.Length + Overhead;
+        var tag = buffer.Slice(HeaderBytes + plainLength, TagBytes);
+        lock (_seal) _seal.Encrypt(nonce, contents, contents, tag, buffer[..HeaderBytes]);
+        return plainLength + Overhead;
     }
 
     /// <summary>Opens a sealed datagram into <paramref name="plain"/>; on <see cref="OpenResult.Ok"/> <paramref name="length"/> is the contents' length.</summary>
