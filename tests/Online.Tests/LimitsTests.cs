@@ -61,6 +61,24 @@ public class LimitsTests
     }
 
     [Fact]
+    public void A_room_whose_properties_fill_the_table_reaches_a_joiner_in_one_message_larger_than_a_client_may_send()
+    {
+        using var net = new Loopback();
+        var (host, hostLog) = net.InRoom("host", "r");
+        var value = new string('v', ProtocolLimits.MaxPropertyValueBytes);
+        for (int batch = 0; batch < 4; batch++)
+        {
+            var changes = Enumerable.Range(batch * 8, 8).ToDictionary(i => $"k{i}", _ => (string?)value);
+            Assert.True(host.CurrentRoom!.SetProperties(changes));
+        }
+        net.Until(() => hostLog.PropertyChanges.Count == 4, "the table is full");
+
+        var (joiner, _) = net.InRoom("joiner", "r");
+        Assert.Equal(ProtocolLimits.MaxProperties, joiner.CurrentRoom!.Properties.Count);
+        Assert.Equal(0, net.Service.Counters.InternalErrors);
+    }
+
+    [Fact]
     public void A_room_s_call_buffer_stops_growing_at_its_bound_but_calls_still_reach_everyone()
     {
         using var net = new Loopback(new RoomServiceOptions { MaxBufferedCallsPerRoom = 3, MessagesPerSecond = 1000, MessageBurst = 1000 });

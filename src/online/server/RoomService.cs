@@ -54,8 +54,8 @@ public sealed partial class RoomService : IDisposable
             // Messages are taken straight off the socket thread and queued for the service thread,
             // which wakes at once; with polling alone each relay would wait for the next poll.
             UnsyncedReceiveEvent = true,
-            // The transport refuses these first; the library's own check stays as a second wall.
-            MaxFragmentsCount = (ushort)ServerSealLayer.MaxFragments,
+            // No MaxFragmentsCount: the library applies it to what it sends as well, and a joiner's
+            // room may take more than a client's largest message. The transport bounds what comes in.
         };
         _listener.ConnectionRequestEvent += OnConnectionRequest;
         _listener.PeerConnectedEvent += OnPeerConnected;
