@@ -18,6 +18,7 @@ internal class ClientSealLayer : SealLayer
         public readonly IPEndPoint Server = server;
         public readonly KeyExchange Exchange = new();
         public volatile SessionCipher? Cipher;
+        public byte[]? ServerKey;
     }
 
     /// <summary>Datagrams dropped: from strangers, forged, altered or repeated.</summary>
@@ -65,15 +66,23 @@ internal class ClientSealLayer : SealLayer
             else if (Open(cipher, data, ref length) != OpenResult.Ok) Interlocked.Increment(ref _rejected);
             return;
         }
-        if (cipher == null && LibraryPacket.Is(packet, LibraryPacket.ConnectAccept))
+        if (LibraryPacket.Is(packet, LibraryPacket.ConnectAccept))
         {
             var serverKey = Handshake.PublicKeyOf(packet);
+            if (cipher != null)
+            {
+                // A resent acceptance (the library may have missed the first): the same key passes.
+                if (serverKey.SequenceEqual(attempt.ServerKey)) length -= Handshake.SuffixBytes;
+                else Reject(ref length);
+                return;
+            }
             var keys = serverKey.IsEmpty ? null : attempt.Exchange.Agree(serverKey, asServer: false);
             if (keys == null)
             {
                 Reject(ref length);
                 return;
             }
+            attempt.ServerKey = serverKey.ToArray();
             attempt.Cipher = new SessionCipher(keys, asServer: false);
             length -= Handshake.SuffixBytes;
             return;
