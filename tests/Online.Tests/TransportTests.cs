@@ -4,6 +4,7 @@ using System.Numerics;
 using Online.Tests.Support;
 using Platform.Online;
 using Platform.Online.Protocol;
+using Platform.Online.Transport;
 
 namespace Online.Tests;
 
@@ -149,5 +150,29 @@ public class TransportTests
         Assert.Empty(scene.VictimLog.Disconnects);
         Assert.Equal(2, scene.Net.Service.ClientCount);
         scene.StillServed();
+    }
+
+    /// <summary>Takes the server's first acceptance (and its keys) but keeps it from the library, as a race on the socket thread can.</summary>
+    private sealed class LoseFirstAcceptanceLayer : ClientSealLayer
+    {
+        private bool _lost;
+
+        public override void ProcessInboundPacket(ref IPEndPoint endPoint, ref byte[] data, ref int length)
+        {
+            bool acceptance = length > 0 && (data[0] & 0x1F) == 7;
+            base.ProcessInboundPacket(ref endPoint, ref data, ref length);
+            if (!acceptance || _lost) return;
+            _lost = true;
+            length = 0;
+        }
+    }
+
+    [Fact]
+    public void A_client_whose_library_missed_the_first_acceptance_connects_on_the_resent_one()
+    {
+        using var net = new Loopback();
+        var raw = net.Raw(new LoseFirstAcceptanceLayer());
+        Assert.True(raw.IsWelcomed);
+        Assert.Equal(0, net.Service.Counters.Forged);
     }
 }
