@@ -11,10 +11,10 @@ namespace Bench;
 
 /// <summary>
 /// Relay cost of the room service: 50 rooms of 8 clients, each client streaming one car (the 18
-/// values of the car stream) at 20 Hz for 10 s, all on loopback in this process. Then a bare
-/// LiteNetLib relay carries the same traffic (same record size and fan-out, a reliable greeting per
+/// values of the car stream) at 20 Hz for 10 s, all on loopback in this process, every datagram
+/// sealed as in play. Then a bare, unsealed LiteNetLib relay carries the same traffic (same record size and fan-out, a reliable greeting per
 /// peer like the service's welcome, and the same server threading: the socket thread hands packets
-/// to one relay thread that wakes at once) for the CPU ratio.
+/// to one relay thread that wakes at once) for the CPU and latency ratios.
 /// Server CPU counts only the server's own threads (its socket, network and service threads),
 /// read from /proc, so the 400 clients in the same process do not blur it; it is divided by the
 /// records received. The added latency runs from the sending client's write to each receiving
@@ -44,11 +44,14 @@ public static class RoomRelayScenario
         report("server_cores", room.CpuSeconds / room.Seconds, "cores");
         report("added_latency_p50", room.Percentile(0.50), "ms");
         report("added_latency_p99", room.Percentile(0.99), "ms");
+        report("dropped_datagrams", room.Dropped, "datagrams");
+        report("alloc_per_message", (double)room.AllocatedBytes / Math.Max(1, room.Messages), "bytes");
         report("bare_delivered", bare.DeliveredPercent, "%");
         report("bare_cpu_per_message", bare.CpuPerMessageMicros, "us");
         report("bare_latency_p50", bare.Percentile(0.50), "ms");
         report("bare_latency_p99", bare.Percentile(0.99), "ms");
         report("cpu_ratio_to_bare", room.CpuPerMessageMicros / bare.CpuPerMessageMicros, "x");
+        report("latency_p99_ratio_to_bare", room.Percentile(0.99) / bare.Percentile(0.99), "x");
     }
 
     private sealed class Result
@@ -56,6 +59,10 @@ public static class RoomRelayScenario
         public double Seconds;
         public double CpuSeconds;
         public long Messages;
+        /// <summary>Datagrams the sealed transport dropped, either way (0 unless something is wrong).</summary>
+        public long Dropped;
+        /// <summary>Bytes the whole process (server and clients) allocated in the window: garbage makes pauses, which make the latency tail.</summary>
+        public long AllocatedBytes;
         public List<float> LatenciesMs = new();
         public double CpuPerMessageMicros => CpuSeconds * 1e6 / Math.Max(1, Messages);
         /// <summary>Records read by receivers against records sent times the other players (edges of the window blur it slightly).</summary>
@@ -120,8 +127,10 @@ public static class RoomRelayScenario
             }
             PumpUntil(clients, () => clients.All(c => c.Objects.Count == PlayersPerRoom), "spawn");
 
-            return Drive(clients.Select(c => (Action)c.Service).ToArray(), i => i / PlayersPerRoom % Drivers, clock,
+            var result = Drive(clients.Select(c => (Action)c.Service).ToArray(), i => i / PlayersPerRoom % Drivers, clock,
                 serverThreads, () => service.Counters.MessagesReceived);
+            result.Dropped = service.Counters.Forged + service.Counters.Replayed + clients.Sum(c => c.RejectedDatagrams);
+            return result;
         }
         finally
         {
@@ -156,16 +165,19 @@ public static class RoomRelayScenario
         GC.Collect();
         Thread.Sleep(200);
         double cpu0 = ThreadCpu.Seconds(serverThreads);
+        long allocated0 = GC.GetTotalAllocatedBytes();
         long in0 = inbound();
         var wall = Stopwatch.StartNew();
         clock.Measuring = true;
         Thread.Sleep(Measure);
         clock.Measuring = false;
+        long allocated = GC.GetTotalAllocatedBytes() - allocated0;
         var result = new Result
         {
             Seconds = wall.Elapsed.TotalSeconds,
             CpuSeconds = ThreadCpu.Seconds(serverThreads) - cpu0,
             Messages = inbound() - in0,
+            AllocatedBytes = allocated,
         };
         stop.Cancel();
         foreach (var t in threads) t.Join();

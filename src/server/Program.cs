@@ -1,8 +1,10 @@
 using System.CommandLine;
 using System.Net;
 using System.Runtime.InteropServices;
-using Platform.Diagnostics;
+using Platform.Online;
 using Platform.Online.Server;
+using Serilog;
+using Serilog.Events;
 
 // The standalone room service for internet play: the same service the game embeds, on every address.
 var port = new Option<int>("--port") { Description = "UDP port to listen on", DefaultValueFactory = _ => 7777 };
@@ -20,7 +22,18 @@ maxRooms.Validators.Add(result =>
 var root = new RootCommand("Room service for online play (logs to standard output)") { port, maxRooms };
 root.SetAction(async (parse, cancel) =>
 {
-    Log.Configure(filePath: null);
+    using var log = new LoggerConfiguration().MinimumLevel.Information()
+        .WriteTo.Console(outputTemplate: "{Timestamp:HH:mm:ss} [{Level:u3}] {Message:lj}{NewLine}{Exception}",
+            standardErrorFromLevel: LogEventLevel.Error)
+        .CreateLogger();
+    // The service's lines arrive throttled and escaped; they are plain text, never templates.
+    OnlineLog.Sink = (level, text, exception) => log.Write(level switch
+    {
+        OnlineLogLevel.Debug => LogEventLevel.Debug,
+        OnlineLogLevel.Info => LogEventLevel.Information,
+        OnlineLogLevel.Warning => LogEventLevel.Warning,
+        _ => LogEventLevel.Error,
+    }, exception, "{Text:l}", text);
     var options = new RoomServiceOptions
     {
         BindAddress = IPAddress.Any,
@@ -34,8 +47,7 @@ root.SetAction(async (parse, cancel) =>
     }
     catch (InvalidOperationException e)
     {
-        Log.Error(e.Message);
-        Log.Close();
+        log.Error("{Text:l}", e.Message);
         return 1;
     }
     // Ctrl+C or SIGTERM: stop cleanly so clients hear that the server is going rather than time out.
@@ -55,7 +67,6 @@ root.SetAction(async (parse, cancel) =>
     {
     }
     service.Stop();
-    Log.Close();
     return 0;
 });
 return await root.Parse(args).InvokeAsync();

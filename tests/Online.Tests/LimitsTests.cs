@@ -41,6 +41,44 @@ public class LimitsTests
     }
 
     [Fact]
+    public void The_largest_stream_record_allowed_fits_one_sealed_datagram_and_reaches_the_others()
+    {
+        using var net = new Loopback();
+        var (a, _) = net.InRoom("a", "r");
+        var (b, _) = net.InRoom("b", "r");
+        a.ObjectHost = new RecordingHost();
+        b.ObjectHost = new RecordingHost();
+        var car = a.Instantiate("Car", default, System.Numerics.Quaternion.Identity)!;
+        net.Until(() => b.FindObject(car.Id) != null, "the car reaches b");
+        // Record: kind, id, sequence, count (10 bytes), then an int array: kind, u16 count, 4 bytes each.
+        int ints = (ProtocolLimits.MaxStreamRecordBytes - 10 - 3) / 4;
+        var sizes = new List<int>();
+        RecordingHost.Of(b.FindObject(car.Id)!).Read = r => sizes.Add(r.ReadValue().AsIntArray().Length);
+        RecordingHost.Of(car).Write = w => w.Write(NetValue.From(new int[ints]));
+        net.Until(() => sizes.Count >= 2, "full records reach b");
+        Assert.All(sizes, n => Assert.Equal(ints, n));
+        Assert.Equal(0, net.Service.Counters.InternalErrors);
+    }
+
+    [Fact]
+    public void A_room_whose_properties_fill_the_table_reaches_a_joiner_in_one_message_larger_than_a_client_may_send()
+    {
+        using var net = new Loopback();
+        var (host, hostLog) = net.InRoom("host", "r");
+        var value = new string('v', ProtocolLimits.MaxPropertyValueBytes);
+        for (int batch = 0; batch < 4; batch++)
+        {
+            var changes = Enumerable.Range(batch * 8, 8).ToDictionary(i => $"k{i}", _ => (string?)value);
+            Assert.True(host.CurrentRoom!.SetProperties(changes));
+        }
+        net.Until(() => hostLog.PropertyChanges.Count == 4, "the table is full");
+
+        var (joiner, _) = net.InRoom("joiner", "r");
+        Assert.Equal(ProtocolLimits.MaxProperties, joiner.CurrentRoom!.Properties.Count);
+        Assert.Equal(0, net.Service.Counters.InternalErrors);
+    }
+
+    [Fact]
     public void A_room_s_call_buffer_stops_growing_at_its_bound_but_calls_still_reach_everyone()
     {
         using var net = new Loopback(new RoomServiceOptions { MaxBufferedCallsPerRoom = 3, MessagesPerSecond = 1000, MessageBurst = 1000 });

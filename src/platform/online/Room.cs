@@ -40,6 +40,7 @@ public sealed class Room
 
     /// <summary>Sets the given keys; a null value removes the key.</summary>
     public bool SetProperties(IReadOnlyDictionary<string, string?> changes) => _client.SendRoomChange(null, null, null, changes);
+    /// <summary>Open, visible and maximum players are the master's to change; false for anyone else.</summary>
     public bool SetOpen(bool open) => _client.SendRoomChange(open, null, null, null);
     public bool SetVisible(bool visible) => _client.SendRoomChange(null, visible, null, null);
     /// <summary>Lowering it below the players present keeps them but lets nobody else in.</summary>

@@ -104,7 +104,9 @@ public sealed partial class RoomClient
 
     internal bool SendRoomChange(bool? open, bool? visible, byte? maxPlayers, IReadOnlyDictionary<string, string?>? changes)
     {
-        if (!InRoom || !TryWrite(() => ClientMessages.SetRoomProperties(_out, open, visible, maxPlayers,
+        // The server takes the room's open, visible and size settings only from the master.
+        bool settings = open != null || visible != null || maxPlayers != null;
+        if (!InRoom || (settings && !IsMasterClient) || !TryWrite(() => ClientMessages.SetRoomProperties(_out, open, visible, maxPlayers,
                 changes ?? (IEnumerable<KeyValuePair<string, string?>>)Array.Empty<KeyValuePair<string, string?>>())))
             return false;
         Send();

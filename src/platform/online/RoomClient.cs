@@ -4,6 +4,7 @@ using System.Net.Sockets;
 using LiteNetLib;
 using Platform.Diagnostics;
 using Platform.Online.Protocol;
+using Platform.Online.Transport;
 
 namespace Platform.Online;
 
@@ -13,10 +14,13 @@ namespace Platform.Online;
 /// class is meant for that one thread. Requests (join, leave, ...) return false when they cannot
 /// be sent in the current state; their outcome arrives later as a callback.
 /// A listener that throws is logged and the others still run.
+/// Every datagram to and from the server is sealed with keys agreed at connect, so nobody who only
+/// forges addresses can speak for this client or for the server.
 /// </summary>
 public sealed partial class RoomClient : IDisposable
 {
     private readonly EventBasedNetListener _listener = new();
+    private readonly ClientSealLayer _layer = new();
     private readonly NetManager _net;
     private readonly PacketWriter _out = new(512);
     private readonly List<object> _listeners = new();
@@ -27,10 +31,12 @@ public sealed partial class RoomClient : IDisposable
     private bool _inService;
     private bool _disposed;
 
+    static RoomClient() => OnlineLogBridge.Attach();
+
     public RoomClient(ClientSettings settings)
     {
         Settings = settings;
-        _net = new NetManager(_listener)
+        _net = new NetManager(_listener, _layer)
         {
             // Set before Start: the channel count sizes the peer's channel tables.
             ChannelsCount = ProtocolLimits.ChannelCount,
@@ -63,6 +69,9 @@ public sealed partial class RoomClient : IDisposable
     /// <summary>Messages from the server that did not follow the wire format; dropped.</summary>
     public long MalformedMessages { get; private set; }
 
+    /// <summary>Datagrams dropped before the network library saw them: not sealed by the server, altered or repeated.</summary>
+    public long RejectedDatagrams => _layer.RejectedDatagrams;
+
     /// <summary>Adds a callback target: any mix of the listener interfaces. Safe inside a callback.</summary>
     public void AddListener(object target)
     {
@@ -84,6 +93,7 @@ public sealed partial class RoomClient : IDisposable
         ConnectHandshake.Write(_out.Reset(), Settings.AppVersion);
         _welcomed = false;
         _disconnectRequested = false;
+        _layer.BeginConnect(endPoint);
         _peer = _net.Connect(endPoint, _out.Span);
         _net.TriggerUpdate();
         return _peer != null;

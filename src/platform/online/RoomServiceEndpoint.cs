@@ -16,6 +16,8 @@ public static class RoomServiceEndpoint
     private static readonly object Gate = new();
     private static RoomService? _embedded;
 
+    static RoomServiceEndpoint() => OnlineLogBridge.Attach();
+
     /// <summary>The configured server, overriding the environment (a setting or a test); null to use the environment.</summary>
     public static string? Server { get; set; }
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Platform.Online;
 using Platform.Online.Protocol;
 using Platform.Online.Server;
+using Platform.Online.Transport;
 
 namespace Online.Tests.Support;
 
@@ -13,6 +14,7 @@ public sealed class Loopback : IDisposable
 {
     private readonly List<RoomClient> _clients = new();
     private readonly List<RawPeer> _raw = new();
+    private readonly List<IDisposable> _others = new();
 
     public Loopback(RoomServiceOptions? options = null)
     {
@@ -24,10 +26,12 @@ public sealed class Loopback : IDisposable
     public ClientSettings Settings(string appVersion = "test") =>
         new() { Host = "127.0.0.1", Port = Service.Port, AppVersion = appVersion, DisconnectTimeoutMs = 3000 };
 
-    /// <summary>A client connected to the service, with a recorder registered.</summary>
-    public (RoomClient Client, Recorder Log) Connect(string nickname, string appVersion = "test")
+    /// <summary>A client connected to the service (or through <paramref name="relay"/>), with a recorder registered.</summary>
+    public (RoomClient Client, Recorder Log) Connect(string nickname, string appVersion = "test", UdpRelay? relay = null)
     {
-        var client = new RoomClient(Settings(appVersion)) { NickName = nickname };
+        var settings = Settings(appVersion);
+        if (relay != null) settings = settings with { Port = relay.Port };
+        var client = new RoomClient(settings) { NickName = nickname };
         var log = new Recorder();
         client.AddListener(log);
         _clients.Add(client);
@@ -37,17 +41,25 @@ public sealed class Loopback : IDisposable
     }
 
     /// <summary>A connected client that has created (first) or joined the named room.</summary>
-    public (RoomClient Client, Recorder Log) InRoom(string nickname, string room, RoomOptions? options = null)
+    public (RoomClient Client, Recorder Log) InRoom(string nickname, string room, RoomOptions? options = null, UdpRelay? relay = null)
     {
-        var (client, log) = Connect(nickname);
+        var (client, log) = Connect(nickname, relay: relay);
         Assert.True(client.JoinOrCreateRoom(room, options));
         Until(() => client.InRoom, $"{nickname} joins {room}");
         return (client, log);
     }
 
-    public RawPeer Raw()
+    /// <summary>A relay to the service, closed with the rest.</summary>
+    public UdpRelay Relay()
     {
-        var peer = new RawPeer(Service.Port);
+        var relay = new UdpRelay(Service.Port);
+        _others.Add(relay);
+        return relay;
+    }
+
+    internal RawPeer Raw(ClientSealLayer? layer = null)
+    {
+        var peer = new RawPeer(Service.Port, layer: layer);
         _raw.Add(peer);
         Until(() => peer.IsWelcomed, "the raw peer connects");
         return peer;
@@ -88,5 +100,6 @@ public sealed class Loopback : IDisposable
         foreach (var c in _clients) c.Dispose();
         foreach (var r in _raw) r.Dispose();
         Service.Dispose();
+        foreach (var o in _others) o.Dispose();
     }
 }

@@ -2,12 +2,15 @@ using System.Buffers.Binary;
 using System.Net;
 using LiteNetLib;
 using Platform.Online.Protocol;
+using Platform.Online.Transport;
 
 namespace Online.Tests.Support;
 
 /// <summary>
 /// A client that speaks the wire format by hand, as a modified or hostile client would: it can
-/// send anything, well formed or not, and keeps every message the server sends it.
+/// send anything, well formed or not, and keeps every message the server sends it. It speaks the
+/// sealed transport (a modified client has its own keys); <paramref name="layer"/> may tamper with
+/// what it sends before it is sealed.
 /// </summary>
 public sealed class RawPeer : IDisposable
 {
@@ -15,9 +18,10 @@ public sealed class RawPeer : IDisposable
     private readonly NetManager _net;
     private readonly NetPeer _peer;
 
-    public RawPeer(int port, ReadOnlySpan<byte> handshake = default)
+    internal RawPeer(int port, ReadOnlySpan<byte> handshake = default, ClientSealLayer? layer = null)
     {
-        _net = new NetManager(_listener) { ChannelsCount = ProtocolLimits.ChannelCount, AutoRecycle = false, IPv6Enabled = false };
+        layer ??= new ClientSealLayer();
+        _net = new NetManager(_listener, layer) { ChannelsCount = ProtocolLimits.ChannelCount, AutoRecycle = false, IPv6Enabled = false };
         _listener.NetworkReceiveEvent += (_, reader, _, _) =>
         {
             Received.Add(reader.GetRemainingBytesSpan().ToArray());
@@ -28,7 +32,9 @@ public sealed class RawPeer : IDisposable
         var w = new PacketWriter();
         if (handshake.IsEmpty) ConnectHandshake.Write(w, "test");
         else w.WriteBytes(handshake);
-        _peer = _net.Connect(new IPEndPoint(IPAddress.Loopback, port), w.Span)!;
+        var server = new IPEndPoint(IPAddress.Loopback, port);
+        layer.BeginConnect(server);
+        _peer = _net.Connect(server, w.Span)!;
     }
 
     public List<byte[]> Received { get; } = new();

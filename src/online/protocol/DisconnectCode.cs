@@ -8,4 +8,6 @@ public enum DisconnectCode : byte
     ServerFull = 2,
     Kicked = 3,
     ServerStopping = 4,
+    /// <summary>The client sent a message too large to be taken (refused at its first fragment).</summary>
+    MessageTooLarge = 5,
 }

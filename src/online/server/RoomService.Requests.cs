@@ -1,4 +1,3 @@
-using Platform.Diagnostics;
 using Platform.Online.Protocol;
 
 namespace Platform.Online.Server;
@@ -126,7 +125,7 @@ public sealed partial class RoomService
         var actor = room.Join(session, nickname, created);
         session.Enter(room, actor);
         _roomCount = _directory.Count;
-        if (created) Log.Debug($"room {Printable(room.Name)} created by client {session.Id}");
+        if (created) OnlineLog.Debug("room-created", $"room {room.Name} created by client {session.Id}");
         return true;
     }
 
@@ -167,8 +166,4 @@ public sealed partial class RoomService
             _roomCount = _directory.Count;
         }
     }
-
-    /// <summary>Names come from clients: keep control characters out of the log.</summary>
-    private static string Printable(string text) =>
-        string.Concat(text.Select(c => char.IsControl(c) ? '?' : c));
 }

@@ -10,14 +10,18 @@ public static class ProtocolLimits
     /// <summary>"CDRS" little-endian: the first four bytes of every connection request.</summary>
     public const uint Magic = 0x53524443;
 
-    /// <summary>Bumped whenever the wire format changes; a mismatch is refused at connection time.</summary>
-    public const ushort Version = 1;
+    /// <summary>Bumped whenever the wire format changes; a mismatch is refused at connection time. 2: sealed datagrams.</summary>
+    public const ushort Version = 2;
 
     /// <summary>Largest message of any kind, reliable or not.</summary>
     public const int MaxMessageBytes = 8192;
 
-    /// <summary>Largest stream record. It travels unreliably, so it must fit one datagram.</summary>
-    public const int MaxStreamRecordBytes = 1024;
+    /// <summary>
+    /// Largest stream record. It travels unreliably, so it must fit one datagram at the smallest
+    /// packet size the transport uses (1024 bytes, less the library's header and the seal's 25
+    /// bytes), with room for the sender's actor number the server adds when it relays it.
+    /// </summary>
+    public const int MaxStreamRecordBytes = 960;
 
     public const int MaxStringBytes = 2048;
     /// <summary>Nicknames, room names, property keys and remote-call method names.</summary>

@@ -2,8 +2,8 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Net;
 using LiteNetLib;
-using Platform.Diagnostics;
 using Platform.Online.Protocol;
+using Platform.Online.Transport;
 
 namespace Platform.Online.Server;
 
@@ -12,12 +12,14 @@ namespace Platform.Online.Server;
 /// no server is configured; the standalone server hosts the same class.
 /// <see cref="Start"/> binds the port and runs the service on its own thread until <see cref="Stop"/>.
 /// Nothing a client sends can end that thread: malformed, oversized and over-rate messages are
-/// dropped and counted in <see cref="Counters"/>.
+/// dropped and counted in <see cref="Counters"/>. Every datagram travels sealed with keys agreed at
+/// connect (<see cref="ServerSealLayer"/>), so a message is always from the connection it arrived on.
 /// </summary>
 public sealed partial class RoomService : IDisposable
 {
     private readonly RoomServiceOptions _options;
     private readonly EventBasedNetListener _listener = new();
+    private readonly ServerSealLayer _layer;
     private readonly NetManager _net;
     private readonly ConcurrentQueue<(NetPeer Peer, NetPacketReader Reader)> _received = new();
     private readonly AutoResetEvent _wake = new(false);
@@ -37,7 +39,12 @@ public sealed partial class RoomService : IDisposable
         Counters = new ServiceCounters();
         _directory = new RoomDirectory(_options, Counters, room => _lobby!.MarkChanged(room));
         _lobby = new Lobby(_directory);
-        _net = new NetManager(_listener)
+        _layer = new ServerSealLayer(Counters, maxSessions: 2 * _options.MaxClients + 64,
+            linger: TimeSpan.FromMilliseconds(2 * _options.DisconnectTimeoutMs))
+        {
+            Refusing = () => _wake.Set(),
+        };
+        _net = new NetManager(_listener, _layer)
         {
             // Both must be set before Start: the channel count sizes the peers' channel tables.
             ChannelsCount = ProtocolLimits.ChannelCount,
@@ -47,6 +54,8 @@ public sealed partial class RoomService : IDisposable
             // Messages are taken straight off the socket thread and queued for the service thread,
             // which wakes at once; with polling alone each relay would wait for the next poll.
             UnsyncedReceiveEvent = true,
+            // No MaxFragmentsCount: the library applies it to what it sends as well, and a joiner's
+            // room may take more than a client's largest message. The transport bounds what comes in.
         };
         _listener.ConnectionRequestEvent += OnConnectionRequest;
         _listener.PeerConnectedEvent += OnPeerConnected;
@@ -65,6 +74,11 @@ public sealed partial class RoomService : IDisposable
     public int ClientCount => _clientCount;
     public bool IsRunning => _thread != null && !_stopping;
 
+    /// <summary>The most bytes of fragments any one connection has had held for reassembly.</summary>
+    internal int PeakPendingFragmentBytes => _layer.PeakPendingFragmentBytes;
+    /// <summary>Transport sessions kept: live, half-made and just closed.</summary>
+    internal int TransportSessionCount => _layer.SessionCount;
+
     public RoomService Start()
     {
         if (_thread != null) throw new InvalidOperationException("the room service is already started");
@@ -73,7 +87,7 @@ public sealed partial class RoomService : IDisposable
         Port = _net.LocalPort;
         _thread = new Thread(Run) { IsBackground = true, Name = "room-service" };
         _thread.Start();
-        Log.Info($"room service listening on {_options.BindAddress}:{Port}");
+        OnlineLog.Info("service-started", $"room service listening on {_options.BindAddress}:{Port}");
         return this;
     }
 
@@ -86,7 +100,7 @@ public sealed partial class RoomService : IDisposable
         _net.DisconnectAll([(byte)DisconnectCode.ServerStopping]);
         _net.Stop(true);
         while (_received.TryDequeue(out var item)) item.Reader.Recycle();
-        Log.Info($"room service stopped ({Counters})");
+        OnlineLog.Info("service-stopped", $"room service stopped ({Counters})");
     }
 
     public void Dispose()
@@ -99,6 +113,7 @@ public sealed partial class RoomService : IDisposable
     {
         var clock = Stopwatch.StartNew();
         var nextLobbyFlush = TimeSpan.Zero;
+        var nextPrune = TimeSpan.FromSeconds(1);
         var nextReport = TimeSpan.FromSeconds(30);
         long reportedDrops = 0;
         while (!_stopping)
@@ -107,6 +122,7 @@ public sealed partial class RoomService : IDisposable
             try
             {
                 _net.PollEvents();
+                while (_layer.TryTakeRefused(out var refused)) DropRefused(refused);
                 while (_received.TryDequeue(out var item)) Receive(item.Peer, item.Reader);
                 if (clock.Elapsed >= nextLobbyFlush)
                 {
@@ -117,7 +133,7 @@ public sealed partial class RoomService : IDisposable
             catch (Exception e)
             {
                 Counters.AddInternalError();
-                Log.Error("room service step failed", e);
+                OnlineLog.Error("service-step-failed", "room service step failed", e);
             }
             if (_sent)
             {
@@ -125,11 +141,17 @@ public sealed partial class RoomService : IDisposable
                 _sent = false;
                 _net.TriggerUpdate();
             }
+            if (clock.Elapsed >= nextPrune)
+            {
+                nextPrune = clock.Elapsed + TimeSpan.FromSeconds(1);
+                _layer.Prune();
+                OnlineLog.ReportLeftOut();
+            }
             if (clock.Elapsed >= nextReport)
             {
                 nextReport = clock.Elapsed + TimeSpan.FromSeconds(30);
-                long drops = Counters.Malformed + Counters.Oversized + Counters.RateLimited + Counters.Refused;
-                if (drops != reportedDrops) Log.Info($"room service: {Counters}");
+                long drops = Counters.Drops;
+                if (drops != reportedDrops) OnlineLog.Info("service-counters", $"room service: {Counters}");
                 reportedDrops = drops;
             }
         }
@@ -153,8 +175,9 @@ public sealed partial class RoomService : IDisposable
             return;
         }
         // The session exists before any data can arrive from the peer.
+        var transport = _layer.Find(request.RemoteEndPoint);
         var peer = request.Accept();
-        var session = new ClientSession(++_nextSessionId, peer, appVersion, this, _options);
+        var session = new ClientSession(++_nextSessionId, peer, appVersion, this, _options) { Transport = transport };
         peer.Tag = session;
         _sessions.Add(session.Id, session);
         _clientCount = _sessions.Count;
@@ -165,7 +188,7 @@ public sealed partial class RoomService : IDisposable
         if (peer.Tag is not ClientSession session) return;
         ServerMessages.Welcome(_out);
         session.Send(_out.Span, reliable: true);
-        Log.Debug($"client {session.Id} connected from {peer.Address}");
+        OnlineLog.Debug("client-connected", $"client {session.Id} connected from {peer.Address}");
     }
 
     private void OnPeerDisconnected(NetPeer peer, DisconnectInfo info)
@@ -176,7 +199,8 @@ public sealed partial class RoomService : IDisposable
         _lobby.Unsubscribe(session);
         _sessions.Remove(session.Id);
         _clientCount = _sessions.Count;
-        Log.Debug($"client {session.Id} disconnected ({info.Reason})");
+        if (session.Transport != null) _layer.Release(session.Transport);
+        OnlineLog.Debug("client-disconnected", $"client {session.Id} disconnected ({info.Reason})");
     }
 
     /// <summary>Ends a session from the service's side; its room, if any, has let it go already.</summary>
@@ -186,6 +210,18 @@ public sealed partial class RoomService : IDisposable
         session.MarkClosed();
         _lobby.Unsubscribe(session);
         _net.DisconnectPeer(session.Peer, [(byte)code]);
+    }
+
+    /// <summary>A peer the transport refused (a message too large to reassemble): its connection ends.</summary>
+    private void DropRefused(ServerSession transport)
+    {
+        foreach (var session in _sessions.Values)
+        {
+            if (session.Transport != transport) continue;
+            OnlineLog.Warn("client-refused", $"client {session.Id} sent a message over the size limit; disconnecting it");
+            Disconnect(session, DisconnectCode.MessageTooLarge);
+            return;
+        }
     }
 
     private void Receive(NetPeer peer, NetPacketReader reader)
@@ -221,7 +257,7 @@ public sealed partial class RoomService : IDisposable
         catch (Exception e)
         {
             Counters.AddInternalError();
-            Log.Error("room service failed on a message", e);
+            OnlineLog.Error("service-message-failed", "room service failed on a message", e);
         }
         finally
         {

@@ -1,5 +1,6 @@
 using LiteNetLib;
 using Platform.Online.Protocol;
+using Platform.Online.Transport;
 
 namespace Platform.Online.Server;
 
@@ -25,6 +26,8 @@ internal sealed class ClientSession : IActorSink
     }
 
     public int Id { get; }
+    /// <summary>The connection's transport session (its keys); null only if the transport had none.</summary>
+    public ServerSession? Transport { get; init; }
     public string AppVersion { get; }
     public bool IsOpen { get; private set; } = true;
     public bool InLobby { get; set; }

@@ -7,10 +7,18 @@ internal sealed partial class Room
     private readonly Dictionary<int, RoomObject> _objects = new();
     private readonly List<RoomObject> _objectOrder = new(); // creation order, replayed to joiners
     private readonly List<BufferedCall> _buffer = new();
+    private readonly Dictionary<int, int> _owned = new(); // objects per owner; 0: the room's own
     private int _bufferBytes;
 
     public int ObjectCount => _objects.Count;
     public int BufferedCallCount => _buffer.Count;
+
+    /// <summary>
+    /// Objects one owner may hold at once: the room's allowance split evenly among its seats and the
+    /// room itself (for its room objects), so no member can take the whole allowance and lock the
+    /// others out.
+    /// </summary>
+    public int ObjectShare => _limits.MaxObjectsPerRoom / (MaxPlayers + 1);
 
     /// <summary>The player who acts for an object: its owner, or the master for a room object.</summary>
     private int ControllerOf(RoomObject obj) => obj.IsRoomObject ? MasterActor : obj.Owner;
@@ -42,9 +50,11 @@ internal sealed partial class Room
         r.EnsureEnd();
         if (resource.Length == 0) throw new MalformedPacketException("empty resource name");
 
+        int owner = roomObject ? 0 : sender.Number;
         bool allowed = IdBelongsTo(id, sender.Number)
             && !_objects.ContainsKey(id)
             && _objects.Count < _limits.MaxObjectsPerRoom
+            && _owned.GetValueOrDefault(owner) < ObjectShare
             && (!roomObject || sender.Number == MasterActor);
         if (!allowed)
         {
@@ -54,9 +64,10 @@ internal sealed partial class Room
             return false;
         }
 
-        var obj = new RoomObject(id, sender.Number, roomObject ? 0 : sender.Number, resource, position, rotation);
+        var obj = new RoomObject(id, sender.Number, owner, resource, position, rotation);
         _objects.Add(id, obj);
         _objectOrder.Add(obj);
+        _owned[owner] = _owned.GetValueOrDefault(owner) + 1;
         ServerMessages.ObjectCreated(_out, sender.Number, obj.Owner, id, resource, position, rotation);
         RelayToOthers(sender, reliable: true);
         return true;
@@ -82,6 +93,7 @@ internal sealed partial class Room
     {
         _objects.Remove(obj.Id);
         _objectOrder.Remove(obj);
+        if (--_owned[obj.Owner] == 0) _owned.Remove(obj.Owner);
         for (int i = _buffer.Count - 1; i >= 0; i--)
         {
             if (_buffer[i].ObjectId != obj.Id) continue;

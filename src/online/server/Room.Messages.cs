@@ -59,6 +59,8 @@ internal sealed partial class Room
             changes.Add(new(key, value));
         }
         r.EnsureEnd();
+        // Opening, closing, hiding and resizing the room are the master's; such a change from anyone else is refused whole.
+        if ((flags & 7) != 0 && sender.Number != MasterActor) return false;
 
         // The table may not grow past the limit; a change that would is refused whole.
         int after = _properties.Count;
