@@ -15,13 +15,14 @@ public static class GameSources
             .ToDictionary(f => f, f => File.ReadAllText(Path.Combine(game, f)));
     }
 
-    /// <summary>The runtime's own assemblies and the engine layer.</summary>
+    /// <summary>The runtime's own assemblies, the engine layer and the room service's protocol under it.</summary>
     public static IReadOnlyList<MetadataReference> References()
     {
         var runtime = Path.GetDirectoryName(typeof(object).Assembly.Location)!;
         return Directory.EnumerateFiles(runtime, "*.dll")
             .Where(p => !Path.GetFileName(p).Contains("Native", StringComparison.Ordinal))
             .Append(typeof(Platform.Core.Engine).Assembly.Location)
+            .Append(typeof(Platform.Online.Protocol.ProtocolLimits).Assembly.Location)
             .Select(p => (MetadataReference)MetadataReference.CreateFromFile(p))
             .ToList();
     }
