@@ -67,7 +67,8 @@ public static class CareerLevelScene
         container.Transform.Position = StartPoint;
         container.AddComponent<CarContainer>(c => { c._cameraController = follow; c.AddScoreCounter = true; });
 
-        var result = RunScreens.Build();
+        // A career run repairs for silver; the test level's for a video.
+        var result = RunScreens.Build(repairForSilver: true);
         // The way on is the window's continue button, which shows only on a career win; it hides itself on
         // the last level and before the announced one.
         result.ContinueButton?.AddComponent<LoadNextCareerScene>(n => n._careerScenes = CareerLevels.Catalogue());

@@ -24,6 +24,11 @@ internal static class HudLook
     /// <summary>Between the dial and the slow-motion button above it.</summary>
     public const float DialGap = 60f;
     public const float PauseButton = 100f;
+    /// <summary>The repair button's price (silver or the video mark), in from the button's bottom.</summary>
+    public static readonly Vector2 PriceMark = new(84f, 28f);
+    public const float PriceMarkInset = 16f;
+    /// <summary>The slow-motion toggle above the slow-motion button.</summary>
+    public static readonly Vector2 SlowMoToggle = new(200f, 44f);
     public const float SlowMoBadge = 26f;
     /// <summary>The badge's centre, in from the slow-motion button's top-right corner.</summary>
     public const float SlowMoBadgeInset = 1f;
