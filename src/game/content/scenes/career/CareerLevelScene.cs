@@ -14,7 +14,7 @@ namespace Game.Content.Scenes.Career;
 
 /// <summary>
 /// Builds a career level from its layout: a strip of ground from the start to past the finish, the kit
-/// pieces, a finish zone (the win and the slow-motion finish), lose zones under gaps and around the strip,
+/// pieces, a finish zone (the win and the slow-motion finish, with its wrong-way sign), lose zones under gaps and around the strip,
 /// the spawner with a scoring car, the result window and the run panel with its clock started.
 /// Scripted runs can check the result's values (see ResultScriptValues) and "career.car.x", "career.car.z"
 /// (where the level's car is on the strip, metres to one decimal; "none" without a car), so a scripted
@@ -48,7 +48,8 @@ public static class CareerLevelScene
 
         var finish = Zone("Finish Zone", new Vector3(0f, FinishZoneSize.Y / 2f, level.FinishZ), FinishZoneSize);
         finish.AddComponent<ChallengeTrigger>();
-        finish.AddComponent<FinishTrigger>();
+        // The courses run along +z, from the start to the finish.
+        finish.AddComponent<FinishTrigger>(f => { f.courseDirection = Vector3.UnitZ; f._wrongWaySign = WrongWaySignView.Build(); });
         var gate = MarkerKit.FinishGate(StripWidth - 2f);
         gate.Transform.Position = new Vector3(0f, 0f, level.FinishZ - FinishZoneSize.Z / 2f);
         // Under the whole course: whatever falls off the strip or into a gap is lost.
@@ -65,7 +66,7 @@ public static class CareerLevelScene
             new GameObject("CarProvider").AddComponent<CarProvider>(p => p.carsDataContainer = DefaultCarCatalogue.Create());
         var container = new GameObject("Car Container");
         container.Transform.Position = StartPoint;
-        container.AddComponent<CarContainer>(c => { c._cameraController = follow; c.AddScoreCounter = true; });
+        container.AddComponent<CarContainer>(c => { c._cameraController = follow; c.AddScoreCounter = true; c.AddParticleReducer = true; });
 
         // A career run repairs for silver; the test level's for a video.
         var result = RunScreens.Build(repairForSilver: true);

@@ -43,6 +43,10 @@ internal static class HudLook
     /// <summary>Where a slider's fill lies inside it (its fill area's insets), for the damage bar laid under the fill.</summary>
     public static readonly Insets SliderFill = new(10f, 12f, 10f, 12f);
 
+    /// <summary>The wrong-way sign, below the top edge by <see cref="WrongWayTop"/>, clear of the health panel and the pause button.</summary>
+    public static readonly Vector2 WrongWaySign = new(460f, 96f);
+    public const float WrongWayTop = 160f;
+
     public static readonly Vector2 WindowButton = new(380f, 80f);
     public const float PauseWindowWidth = 560f;
     public const float ConfirmWindowWidth = 760f;

@@ -26,6 +26,7 @@ public static class RunHudView
     public const string SlowMoToggleName = "SlowMo Toggle";
     public const string RepairPriceName = "Repair Price";
     public const string AdCountdownName = "Ad Countdown";
+    public const string AdTimerName = "Ad Timer";
     public const string ContinueButtonName = "Continue Button";
     public const string RestartButtonName = "Restart Button";
     public const string GarageButtonName = "Garage Button";
@@ -129,12 +130,21 @@ public static class RunHudView
         UIBuild.Text("Caption", countdown, "AD IN", Font.Tiny, TextAnchor.MiddleCenter, Colors.OnPanel);
         var seconds = UIBuild.Text("Seconds", countdown, "", Font.Heading, TextAnchor.MiddleCenter, Colors.OnPanel);
         seconds.FontStyle = Text.Style.Bold;
-        repair.GameObject.AddComponent<AdsByTimer>(a =>
+        // The countdown runs only while adverts can come: not once they are bought off, nor when the web
+        // cannot be reached.
+        var timer = UIBuild.Object(AdTimerName, repair);
+        timer.GameObject.AddComponent<AdsByTimer>(a =>
         {
             a.banner = countdown.GameObject;
             a.timeText2 = seconds;
             a._repairButton = button;
             a.rewardButton2 = price.GameObject;
+        });
+        timer.GameObject.AddComponent<AdsLabel>();
+        repair.GameObject.AddComponent<NoAdsView>(v =>
+        {
+            v.defaultItemStatus = true;
+            v.views.Add(timer.GameObject);
         });
     }
 
