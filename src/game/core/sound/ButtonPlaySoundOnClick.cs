@@ -29,8 +29,8 @@ public class ButtonPlaySoundOnClick : Component
 
     public void PlaySoundOnClick() => PlayInterfaceSound(soundName);
 
-    /// <summary>The volume of an interface sound at the sound manager's effects volume (0..1).</summary>
-    public static float ClickVolume(float effectsVolume) => effectsVolume * 100f * VolumeFactor;
+    /// <summary>The volume of an interface sound at the sound manager's effects volume (0..1); full from 50 % up.</summary>
+    public static float ClickVolume(float effectsVolume) => Math.Clamp(effectsVolume * 100f * VolumeFactor, 0f, 1f);
 
     /// <summary>Plays the named interface sound at <see cref="ClickVolume"/> of the current effects volume.</summary>
     public static void PlayInterfaceSound(string name)
