@@ -10,8 +10,8 @@ namespace Game.Content.Scenes;
 /// The first scene (catalogue index 0): the objects the whole run keeps. The game state with the run record
 /// and the render-scale keeper, the sound hub and the music player, both loaders with their loading screens (the boot one shown from the first
 /// frame), and the no-internet popup. Creation order is start order: the game state loads the save record
-/// before the boot loader starts. Scripted runs can check "boot.scene" (the active scene's name) and
-/// "boot.popup" ("shown" while the no-internet popup is up).
+/// before the boot loader starts. Scripted runs can check "boot.scene" (the active scene's name),
+/// "boot.popup" ("shown" while the no-internet popup is up) and "music" (the music clip playing, or "none").
 /// </summary>
 public static class BootScene
 {
@@ -33,6 +33,7 @@ public static class BootScene
         var popup = NoInternetPopupView.Build();
         ScriptValues.Register("boot.scene", static () => SceneManager.ActiveScene.Name);
         ScriptValues.Register("boot.popup", () => popup.IsAlive() && popup.IsShown ? "shown" : "hidden");
+        ScriptValues.Register("music", static () => Platform.Audio.AudioSystem.Current?.Sounds.CurrentMusic ?? "none");
 
         BuildInGameLoader();
 

@@ -110,7 +110,7 @@ public static class RunHudView
     private static void BuildRepairButton(RectTransform parent, bool forSilver)
     {
         var repair = RoundButton(parent, RepairButtonName, "REPAIR");
-        var price = UIBuild.Image(RepairPriceName, repair, forSilver ? Silver : Alarm, UITheme.Rounded(Controls.SmallRadius))
+        var price = UIBuild.Image(RepairPriceName, repair, forSilver ? HudLook.Hub : Alarm, UITheme.Rounded(Controls.SmallRadius))
             .Pin(Anchor.Bottom, HudLook.PriceMark, new Vector2(0f, HudLook.PriceMarkInset));
         price.RaycastTarget = false;
         var button = repair.GameObject.AddComponent<RepairButton>(r =>
@@ -119,7 +119,7 @@ public static class RunHudView
             repair.OnClick.AddListener(r.RepairButtonClick);
         });
         var priceWords = forSilver ? button.moneyCost.ToString(System.Globalization.CultureInfo.InvariantCulture) : "VIDEO";
-        var priceText = UIBuild.Text("Text", price, priceWords, Font.Tiny, TextAnchor.MiddleCenter, forSilver ? Colors.Text : Colors.OnPanel).Fill();
+        var priceText = UIBuild.Text("Text", price, priceWords, Font.Tiny, TextAnchor.MiddleCenter, forSilver ? Silver : Colors.OnPanel).Fill();
         priceText.FontStyle = Text.Style.Bold;
         repair.GameObject.AddComponent<ErrorSound>();
 
