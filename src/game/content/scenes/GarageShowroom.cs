@@ -8,8 +8,7 @@ namespace Game.Content.Scenes;
 
 /// <summary>
 /// The showroom part of the garage: the turntable stand the vehicles park on, spot lights over it and lamps
-/// round it, the
-/// showroom itself, the orbit on the garage camera and a drag area behind the garage screens. Scripted runs can check "showroom.car" (the vehicle on the stand, or "none").
+/// round it, the showroom itself, the orbit on the garage camera and a drag area behind the garage screens. Scripted runs can check "showroom.car" (the vehicle on the stand, or "none").
 /// </summary>
 public static class GarageShowroom
 {

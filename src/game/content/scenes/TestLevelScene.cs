@@ -12,8 +12,8 @@ namespace Game.Content.Scenes;
 /// <summary>
 /// A small walled arena from the map kit to try the run set-up in: the scene's spawn points (three for the
 /// player, two for bots, four online; the player's marked outside online play, the online ones in it), the
-/// mode setter with a few objects per kind of run, and the in-level
-/// spawner, which puts the chosen vehicle on one of the player's points with the follow camera behind it.
+/// mode setter with a few objects per kind of run, and the in-level spawner, which puts the chosen vehicle on
+/// one of the player's points with the follow camera behind it.
 /// Scripted runs can check "level.car" (the spawned car's object name, "none" without one) and
 /// "level.car.placed" ("yes" while the car stands within a metre of one of the player's points, seen from above).
 /// </summary>

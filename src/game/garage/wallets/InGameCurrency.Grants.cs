@@ -57,7 +57,7 @@ public partial class InGameCurrency
             car.GetComponent<VehicleDamageForZVT>()?.Repair();
             car.GetComponent<DisassembleManager>()?.Repair();
         }
-        if (ZVTGameController.Instance?.GetCurrCarControllerV3() is { } controller && controller.IsAlive()) controller.NoS = controller.NoSFull;
+        if (car.GetComponent<ZVT_CarControllerV3>() is { } controller) controller.NoS = controller.NoSFull;
     }
 
     private void GiveX2()

@@ -14,8 +14,8 @@ namespace Game.Content.Scenes.Career;
 
 /// <summary>
 /// Builds a career level from its layout: a strip of ground from the start to past the finish, the kit
-/// pieces, a finish zone (the win and the slow-motion finish, with its wrong-way sign), lose zones under gaps and around the strip,
-/// the spawner with a scoring car, the result window and the run panel with its clock started.
+/// pieces, a finish zone (the win and the slow-motion finish, with its wrong-way sign), lose zones under gaps
+/// and around the strip, the spawner with a scoring car, the result window and the run panel with its clock started.
 /// Scripted runs can check the result's values (see ResultScriptValues) and "career.car.x", "career.car.z"
 /// (where the level's car is on the strip, metres to one decimal; "none" without a car), so a scripted
 /// drive says where its line went.
