@@ -190,15 +190,40 @@ public sealed class GameDataSettingsTests : IDisposable
     [Fact]
     public void The_daily_calendar_is_offered_once_per_run_and_once_per_day()
     {
+        Action calendar = () => { };
+        DailyRewardCalendar.Shown += calendar;
+        try
+        {
+            new GameObject("session").AddComponent<SessionData>();
+            Assert.Equal(1, OfferDay(1));
+            Assert.Equal("03/01/2025", Preferences.GetString("shownToday"));
+            Assert.Equal(0, OfferDay(2)); // same run
+            NewRun();
+            Assert.Equal(0, OfferDay(1)); // same day
+            Assert.True(SessionData.Instance!.DailyRewardWasShown);
+            NewRun();
+            Assert.Equal(1, OfferDay(2));
+        }
+        finally { DailyRewardCalendar.Shown -= calendar; }
+    }
+
+    [Fact]
+    public void Without_a_calendar_to_show_the_day_is_not_spent_and_a_later_run_that_day_shows_it()
+    {
         new GameObject("session").AddComponent<SessionData>();
-        Assert.Equal(1, OfferDay(1));
-        Assert.Equal("03/01/2025", Preferences.GetString("shownToday"));
-        Assert.Equal(0, OfferDay(2)); // same run
-        NewRun();
-        Assert.Equal(0, OfferDay(1)); // same day
+        Assert.Equal(0, OfferDay(1));
+        Assert.False(Preferences.HasKey("shownToday"));
         Assert.True(SessionData.Instance!.DailyRewardWasShown);
-        NewRun();
-        Assert.Equal(1, OfferDay(2));
+
+        Action calendar = () => { };
+        DailyRewardCalendar.Shown += calendar;
+        try
+        {
+            NewRun();
+            Assert.Equal(1, OfferDay(1));
+            Assert.Equal("03/01/2025", Preferences.GetString("shownToday"));
+        }
+        finally { DailyRewardCalendar.Shown -= calendar; }
     }
 
     [Fact]

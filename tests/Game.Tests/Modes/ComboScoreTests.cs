@@ -114,6 +114,9 @@ public sealed class ComboScoreTests : IDisposable
         GameData.BestCombo = 3;
         var (car, counter) = _lab.SpawnCar();
         _lab.PastStartDelay();
+        int topBarRefreshes = 0;
+        Action refresh = () => topBarRefreshes++;
+        TopBar.OnUpdateTopBar += refresh;
 
         car.Drifting = true;
         _lab.RunGame(driftSeconds);
@@ -123,6 +126,8 @@ public sealed class ComboScoreTests : IDisposable
         Assert.False(counter.IsReset);
 
         _lab.RunGame(0.2f);
+        TopBar.OnUpdateTopBar = (TopBar.OnUpdateTopBar - refresh) ?? (static () => { });
+        Assert.Equal(silver > 0f ? 1 : 0, topBarRefreshes); // the top bar hears of the silver paid
         Assert.True(counter.IsReset);
         Assert.Equal(0f, counter.Score);
         Assert.Equal(silver, Silver, 3);

@@ -67,6 +67,7 @@ public sealed class RewardCommitTests : IDisposable
             case "the doubled reward": _panel.CompleteMethod(); break;
             case "a first career win": ChallengeWinHandler.OnFinish(); break;
             case "a repair for silver":
+                CarContainer.Instance!.currCar!.AddComponent<CarHealth>(); // a car with something to repair
                 new GameObject("Repair").AddComponent<RepairButton>(b => { b.useMoney = true; b.moneyCost = 1000; }).RepairButtonClick();
                 break;
         }

@@ -205,7 +205,7 @@ public sealed class AdvertFrontEndTests : IDisposable
             Assert.True(shown.GameObject.ActiveSelf);
             Assert.False(hidden.GameObject.ActiveSelf);
         }
-        finally { HttpGet.Fixtures = null; }
+        finally { NoNetwork.Install(); }
     }
 
     [Fact]

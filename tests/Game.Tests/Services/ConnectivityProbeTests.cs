@@ -25,7 +25,7 @@ public sealed class ConnectivityProbeTests : IDisposable
     {
         _listener.Dispose();
         _engine.Dispose();
-        HttpGet.Fixtures = null;
+        NoNetwork.Install();
         Reachability.Override = null;
         Application.IsDevelopmentBuild = false;
     }

@@ -1,3 +1,4 @@
+using Game.Content.Sounds;
 using Game.Core.UI.Popups;
 using Platform.Core;
 using Platform.Rendering;
@@ -7,10 +8,10 @@ namespace Game.Content.Scenes;
 
 /// <summary>
 /// The first scene (catalogue index 0): the objects the whole run keeps. The game state with the run record
-/// and the render-scale keeper, both loaders with their loading screens (the boot one shown from the first
-/// frame), and the no-internet popup. Creation order is start order: the game state loads the save record
-/// before the boot loader starts. Scripted runs can check "boot.scene" (the active scene's name) and
-/// "boot.popup" ("shown" while the no-internet popup is up).
+/// and the render-scale keeper, the sound hub and the music player, both loaders with their loading screens
+/// (the boot one shown from the first frame), and the no-internet popup. Creation order is start order: the game state loads the save record
+/// before the boot loader starts. Scripted runs can check "boot.scene" (the active scene's name),
+/// "boot.popup" ("shown" while the no-internet popup is up) and "music" (the music clip playing, or "none").
 /// </summary>
 public static class BootScene
 {
@@ -32,6 +33,7 @@ public static class BootScene
         var popup = NoInternetPopupView.Build();
         ScriptValues.Register("boot.scene", static () => SceneManager.ActiveScene.Name);
         ScriptValues.Register("boot.popup", () => popup.IsAlive() && popup.IsShown ? "shown" : "hidden");
+        ScriptValues.Register("music", static () => Platform.Audio.AudioSystem.Current?.Sounds.CurrentMusic ?? "none");
 
         BuildInGameLoader();
 
@@ -49,8 +51,8 @@ public static class BootScene
 
     /// <summary>
     /// For a scene started directly (the --scene flag) instead of through this one: the game state with the
-    /// save record, the sound holders and the in-game loader, made when no game state exists yet, so a run
-    /// there loads and saves the record and its result window can leave for the garage. First in the scene's
+    /// save record, the sound holders, the music player and the in-game loader, made when no game state exists
+    /// yet, so a run there loads and saves the record and its result window can leave for the garage. First in the scene's
     /// build, so the record is loaded before anything of the scene starts.
     /// </summary>
     public static void EnsureGameState()
@@ -68,6 +70,9 @@ public static class BootScene
         game.AddComponent<DynamicResolution>();
         SoundObjects.CreateHeroSoundManager();
         SoundObjects.CreateHeroUtilities();
+        // One music player for the whole run: the garage plays the menu track on it and a run start the run
+        // tracks, whose timer goes on through the level and which the ways back to the garage stop.
+        if (AudioManager.Instance == null) EngineObject.DontDestroyOnLoad(SoundObjects.CreateAudioManager(GameMusic.Tracks).GameObject);
     }
 
     private static void BuildInGameLoader()

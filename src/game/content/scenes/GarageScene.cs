@@ -2,15 +2,14 @@ using System.Numerics;
 using Grelt.Utils;
 using Platform.Core;
 using Platform.Rendering;
-using Game.Content.Sounds;
 using Game.Core.UI.Frame;
 
 namespace Game.Content.Scenes;
 
 /// <summary>
 /// The garage scene as far as it is built yet: a lit floor under a camera, the showroom with its stand and
-/// the camera's orbit, the garage screens' frame, the menu music, and the version gate of online play with
-/// its update popup.
+/// the camera's orbit, the garage screens' frame, the menu music, the version gate of online play with
+/// its update popup, and a click on every button.
 /// </summary>
 public static class GarageScene
 {
@@ -65,9 +64,11 @@ public static class GarageScene
         var frame = GarageScreensFrame.Create();
         Game.Garage.Views.GarageEconomyScreens.Mount(frame, TestLevelScene.Reference);
         if (frame.careerListSlot != null) Ruvo.Feature.Career.CareerListView.Mount(frame.careerListSlot, Career.CareerLevels.Catalogue());
-        SoundObjects.CreateAudioManager(GameMusic.Tracks).PlayMenuMusic();
+        AudioManager.Instance?.PlayMenuMusic();
         new GameObject("Version Checker").AddComponent<VersionChecker>();
         VersionUpdatePopupView.Build();
         new GameObject("Test Level Key").AddComponent<TestLevelLaunchKey>();
+        // Last, once every screen is built; a vehicle tile plays its own click.
+        ButtonPlaySoundOnClick.AddToEveryButton(static b => b.GetComponent<CarSelectItem>() != null);
     }
 }

@@ -7,8 +7,8 @@ using Platform.UI;
 namespace Game.Content.Scenes;
 
 /// <summary>
-/// The showroom part of the garage: the turntable stand the vehicles park on, spot lights over it, the
-/// showroom itself, the orbit on the garage camera and a drag area behind the garage screens. Scripted runs can check "showroom.car" (the vehicle on the stand, or "none").
+/// The showroom part of the garage: the turntable stand the vehicles park on, spot lights over it and lamps
+/// round it, the showroom itself, the orbit on the garage camera and a drag area behind the garage screens. Scripted runs can check "showroom.car" (the vehicle on the stand, or "none").
 /// </summary>
 public static class GarageShowroom
 {
@@ -60,6 +60,7 @@ public static class GarageShowroom
             s.rotation = CarRotation;
         });
 
+        BuildStandLights(stand);
         BuildDragArea(orbit);
         Platform.Scripting.ScriptValues.Register("showroom.car", () =>
             ZVT_CarSelectionExample.Instance?.CurrCarController?.GameObject.Name ?? "none");
@@ -104,6 +105,30 @@ public static class GarageShowroom
             });
         }
         return stand;
+    }
+
+    /// <summary>Warm lamps low round the stand, a pair ahead of the vehicle and a pair behind, that light its flanks.</summary>
+    private static void BuildStandLights(GameObject stand)
+    {
+        var lamp = new Template("Stand Lamp", root => root.AddComponent<Light>(l =>
+        {
+            l.Type = LightType.Point;
+            l.Color = new Color(1f, 0.85f, 0.65f);
+            l.Intensity = 0.7f;
+            l.Range = 4.5f;
+            l.DrawGlow = false;
+        }));
+        var anchors = new List<Transform>();
+        foreach (var z in new[] { -StandRadius, StandRadius })
+        {
+            var anchor = new GameObject("Stand Lamps");
+            anchor.Transform.SetParent(stand.Transform, false);
+            anchor.Transform.LocalPosition = new Vector3(0f, StandTop + 1.2f, z);
+            // Extra lights: the low quality level goes without them.
+            anchor.AddComponent<DisableIfGraphicLowerThan>(d => d.graphicSetting = DisableIfGraphicLowerThan.GraphicSetting.med);
+            anchors.Add(anchor.Transform);
+        }
+        stand.AddComponent<GarageLightSpawner>(g => { g.lightTemplate = lamp; g.lights = anchors; });
     }
 
     // Behind the garage screens (their canvas sorts at 10): presses that no screen takes turn the camera.

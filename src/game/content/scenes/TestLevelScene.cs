@@ -11,8 +11,9 @@ namespace Game.Content.Scenes;
 
 /// <summary>
 /// A small walled arena from the map kit to try the run set-up in: the scene's spawn points (three for the
-/// player, two for bots, four online), the mode setter with a few objects per kind of run, and the in-level
-/// spawner, which puts the chosen vehicle on one of the player's points with the follow camera behind it.
+/// player, two for bots, four online; the player's marked outside online play, the online ones in it), the
+/// mode setter with a few objects per kind of run, and the in-level spawner, which puts the chosen vehicle on
+/// one of the player's points with the follow camera behind it.
 /// Scripted runs can check "level.car" (the spawned car's object name, "none" without one) and
 /// "level.car.placed" ("yes" while the car stands within a metre of one of the player's points, seen from above).
 /// </summary>
@@ -50,7 +51,14 @@ public static class TestLevelScene
         rig.AddComponent<ZVT_Camera>();
 
         BuildArena();
-        var proxy = BuildSpawnPoints();
+        var (proxy, playerMarkers, onlineMarkers) = BuildSpawnPoints();
+        // The player's points are marked outside online play, the online ones in it; on the lower quality
+        // levels the scene's effects are thinned.
+        new GameObject("Mode Objects").AddComponent<GameModeSceneObjectSwitcher>(s =>
+        {
+            s.singlePlayerObjects.AddRange(playerMarkers);
+            s.multiplayerObjects.AddRange(onlineMarkers);
+        });
         new GameObject("Game Mode Setter").AddComponent<GameModeSetter>(FillModeLists);
 
         // The provider persists once made; a level entered straight by name (no boot scene) makes its own.
@@ -60,7 +68,7 @@ public static class TestLevelScene
         // Last: its creation step spawns the car, and the spawn points and the camera must already exist.
         var container = new GameObject("Car Container");
         container.Transform.Position = new Vector3(0f, 0.2f, -36f);
-        container.AddComponent<CarContainer>(c => { c._cameraController = follow; c.AddScoreCounter = true; });
+        container.AddComponent<CarContainer>(c => { c._cameraController = follow; c.AddScoreCounter = true; c.AddParticleReducer = true; });
 
         // The run scores combos and ends on the result window when the dummy is thrown out.
         RunScreens.Build();
@@ -103,19 +111,20 @@ public static class TestLevelScene
             Place(PropKit.Pole(), new Vector3(x, 0f, z), 0f);
     }
 
-    private static SpawnPointProxy BuildSpawnPoints()
+    private static (SpawnPointProxy Proxy, List<GameObject?> PlayerMarkers, List<GameObject?> OnlineMarkers) BuildSpawnPoints()
     {
         var root = new GameObject("Spawn Points");
         var proxy = root.AddComponent<SpawnPointProxy>();
-        AddPoints(root, "Player Spawn", PlayerPoints, proxy.playerSpawnPosition, marked: true);
+        var playerMarkers = AddPoints(root, "Player Spawn", PlayerPoints, proxy.playerSpawnPosition, marked: true);
         AddPoints(root, "Bot Spawn", BotPoints, proxy.botSpawnPosition, marked: false);
-        AddPoints(root, "Online Spawn", OnlinePoints, proxy.multiplayerSpawnPosition, marked: false);
-        return proxy;
+        var onlineMarkers = AddPoints(root, "Online Spawn", OnlinePoints, proxy.multiplayerSpawnPosition, marked: true);
+        return (proxy, playerMarkers, onlineMarkers);
     }
 
-    /// <summary>Points that face the arena's centre; the player's are marked on the ground.</summary>
-    private static void AddPoints(GameObject root, string name, Vector3[] positions, List<Transform> into, bool marked)
+    /// <summary>Points that face the arena's centre, marked on the ground when asked; returns the markers.</summary>
+    private static List<GameObject?> AddPoints(GameObject root, string name, Vector3[] positions, List<Transform> into, bool marked)
     {
+        var markers = new List<GameObject?>();
         for (int i = 0; i < positions.Length; i++)
         {
             var point = new GameObject($"{name} {i + 1}");
@@ -129,8 +138,10 @@ public static class TestLevelScene
                 var marker = MarkerKit.SpawnMarker();
                 marker.Transform.SetParent(point.Transform, false);
                 marker.Transform.LocalPosition = new Vector3(0f, -positions[i].Y + 0.01f, 0f);
+                markers.Add(marker);
             }
         }
+        return markers;
     }
 
     /// <summary>A few objects for the career, free-ride and derby words; the other words spawn nothing here.</summary>

@@ -116,7 +116,6 @@ public abstract partial class SceneLoaderBase<T> : BehaviourSingletonPersistent<
 
     private void StartPipeline()
     {
-        bool wasReady = IsSceneReady;
         IsSceneReady = false;
         LastLoadFixedWaits = 0;
         // The engine keeps no unreferenced assets of its own; collecting frees what the old scene held.
@@ -124,7 +123,7 @@ public abstract partial class SceneLoaderBase<T> : BehaviourSingletonPersistent<
         Time.TimeScale = 1f;
         ShowPanel(true);
         StartFakeProgress();
-        StartRoutine(SettleThenLoad(wasReady));
+        StartRoutine(SettleThenLoad());
     }
 
     /// <summary>
@@ -132,18 +131,18 @@ public abstract partial class SceneLoaderBase<T> : BehaviourSingletonPersistent<
     /// await from there on captures the engine's main-thread context and resumes in its frames, whoever
     /// asked for the load (a test or tool outside a frame would otherwise lend the awaits its own context).
     /// </summary>
-    private IEnumerator SettleThenLoad(bool wasReady)
+    private IEnumerator SettleThenLoad()
     {
         LastLoadFixedWaits += SettleSeconds;
         yield return Wait.RealSeconds(SettleSeconds);
-        _ = RunPipeline(wasReady);
+        _ = RunPipeline();
     }
 
-    private async Task RunPipeline(bool wasReady)
+    private async Task RunPipeline()
     {
         try
         {
-            await LoadSceneInternal(wasReady);
+            await LoadSceneInternal();
         }
         catch (Exception e)
         {
@@ -155,27 +154,22 @@ public abstract partial class SceneLoaderBase<T> : BehaviourSingletonPersistent<
         }
     }
 
-    /// <summary>The load after its first settling wait.</summary>
-    private async Task LoadSceneInternal(bool wasReady)
+    /// <summary>
+    /// The load after its first settling wait. A scene that does not exist leaves the current one in place,
+    /// and the load still ends as any other: its callback, the loading processes and the ready callbacks run
+    /// there, and the current scene is declared ready. The loader stays busy to the end, so a load asked for
+    /// meanwhile cannot take this load's end for its own.
+    /// </summary>
+    private async Task LoadSceneInternal()
     {
-        bool loaded;
         if (_unloadProcesses.Count > 0)
         {
             var unloads = _unloadProcesses.Select(StartUnload).ToList();
             var load = AsyncLoadScene();
             await Task.WhenAll(unloads.Append(load));
             _unloadProcesses.Clear();
-            loaded = load.Result;
         }
-        else loaded = await AsyncLoadScene();
-
-        if (!loaded)
-        {
-            // Nothing changed: the current scene stays as ready as it was, and the load callback, the
-            // processes and the ready callbacks wait for the next load that works.
-            IsSceneReady = wasReady;
-            return;
-        }
+        else await AsyncLoadScene();
 
         var onLoaded = _onSceneLoadedAction;
         _onSceneLoadedAction = null;
@@ -186,8 +180,8 @@ public abstract partial class SceneLoaderBase<T> : BehaviourSingletonPersistent<
         OnSceneLoaded();
     }
 
-    /// <summary>The engine load; false when the catalogue has no such scene.</summary>
-    private async Task<bool> AsyncLoadScene()
+    /// <summary>The engine load; a name the catalogue lacks is logged and loads nothing (the panel goes).</summary>
+    private async Task AsyncLoadScene()
     {
         await WaitReal(PollSeconds);
         string name = SceneNameAskedFor ?? "";
@@ -196,8 +190,7 @@ public abstract partial class SceneLoaderBase<T> : BehaviourSingletonPersistent<
             Log.Error($"[{LoaderName}] there is no scene '{name}'; staying in '{GetCurrSceneName()}'.");
             StopFakeProgress();
             ShowPanel(false);
-            _isBusy = false;
-            return false;
+            return;
         }
         var operation = SceneManager.LoadSceneAsync(name);
         operation.AllowSceneActivation = false;
@@ -210,7 +203,6 @@ public abstract partial class SceneLoaderBase<T> : BehaviourSingletonPersistent<
             }
             await WaitReal(PollSeconds);
         }
-        return true;
     }
 
     private async Task RunLoadingProcesses()

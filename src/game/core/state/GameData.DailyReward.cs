@@ -16,7 +16,8 @@ public partial class GameData
 
     /// <summary>
     /// Offers the daily-reward calendar at most once per app run and once per local calendar day, and
-    /// never again once the last day is collected. The run is marked offered even when nothing was shown.
+    /// never again once the last day is collected. The day is stored as spent only when a calendar was
+    /// shown; the run is marked offered even when nothing was shown.
     /// </summary>
     public static void ShowSessionFirstDailyRewardPopup()
     {
@@ -31,9 +32,9 @@ public partial class GameData
         if (DalyRewardDayCollected != LastCalendarDay)
         {
             var today = LocalNow().ToString("MM/dd/yyyy", CultureInfo.InvariantCulture);
-            if (Preferences.GetString(ShownTodayKey) != today)
+            // The day is spent only when a calendar was really shown.
+            if (Preferences.GetString(ShownTodayKey) != today && DailyRewardCalendar.Show())
             {
-                DailyRewardCalendar.Show();
                 Preferences.SetString(ShownTodayKey, today);
                 Preferences.Save();
             }

@@ -68,7 +68,17 @@ public partial class GameData : BehaviourSingletonPersistent<GameData>
         _automaticStore = null;
     }
 
-    protected override void OnStart() => Load();
+    protected override void OnStart()
+    {
+        Load();
+        // A test drive lasts until its end button or the end of the app run: one left stored by a run that
+        // was killed mid-drive must not put the locked vehicle into every later run.
+        if (IsTestDrive)
+        {
+            Log.Info("[GameData] a test drive stored by an earlier run is ended");
+            IsTestDrive = false;
+        }
+    }
 
     /// <summary>Loads the record; the completion (merge and <see cref="OnLoadSave"/>) happens inside this call.</summary>
     public void Load()

@@ -29,6 +29,16 @@ public sealed record VehicleEntry
     /// <summary>A new save record owns it.</summary>
     public bool OwnedFromStart { get; init; }
 
+    /// <summary>Rewarded videos that open it (0: none); the locked-car panel counts them.</summary>
+    public int AdsRequiredToWatch { get; init; }
+
+    /// <summary>Sold only for videos, or only for a rating: no silver price is offered.</summary>
+    public bool AdsOnlyBought { get; init; }
+    public bool RateUsOnlyBought { get; init; }
+
+    /// <summary>It can be test-driven before it is owned.</summary>
+    public bool TestDriveAvailable { get; init; }
+
     /// <summary>The garage's marks: a recent addition, or announced before it is sold.</summary>
     public bool IsNew { get; init; }
     public bool IsComingSoon { get; init; }

@@ -12,7 +12,8 @@ public sealed partial class VehicleTable
 
     // Level required and price in silver, then the look. The price grows with the level; "RAPTOR" is the free
     // vehicle a new player owns. The two latest additions are marked new; the last one is announced before it
-    // is sold.
+    // is sold. A few later vehicles also open for rewarded videos (one of them only for videos), and one only
+    // for a rating, which can be test-driven meanwhile.
     private static Row[] GameRows() =>
     [
         // Sport quads: light and sharp, a grab bar at the back.
@@ -38,7 +39,7 @@ public sealed partial class VehicleTable
             Length = 4.7f, Width = 1.92f, Height = 1.3f, RideHeight = 0.18f, Wheelbase = 2.75f, TrackFront = 1.6f, TrackRear = 1.62f,
             FrontWheelRadius = 0.33f, RearWheelRadius = 0.36f, FrontWheelWidth = 0.25f, RearWheelWidth = 0.32f,
             Rims = RimStyle.Dish, Rim = C("#D0D2D6"), Tread = TyreTread.Street, Stripes = true, Spoiler = true, TwinExhaust = true,
-        }),
+        }) with { AdsRequiredToWatch = 5 },
         Vehicle(9, 18000f, Buggy("CAN-AM 2", C("#E8641B"), C("#202022")) with
         {
             Wheelbase = 2.35f, Length = 3.35f, LightBar = true, FrontWheelRadius = 0.4f, RearWheelRadius = 0.42f,
@@ -54,7 +55,7 @@ public sealed partial class VehicleTable
         {
             FrontWheelRadius = 0.3f, RearWheelRadius = 0.3f, FrontWheelWidth = 0.12f, RearWheelWidth = 0.16f,
             Tread = TyreTread.Street, Rims = RimStyle.FiveSpoke, Height = 0.88f, Rim = C("#E6E6E6"),
-        }),
+        }) with { AdsRequiredToWatch = 8, AdsOnlyBought = true },
         Vehicle(13, 32000f, Car("CYBER 2", BodyStyle.Sedan, C("#1D7F8C"), C("#1A1A1C")) with
         {
             Length = 4.45f, Width = 1.8f, Height = 1.46f, RideHeight = 0.2f, Wheelbase = 2.65f, TrackFront = 1.55f, TrackRear = 1.55f,
@@ -68,13 +69,13 @@ public sealed partial class VehicleTable
             Length = 3.95f, Width = 1.82f, Height = 1.9f, RideHeight = 0.46f, Wheelbase = 2.42f, TrackFront = 1.6f, TrackRear = 1.6f,
             FrontWheelRadius = 0.41f, RearWheelRadius = 0.41f, FrontWheelWidth = 0.3f, RearWheelWidth = 0.3f,
             Rims = RimStyle.FiveSpoke, Rim = C("#1E1E20"), Tread = TyreTread.Mud, SpareWheel = true,
-        }),
+        }) with { RateUsOnlyBought = true, TestDriveAvailable = true },
         Vehicle(15, 40000f, Car("YFZ 10", BodyStyle.MonsterTruck, C("#1AA33C"), C("#F2F2F2")) with
         {
             Length = 4.6f, Width = 2.05f, Height = 2.75f, RideHeight = 1.2f, Wheelbase = 2.9f, TrackFront = 2.35f, TrackRear = 2.35f,
             FrontWheelRadius = 0.8f, RearWheelRadius = 0.8f, FrontWheelWidth = 0.62f, RearWheelWidth = 0.62f,
             Rims = RimStyle.Beadlock, Rim = C("#F2F2F2"), Tread = TyreTread.Mud, Stripes = true,
-        }) with { IsNew = true },
+        }) with { IsNew = true, AdsRequiredToWatch = 10 },
         Vehicle(16, 45000f, Bike("YFZ 11", BodyStyle.Enduro, C("#2F8F2F"), C("#F0F0F0")) with { Rim = C("#2A2A2C") }) with { IsNew = true },
         Vehicle(18, 50000f, MonsterQuad("YFZ 12", C("#7A2DC7"), C("#F0F0F0"))) with { IsComingSoon = true },
     ];

@@ -21,7 +21,8 @@ public static class VehicleEffects
     /// </summary>
     public static readonly Template BoostFlame = new("Speeding Particles", go =>
     {
-        var flame = new GameObject("Flame");
+        // Named as the boost it is: the scene's effect thinning keeps boost flames on at medium quality.
+        var flame = new GameObject("Boost Flame");
         flame.Transform.SetParent(go.Transform, false);
         flame.Transform.LocalPosition = FlameOffset;
         EffectPresets.BoostFlame.AddTo(flame);

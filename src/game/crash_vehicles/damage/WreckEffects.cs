@@ -12,7 +12,8 @@ public static class WreckEffects
 
     public static GameObject Fire(Transform parent, Vector3 at)
     {
-        var fire = Make(parent, "Dead Fire", at, EffectPresets.DeadFire);
+        // A looping fire, named so the scene's effect thinning keeps it on at medium quality.
+        var fire = Make(parent, "Fire_Loop", at, EffectPresets.DeadFire);
         EffectPresets.FireGlow.AddTo(fire);
         return fire;
     }

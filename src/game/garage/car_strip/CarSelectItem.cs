@@ -1,4 +1,3 @@
-using Platform.Audio;
 using Platform.Core;
 using Platform.Storage;
 using Platform.UI;
@@ -11,9 +10,6 @@ using Ruvo.Feature.Utils;
 public class CarSelectItem : LockedElement
 {
     public const string IS_NEW_PREFS = "NEW_LABEL_";
-
-    /// <summary>Interface sounds play at this fraction of the effects volume.</summary>
-    public const float ClickVolumeFactor = 0.02f;
 
     public CarData? carData;
     /// <summary>Shows the selected vehicle's name.</summary>
@@ -57,8 +53,7 @@ public class CarSelectItem : LockedElement
     public void SelectCar()
     {
         if (_isChosen || carData == null || carData.IsComingSoon) return;
-        var sounds = AudioSystem.Current?.Sounds;
-        sounds?.PlaySound("click1", sounds.EffectsVolume * ClickVolumeFactor);
+        ButtonPlaySoundOnClick.PlayInterfaceSound(SoundNames.Click1);
         CarStatsPanel.Show();
         CarSelectScroll.Instance?.SelectCar(this);
         if (carData.isNew) _newLabel?.SetActive(false);

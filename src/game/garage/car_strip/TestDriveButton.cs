@@ -10,9 +10,11 @@ public class TestDriveButton : AbstractButtonView
     protected override void OnButtonClicked()
     {
         var stats = ZVT_CarSelectionExample.Instance?.CurrentCarStats;
-        if (stats == null || level == null || SceneLoader.Instance == null) return;
+        if (stats == null || level == null || SceneLoader.Instance == null || SceneLoader.Instance.IsBusy) return;
         GameData.TestDriveCar = stats.CarName;
         GameData.IsTestDrive = true;
+        // A run like any other: the run tracks play from the load on.
+        AudioManager.Instance?.PlayGameMusic();
         SceneLoader.Instance.LoadLevel(level, null);
     }
 }

@@ -30,6 +30,9 @@ public partial class CarContainer : BehaviourSingleton<CarContainer>
     /// <summary>Give the spawned car a combo counter (a level that scores its runs).</summary>
     public bool AddScoreCounter;
 
+    /// <summary>Give the spawned car the particle cap of the older quality levels (a level with heavy effects).</summary>
+    public bool AddParticleReducer;
+
     /// <summary>The spawned car runs without a health (a level where nothing can wreck it).</summary>
     public bool DisableCarHealth;
 
@@ -101,6 +104,7 @@ public partial class CarContainer : BehaviourSingleton<CarContainer>
         }
 
         if (AddScoreCounter && car.GetComponent<ScoreCounter>() == null) car.AddComponent<ScoreCounter>();
+        if (AddParticleReducer && car.GetComponent<ParticleReducer>() == null) car.AddComponent<ParticleReducer>();
 
         var point = TakeFreePoint();
         if (point != null) car.Transform.SetPositionAndRotation(point.Position, point.Rotation);

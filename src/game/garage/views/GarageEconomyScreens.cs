@@ -12,7 +12,8 @@ namespace Game.Garage.Views;
 
 /// <summary>
 /// Fills the garage frame's slots: the top bar, the stats panel, the car strip with the panel above it,
-/// and the upgrade window; adds the busy cover and, when the scene has none, the no-internet popup.
+/// and the upgrade window; mounts the main screen's navigation, test-drive notice and coming-soon panel;
+/// adds the busy cover and, when the scene has none, the no-internet popup.
 /// Scripted runs can check "garage.silver", "garage.gold", "garage.level", "garage.car" (the player's
 /// vehicle), "garage.stand" (the vehicle on the stand or "none"), "garage.engine" (its engine level) and
 /// "garage.locked" (how many tiles are locked).
@@ -28,7 +29,8 @@ public static class GarageEconomyScreens
         var stats = StatsPanelView.Build(frame.statsSlot!);
         var panel = CarPanelView.Build(frame.carPanelSlot!, frame.stageSlot!, frame.upgradesButton?.GameObject, testDriveLevel);
         panel.carStatsPanel = stats;
-        CarStripView.Build(frame.carStripSlot!, catalogue, panel);
+        var strip = CarStripView.Build(frame.carStripSlot!, catalogue, panel);
+        GarageMainScreenView.Mount(frame, strip, panel);
         OwnedCount(frame.carPanelSlot!);
         UnsavedProgress(topBar.GetComponent<RectTransform>()!);
         UpgradeWindowView.Build(frame.upgradesSlot!);

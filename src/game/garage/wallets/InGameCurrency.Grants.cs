@@ -1,4 +1,6 @@
+using Davrin;
 using Platform.Core;
+using Platform.Diagnostics;
 
 /// <summary>The run's rewarded-video buttons and the paid repair.</summary>
 public partial class InGameCurrency
@@ -10,16 +12,10 @@ public partial class InGameCurrency
     public RewardLabels loseReward = new();
 
     /// <summary>
-    /// Repairs the legacy run's car (damage, parts, health, full nitro): the legacy run flow hooks it up
-    /// when it has a car; without it a repair grant pays nothing.
+    /// The run screen's next-map button, which the skip grant presses: hooked up by the legacy run screen
+    /// once it has one; until then a skip only resets the checkpoint.
     /// </summary>
-    public Action? repairCar;
-
-    /// <summary>The run screen's next-map button, which the skip grant presses.</summary>
     public Action? nextChallenge;
-
-    /// <summary>The legacy run screen; the grants send their analytics only while it exists.</summary>
-    public Component? runScreen;
 
     public void AdsX2() => RewardedVideoButton.Ask(GiveX2, inLevel: true);
 
@@ -30,14 +26,38 @@ public partial class InGameCurrency
     public void AdsSkip() => RewardedVideoButton.Ask(GiveSkip, inLevel: true);
 
     /// <summary>
-    /// The paid repair: with enough coins spends <see cref="RepairCost"/> and, once that is saved, repairs;
-    /// otherwise only the error sound.
+    /// The paid repair: with enough coins and a car to repair spends <see cref="RepairCost"/> and, once that
+    /// is saved, repairs; too few coins only sound the error, and without a car nothing is taken.
     /// </summary>
     public void RestoreForCoins()
     {
         if (!CheckCoins(RepairCost)) return;
-        if (GameData.Purchase("a legacy repair", () => SpendCoins(RepairCost))) repairCar?.Invoke();
+        if (RunCar() == null)
+        {
+            Log.Warn("[InGameCurrency] no car to repair; no coins are taken");
+            return;
+        }
+        if (GameData.Purchase("a legacy repair", () => SpendCoins(RepairCost))) RepairRunCar();
         else PurchaseNotice.NotBought();
+    }
+
+    /// <summary>The car the legacy spawner spawned last, while it exists.</summary>
+    private static GameObject? RunCar() =>
+        ZVTGameController.Instance?.currCar is { } car && car.IsAlive() ? car : null;
+
+    /// <summary>The legacy run's car made whole: dents, body parts, health, and a full nitro tank.</summary>
+    private static void RepairRunCar()
+    {
+        var car = RunCar();
+        if (car == null) return;
+        // The health's repair mends the dents and the parts with it.
+        if (car.GetComponent<CarHealth>() is { } health) health.RepairCar();
+        else
+        {
+            car.GetComponent<VehicleDamageForZVT>()?.Repair();
+            car.GetComponent<DisassembleManager>()?.Repair();
+        }
+        if (car.GetComponent<ZVT_CarControllerV3>() is { } controller) controller.NoS = controller.NoSFull;
     }
 
     private void GiveX2()
@@ -59,7 +79,7 @@ public partial class InGameCurrency
     private void GiveRestoreCar()
     {
         AdsManager.OnRewardedVideoShown -= GiveRestoreCar;
-        repairCar?.Invoke();
+        RepairRunCar();
         SendEvents(AnalyticsCatalogue.VideoRewards.FixCar);
         FinishLevelGrant();
     }
@@ -91,9 +111,10 @@ public partial class InGameCurrency
         reward.doubleButton?.SetActive(false);
     }
 
-    private void SendEvents(params IReadOnlyList<string> names)
+    // Only while the legacy run screen is there.
+    private static void SendEvents(params IReadOnlyList<string> names)
     {
-        if (!runScreen.IsAlive()) return;
+        if (!InGameGUI.Instance.IsAlive()) return;
         foreach (var name in names) AnalyticsEventer.AddLog(name);
     }
 

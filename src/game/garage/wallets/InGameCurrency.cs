@@ -55,12 +55,13 @@ public partial class InGameCurrency : Component
         return value;
     }
 
-    /// <summary>Adds <paramref name="value"/> crystals with the coin pick-up sound and returns it.</summary>
+    /// <summary>Adds <paramref name="value"/> crystals with the coin pick-up sound and returns it; the labels of the mirror follow.</summary>
     public int AddCrystals(int value)
     {
         crystals = LegacyWallet.AddCrystals(value);
         currency = LegacyWallet.Coins;
         if (HeroSoundManager.Instance is { } sounds) sounds.PlaySound(sounds.soundPickCoin);
+        CurrenciesInGame.Instance?.UpdateAll();
         return value;
     }
 

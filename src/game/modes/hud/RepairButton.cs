@@ -1,15 +1,16 @@
 using Platform.Core;
+using Platform.Diagnostics;
 
 /// <summary>
 /// The run HUD's repair: for silver (<see cref="useMoney"/>, saved as it is paid) or for a rewarded video;
-/// a full repair and a full nitro tank.
+/// a full repair and a full nitro tank. Silver is taken only when there is a car to repair.
 /// </summary>
-public class RepairButton : Component
+public class RepairButton : Component, IRepairLaunchSwitch
 {
     public const string NoMoneyWords = "no money";
 
     /// <summary>Cleared while the in-level interstitial badge is shown.</summary>
-    public bool canLaunch = true;
+    public bool canLaunch { get; set; } = true;
     public bool useMoney;
     public int moneyCost = 1000;
     private CarHealth? _carHealth;
@@ -22,15 +23,23 @@ public class RepairButton : Component
             AdWatch();
             return;
         }
-        if (GameData.MoneySilver >= moneyCost)
+        if (GameData.MoneySilver < moneyCost)
         {
-            // The silver is saved at once: a repair is only given once its price is kept.
-            bool paid = GameData.Purchase("a repair for silver", () => GameData.MoneySilver -= moneyCost);
-            if (paid) CompleteMethod();
-            else PurchaseNotice.NotBought();
-            TopBar.OnUpdateTopBar();
+            GetComponent<ErrorSound>()?.OnClick();
+            TextNotification.Instance?.ShowNotification(NoMoneyWords);
+            return;
         }
-        else TextNotification.Instance?.ShowNotification(NoMoneyWords);
+        // Nothing to repair (the car is gone, or has no health): nothing is paid either.
+        if (CarHealthOfCar() == null)
+        {
+            Log.Warn("[RepairButton] no car to repair; no silver is taken");
+            return;
+        }
+        // The silver is saved at once: a repair is only given once its price is kept.
+        bool paid = GameData.Purchase("a repair for silver", () => GameData.MoneySilver -= moneyCost);
+        if (paid) CompleteMethod();
+        else PurchaseNotice.NotBought();
+        TopBar.OnUpdateTopBar();
     }
 
     public void AdWatch() => RewardedVideoRequest.Show(CompleteMethod);
@@ -38,9 +47,14 @@ public class RepairButton : Component
     public void CompleteMethod()
     {
         AnalyticsEventer.AddLog(AnalyticsCatalogue.Career.RepairCar);
-        var container = CarContainer.Instance;
-        if (!_carHealth.IsAlive()) _carHealth = container?.currCar?.GetComponent<CarHealth>();
-        if (_carHealth.IsAlive()) _carHealth!.RepairCar();
-        if (container?.GetCurrCarControllerV3() is ZVT_CarControllerV3 car && car.IsAlive()) car.NoS = car.NoSFull;
+        CarHealthOfCar()?.RepairCar();
+        if (CarContainer.Instance?.GetCurrCarControllerV3() is ZVT_CarControllerV3 car && car.IsAlive()) car.NoS = car.NoSFull;
+    }
+
+    /// <summary>The health of the spawner's car, looked up once per car.</summary>
+    private CarHealth? CarHealthOfCar()
+    {
+        if (!_carHealth.IsAlive() && CarContainer.Instance?.currCar is { } car && car.IsAlive()) _carHealth = car.GetComponent<CarHealth>();
+        return _carHealth.IsAlive() ? _carHealth : null;
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Platform.Core;
 using Platform.Physics;
 
@@ -7,6 +8,7 @@ using Platform.Physics;
 /// player's car unwreckable; the run ends when the car has almost stopped, or <see cref="AutoEndTimer"/> real
 /// seconds after entering, and time runs normally again 2 real seconds after that. It shows no window.
 /// While the pause window is open the zone leaves the time scale alone, so pausing inside it still pauses.
+/// Until then its wrong-way sign shows while the car drives against <see cref="courseDirection"/>.
 /// </summary>
 public class FinishTrigger : Component, ITriggerHandler
 {
@@ -20,6 +22,11 @@ public class FinishTrigger : Component, ITriggerHandler
     public const float StopSpeed = 3f;
     /// <summary>Real seconds from the end to normal time and the finish camera's stop.</summary>
     public const float EndRealSeconds = 2f;
+    /// <summary>
+    /// Metres per physics step against the course (0.5 m/s at the 0.02 s step) below which the car counts as
+    /// not going the wrong way: a car standing or rocking on its springs shows no flickering sign.
+    /// </summary>
+    public const float WrongWayDeadBand = 0.01f;
 
     public bool triggered;
     public bool gameEnd;
@@ -34,8 +41,11 @@ public class FinishTrigger : Component, ITriggerHandler
     /// <summary>The zone never ends the run by speed.</summary>
     public bool ManekenEnd;
     public GameObject? _wrongWaySign;
+    /// <summary>The way the course runs, in the world: towards smaller x unless the level says otherwise.</summary>
+    public Vector3 courseDirection = -Vector3.UnitX;
     private bool _checkForWrongWay;
-    private float car_previous_Xpos;
+    /// <summary>How far along <see cref="courseDirection"/> the car was at the previous physics step.</summary>
+    private float _previousAlongCourse;
 
     /// <summary>The end routine has stopped the slow motion (2 real seconds after the end).</summary>
     public bool SlowMotionOver { get; private set; }
@@ -65,16 +75,23 @@ public class FinishTrigger : Component, ITriggerHandler
     private void TakeCar()
     {
         car = CarContainer.Instance?.GetCurrCarControllerV3() as ZVT_CarControllerV3;
-        if (car.IsAlive()) car_previous_Xpos = car!.Transform.Position.X + 1f;
+        // A metre behind, so the first step reads as going the right way.
+        if (car.IsAlive()) _previousAlongCourse = AlongCourse(car!.Transform.Position) - 1f;
     }
 
     protected override void OnFixedUpdate()
     {
         if (!_checkForWrongWay || !car.IsAlive() || !car!.engineRunning) return;
-        float x = car.Transform.Position.X;
-        // The courses run towards smaller x.
-        _wrongWaySign?.SetActive(x > car_previous_Xpos);
-        car_previous_Xpos = x;
+        float along = AlongCourse(car.Transform.Position);
+        if (_wrongWaySign.IsAlive()) _wrongWaySign!.SetActive(along < _previousAlongCourse - WrongWayDeadBand);
+        _previousAlongCourse = along;
+    }
+
+    /// <summary>The position's distance along the course; sideways and up do not count.</summary>
+    private float AlongCourse(Vector3 position)
+    {
+        var flat = courseDirection with { Y = 0f };
+        return flat.LengthSquared() > 1e-8f ? Vector3.Dot(position, Vector3.Normalize(flat)) : 0f;
     }
 
     public void OnTriggerEnter(Collider other)

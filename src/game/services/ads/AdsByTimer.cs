@@ -26,6 +26,9 @@ public class AdsByTimer : Component
         timer = 90f;
     }
 
+    // Switched off mid-countdown (adverts bought off), it must not leave the repair blocked under its badge.
+    protected override void OnDisabled() => HideBadge();
+
     protected override void OnUpdate()
     {
         time += Time.DeltaTime;

@@ -14,6 +14,7 @@ public sealed class BootTests
     [Fact]
     public void Online_the_boot_offers_the_calendar_sets_the_run_up_and_loads_the_garage()
     {
+        // No calendar window exists yet: the offer is made, nothing is shown, and the day is not spent.
         using var game = new BootedGame();
         Preferences.SetInt(GameConstants.GraphicQuality, 1);
         RenderWorld.For(game.Engine).RenderScale = 1f;
@@ -26,7 +27,9 @@ public sealed class BootTests
         Assert.False(Log.EngineLogEnabled);
         Assert.Equal(60, Application.TargetFrameRate);
         Assert.True(Application.NeverSleep);
-        Assert.Equal(1, DailyRewardCalendar.TimesShown);
+        Assert.Equal(0, DailyRewardCalendar.TimesShown);
+        Assert.True(SessionData.Instance!.DailyRewardWasShown);
+        Assert.False(Preferences.HasKey(GameData.ShownTodayKey));
         Assert.Equal(0.8f, RenderWorld.For(game.Engine).RenderScale); // the stored level, applied again
         Assert.True(boot.IsBusy);
 
@@ -82,18 +85,26 @@ public sealed class BootTests
     }
 
     [Fact]
-    public void The_first_scene_opened_again_keeps_the_first_loaders_and_game_state()
+    public void The_first_scene_opened_again_keeps_the_first_loaders_and_game_state_and_offers_no_second_calendar()
     {
-        using var game = new BootedGame().Boot();
-        var (boot, inGame, state) = (game.BootLoader, game.InGameLoader, GameData.Instance);
-        game.BootLoader.LoadLevel(BootedGame.Ref(BootScene.SceneName), null);
-        game.Run(2f);
+        Action calendar = () => { };
+        DailyRewardCalendar.Shown += calendar;
+        try
+        {
+            using var game = new BootedGame().Boot();
+            var (boot, inGame, state) = (game.BootLoader, game.InGameLoader, GameData.Instance);
+            Assert.Equal(1, DailyRewardCalendar.TimesShown);
+            Preferences.DeleteKey(GameData.ShownTodayKey); // as if the day had turned: only the run's flag holds it back
+            game.BootLoader.LoadLevel(BootedGame.Ref(BootScene.SceneName), null);
+            game.Run(2f);
 
-        Assert.Equal(BootScene.SceneName, game.ActiveScene);
-        Assert.Same(boot, SceneLoader2.Instance);
-        Assert.Same(inGame, SceneLoader.Instance);
-        Assert.Same(state, GameData.Instance);
-        Assert.Equal(1, DailyRewardCalendar.TimesShown);
-        Assert.Single(Component.FindObjectsOfType<SceneLoader2>());
+            Assert.Equal(BootScene.SceneName, game.ActiveScene);
+            Assert.Same(boot, SceneLoader2.Instance);
+            Assert.Same(inGame, SceneLoader.Instance);
+            Assert.Same(state, GameData.Instance);
+            Assert.Equal(1, DailyRewardCalendar.TimesShown);
+            Assert.Single(Component.FindObjectsOfType<SceneLoader2>());
+        }
+        finally { DailyRewardCalendar.Shown -= calendar; }
     }
 }

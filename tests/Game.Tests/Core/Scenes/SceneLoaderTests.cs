@@ -102,29 +102,36 @@ public sealed class SceneLoaderTests : IDisposable
     [Theory]
     [InlineData("boot")]
     [InlineData("in-game")]
-    public void An_unknown_scene_is_reported_and_changes_nothing_and_its_callbacks_wait_for_the_next_good_load(string kind)
+    public void An_unknown_scene_is_reported_and_its_load_ends_in_the_current_scene_which_becomes_ready(string kind)
     {
         var loader = _game.Loader(kind);
         var calls = new List<string>();
-        var process = new ScriptedProcess(() => { calls.Add("process"); return Task.CompletedTask; });
-        bool wasReady = loader.IsSceneReady; // the boot loader brought the garage in; the in-game one has not loaded yet
+        // Holds the failed load's end for the cap, so a load asked for meanwhile meets a busy loader.
+        var process = new ScriptedProcess(() => { calls.Add("process"); return new TaskCompletionSource().Task; });
         using var log = new LogCapture();
-        loader.LoadLevel(Ref("No Such Scene"), () => calls.Add("loaded"));
-        loader.AddOnSceneReadyCallback(() => calls.Add("ready"));
+        loader.LoadLevel(Ref("No Such Scene"), () => calls.Add($"loaded in {_game.ActiveScene}"));
+        loader.AddOnSceneReadyCallback(() => calls.Add($"ready in {_game.ActiveScene}"));
         loader.RegisterSceneLoadingProcess(process);
 
-        _game.Run(2f);
+        _game.Run(1f);
         Assert.Single(log.Matching(LogLevel.Error, "no scene 'No Such Scene'"));
-        Assert.Equal("Garage", _game.ActiveScene);
-        Assert.Empty(calls);
-        Assert.False(loader.IsBusy);
         Assert.False(loader.Panel.ActiveSelf);
-        Assert.Equal(wasReady, loader.IsSceneReady); // the garage is still there, as ready as it was
+        Assert.True(loader.IsBusy);
+        Assert.False(loader.IsSceneReady);
+        loader.LoadLevel(Ref(SceneA), () => calls.Add("A")); // dropped: the failed load has not ended
 
-        loader.LoadLevel(Ref(SceneA), null);
         _game.Run(2f);
-        Assert.Equal(SceneA, _game.ActiveScene);
-        Assert.Equal(["loaded", "process", "ready"], calls);
+        Assert.Equal("Garage", _game.ActiveScene);
+        Assert.Equal(["loaded in Garage", "process", "ready in Garage"], calls);
+        Assert.False(loader.IsBusy);
+        Assert.True(loader.IsSceneReady);
+
+        // Nothing of the failed load is left over for the next one.
+        loader.LoadLevel(Ref(SceneB), null);
+        _game.Run(2f);
+        Assert.Equal(SceneB, _game.ActiveScene);
+        Assert.Equal(3, calls.Count);
+        Assert.Single(log.Matching(LogLevel.Error, "no scene"));
     }
 
     [Theory]

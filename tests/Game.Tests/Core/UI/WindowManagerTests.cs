@@ -26,7 +26,7 @@ public sealed class WindowManagerTests : IDisposable
     {
         Manager.onOpenWindow -= RecordOpen;
         Manager.onClosedWindow -= RecordClose;
-        PlatformDependentWindowConfig.OnPrimaryPlatform = true;
+        PlatformDependentWindowConfig.IsAndroid = false;
         _host.Dispose();
     }
 
@@ -260,19 +260,29 @@ public sealed class WindowManagerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, "Desktop")]
-    [InlineData(false, "Handheld")]
-    public void A_platform_dependent_config_shows_the_desktop_window_on_the_primary_platform(bool primary, string expected)
+    [InlineData(true, "Android")]
+    [InlineData(false, "Other")]
+    public void A_platform_dependent_config_shows_its_window_on_android_and_the_alternative_everywhere_else(bool android, string expected)
     {
-        PlatformDependentWindowConfig.OnPrimaryPlatform = primary;
+        PlatformDependentWindowConfig.IsAndroid = android;
         var config = new PlatformDependentWindowConfig
         {
             id = "settings",
-            window = WindowTemplate.Create("Desktop", _ => { }),
-            alternativeWindow = WindowTemplate.Create("Handheld", _ => { }),
+            window = WindowTemplate.Create("Android", _ => { }),
+            alternativeWindow = WindowTemplate.Create("Other", _ => { }),
         };
         Open(config);
         Assert.Equal(expected, Top.Name);
+    }
+
+    [Fact]
+    public void Off_android_a_platform_dependent_config_without_an_alternative_opens_nothing_and_says_so()
+    {
+        PlatformDependentWindowConfig.IsAndroid = false;
+        using var log = new Core.LogCapture();
+        Open(new PlatformDependentWindowConfig { id = "settings", window = WindowTemplate.Create("Android", _ => { }) });
+        Assert.Single(log.Matching(LogLevel.Error, "No window to open!"));
+        Assert.Equal(0, _manager.CurrentOpenedWindowsCount);
     }
 
     [Fact]

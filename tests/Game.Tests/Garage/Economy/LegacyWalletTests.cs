@@ -89,15 +89,18 @@ public sealed class LegacyWalletTests : IDisposable
         Assert.Equal((2000 + change).ToString(), label.Value);
     }
 
-    [Fact]
-    public void The_mirror_shows_the_stored_balances_on_every_label_after_a_level_change()
+    [Theory]
+    [InlineData("coins", "250", "12")]
+    [InlineData("crystals", "0", "17")]
+    public void The_mirror_shows_the_stored_balances_on_every_label_after_a_level_change(string change, string coins, string crystals)
     {
         var canvas = UIBuild.Canvas("Canvas", new(1920, 1080));
         var silver = UIBuild.Text("Silver", canvas, "");
         var gold = UIBuild.Text("Gold", canvas, "");
         new GameObject("Mirror").AddComponent<CurrenciesInGame>(m => { m.labelsSilver.Add(silver); m.textsGold.Add(gold); });
         Preferences.SetInt(LegacyWallet.CrystalsKey, 12);
-        LevelHolder().AddCurrency(250, false);
-        Assert.Equal(("250", "12"), (silver.Value, gold.Value));
+        if (change == "coins") LevelHolder().AddCurrency(250, false);
+        else LevelHolder().AddCrystals(5);
+        Assert.Equal((coins, crystals), (silver.Value, gold.Value));
     }
 }

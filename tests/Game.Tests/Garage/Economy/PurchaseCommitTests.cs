@@ -52,6 +52,16 @@ public sealed class PurchaseCommitTests : IDisposable
         return (holder, win);
     }
 
+    /// <summary>The legacy spawner with a car that has health to repair.</summary>
+    private CarHealth LegacyCar()
+    {
+        var car = new GameObject("Legacy car");
+        var health = car.AddComponent<CarHealth>(h => h.OriginalCarHp = 100f);
+        new GameObject("Legacy spawner").AddComponent<ZVTGameController>(c => c.currCar = car);
+        _lab.Step();
+        return health;
+    }
+
     /// <summary>A purchase: its set-up (saved before the store starts failing), then the player's action.</summary>
     private (Action Arrange, Action Act) Purchase(string name)
     {
@@ -115,12 +125,18 @@ public sealed class PurchaseCommitTests : IDisposable
             case "a legacy repair for coins":
             {
                 InGameCurrency? holder = null;
+                CarHealth? health = null;
                 return (() =>
                 {
                     Preferences.SetInt(LegacyWallet.CoinsKey, 300);
                     holder = LegacyLevel().Holder;
-                    holder.repairCar = () => Assert.Fail("repaired without the coins kept");
-                }, () => holder!.RestoreForCoins());
+                    health = LegacyCar();
+                    health.CarHp = 10f;
+                }, () =>
+                {
+                    holder!.RestoreForCoins();
+                    Assert.Equal(10f, health!.CarHp); // not repaired without the coins kept
+                });
             }
             default: throw new ArgumentException(name);
         }

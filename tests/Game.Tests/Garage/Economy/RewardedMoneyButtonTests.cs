@@ -24,12 +24,11 @@ public sealed class RewardedMoneyButtonTests : IDisposable
         };
         var win = Panel("Win");
         var lose = Panel("Lose");
-        var screen = new GameObject("Run screen").AddComponent<Platform.UI.CanvasGroup>();
+        new GameObject("Run screen").AddComponent<InGameGUI>();
         var holder = new GameObject("Level wallet").AddComponent<InGameCurrency>(h =>
         {
             h.winReward = win;
             h.loseReward = lose;
-            h.runScreen = screen;
         });
         return (holder, win, lose);
     }
@@ -129,16 +128,23 @@ public sealed class RewardedMoneyButtonTests : IDisposable
     }
 
     [Fact]
-    public void The_paid_repair_needs_300_coins_and_spends_them()
+    public void The_paid_repair_needs_300_coins_and_a_car_and_spends_them_only_when_it_repairs()
     {
         var (holder, _, _) = Level();
-        int repairs = 0;
-        holder.repairCar = () => repairs++;
+        Preferences.SetInt(LegacyWallet.CoinsKey, 1000);
+        holder.RestoreForCoins(); // no car in the run: nothing to repair, nothing taken
+        Assert.Equal(1000, LegacyWallet.Coins);
+
+        var car = new GameObject("Legacy car");
+        var health = car.AddComponent<CarHealth>(h => h.OriginalCarHp = 100f);
+        new GameObject("Legacy spawner").AddComponent<ZVTGameController>(c => c.currCar = car);
+        _lab.Step();
+        health.CarHp = 10f;
         Preferences.SetInt(LegacyWallet.CoinsKey, 299);
         holder.RestoreForCoins();
-        Assert.Equal((299, 0), (LegacyWallet.Coins, repairs));
+        Assert.Equal((299, 10f), (LegacyWallet.Coins, health.CarHp));
         Preferences.SetInt(LegacyWallet.CoinsKey, 300);
         holder.RestoreForCoins();
-        Assert.Equal((0, 1), (LegacyWallet.Coins, repairs));
+        Assert.Equal((0, 100f), (LegacyWallet.Coins, health.CarHp));
     }
 }

@@ -14,8 +14,8 @@ namespace Game.Content.Scenes.Career;
 
 /// <summary>
 /// Builds a career level from its layout: a strip of ground from the start to past the finish, the kit
-/// pieces, a finish zone (the win and the slow-motion finish), lose zones under gaps and around the strip,
-/// the spawner with a scoring car, the result window and the run panel with its clock started.
+/// pieces, a finish zone (the win and the slow-motion finish, with its wrong-way sign), lose zones under gaps
+/// and around the strip, the spawner with a scoring car, the result window and the run panel with its clock started.
 /// Scripted runs can check the result's values (see ResultScriptValues) and "career.car.x", "career.car.z"
 /// (where the level's car is on the strip, metres to one decimal; "none" without a car), so a scripted
 /// drive says where its line went.
@@ -48,7 +48,8 @@ public static class CareerLevelScene
 
         var finish = Zone("Finish Zone", new Vector3(0f, FinishZoneSize.Y / 2f, level.FinishZ), FinishZoneSize);
         finish.AddComponent<ChallengeTrigger>();
-        finish.AddComponent<FinishTrigger>();
+        // The courses run along +z, from the start to the finish.
+        finish.AddComponent<FinishTrigger>(f => { f.courseDirection = Vector3.UnitZ; f._wrongWaySign = WrongWaySignView.Build(); });
         var gate = MarkerKit.FinishGate(StripWidth - 2f);
         gate.Transform.Position = new Vector3(0f, 0f, level.FinishZ - FinishZoneSize.Z / 2f);
         // Under the whole course: whatever falls off the strip or into a gap is lost.
@@ -65,9 +66,10 @@ public static class CareerLevelScene
             new GameObject("CarProvider").AddComponent<CarProvider>(p => p.carsDataContainer = DefaultCarCatalogue.Create());
         var container = new GameObject("Car Container");
         container.Transform.Position = StartPoint;
-        container.AddComponent<CarContainer>(c => { c._cameraController = follow; c.AddScoreCounter = true; });
+        container.AddComponent<CarContainer>(c => { c._cameraController = follow; c.AddScoreCounter = true; c.AddParticleReducer = true; });
 
-        var result = RunScreens.Build();
+        // A career run repairs for silver; the test level's for a video.
+        var result = RunScreens.Build(repairForSilver: true);
         // The way on is the window's continue button, which shows only on a career win; it hides itself on
         // the last level and before the announced one.
         result.ContinueButton?.AddComponent<LoadNextCareerScene>(n => n._careerScenes = CareerLevels.Catalogue());

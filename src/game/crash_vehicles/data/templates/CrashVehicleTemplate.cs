@@ -44,6 +44,7 @@ public static class CrashVehicleTemplate
         var stats = root.AddComponent<CarStats>();
         var tuning = vehicle.Tuning;
         VehicleBuildSteps.Stats(stats, tuning);
+        VehicleBuildSteps.Unlock(stats, vehicle);
         if (vehicle.Kind == VehicleKind.TwoWheeler) BuildTwoWheeler(root, vehicle.Look, tuning);
         else BuildFourWheeler(root, vehicle.Look, tuning);
     }

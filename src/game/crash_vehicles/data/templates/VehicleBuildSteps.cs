@@ -62,6 +62,15 @@ public static class VehicleBuildSteps
         stats._engineFactor = t.TorquePerTopSpeed;
     }
 
+    /// <summary>What opens the vehicle besides its price, as the garage's locked-car panel reads it.</summary>
+    public static void Unlock(CarStats stats, VehicleEntry vehicle)
+    {
+        stats.adsRequiredToWatch = vehicle.AdsRequiredToWatch;
+        stats.AdsOnlyBought = vehicle.AdsOnlyBought;
+        stats.RateUsOnlyBought = vehicle.RateUsOnlyBought;
+        stats.TestDriveAvailable = vehicle.TestDriveAvailable;
+    }
+
     /// <summary>How the follow camera frames the vehicle, with and without the advert banner.</summary>
     public static void View(GameObject root, VehicleTuning t)
     {

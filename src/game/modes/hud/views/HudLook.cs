@@ -24,6 +24,11 @@ internal static class HudLook
     /// <summary>Between the dial and the slow-motion button above it.</summary>
     public const float DialGap = 60f;
     public const float PauseButton = 100f;
+    /// <summary>The repair button's price (silver or the video mark), in from the button's bottom.</summary>
+    public static readonly Vector2 PriceMark = new(84f, 28f);
+    public const float PriceMarkInset = 16f;
+    /// <summary>The slow-motion toggle above the slow-motion button.</summary>
+    public static readonly Vector2 SlowMoToggle = new(200f, 44f);
     public const float SlowMoBadge = 26f;
     /// <summary>The badge's centre, in from the slow-motion button's top-right corner.</summary>
     public const float SlowMoBadgeInset = 1f;
@@ -37,6 +42,10 @@ internal static class HudLook
     public const float BarCaption = 60f;
     /// <summary>Where a slider's fill lies inside it (its fill area's insets), for the damage bar laid under the fill.</summary>
     public static readonly Insets SliderFill = new(10f, 12f, 10f, 12f);
+
+    /// <summary>The wrong-way sign, below the top edge by <see cref="WrongWayTop"/>, clear of the health panel and the pause button.</summary>
+    public static readonly Vector2 WrongWaySign = new(460f, 96f);
+    public const float WrongWayTop = 160f;
 
     public static readonly Vector2 WindowButton = new(380f, 80f);
     public const float PauseWindowWidth = 560f;

@@ -5,9 +5,10 @@ using Platform.UI;
 using static Game.Core.UI.Theme.GameTheme;
 
 /// <summary>
-/// The run HUD of a level: the speed, the health and nitro panel with its damage diagram, the repair,
-/// reset, slow-motion and pause buttons, and the pause window (hidden until opened) with continue,
-/// restart and garage, the garage asking for a confirmation first.
+/// The run HUD of a level: the speed, the health and nitro panel with its damage diagram, the repair
+/// button (marked with its silver price or as a video, and showing the in-level advert countdown in its
+/// last seconds), the reset, slow-motion and pause buttons, the slow-motion toggle, and the pause window
+/// (hidden until opened) with continue, restart and garage, the garage asking for a confirmation first.
 /// </summary>
 public static class RunHudView
 {
@@ -22,6 +23,10 @@ public static class RunHudView
     public const string RepairButtonName = "Repair Button";
     public const string ResetButtonName = "Reset Button";
     public const string SlowMoButtonName = "SlowMo Button";
+    public const string SlowMoToggleName = "SlowMo Toggle";
+    public const string RepairPriceName = "Repair Price";
+    public const string AdCountdownName = "Ad Countdown";
+    public const string AdTimerName = "Ad Timer";
     public const string ContinueButtonName = "Continue Button";
     public const string RestartButtonName = "Restart Button";
     public const string GarageButtonName = "Garage Button";
@@ -29,13 +34,14 @@ public static class RunHudView
     public const string ExitYesButtonName = "Exit Yes Button";
     public const string ExitNoButtonName = "Exit No Button";
 
-    public static Canvas Build()
+    /// <param name="repairForSilver">The repair is paid with silver (its price on the button), else with a video.</param>
+    public static Canvas Build(bool repairForSilver = false)
     {
         var canvas = Ui.Canvas(CanvasName, SortingOrder);
         canvas.GameObject.AddComponent<PauseKey>();
         var content = Ui.Content(canvas);
         BuildHealthPanel(content);
-        BuildDashboard(content);
+        BuildDashboard(content, repairForSilver);
         BuildPauseButton(content);
         BuildPauseWindow();
         return canvas;
@@ -57,14 +63,16 @@ public static class RunHudView
         });
     }
 
-    /// <summary>The dial with the slow-motion button centred above it, and left of them the repair button over the reset.</summary>
-    private static void BuildDashboard(RectTransform content)
+    /// <summary>
+    /// The dial with the slow-motion button and toggle centred above it, and left of them the repair button
+    /// over the reset.
+    /// </summary>
+    private static void BuildDashboard(RectTransform content, bool repairForSilver)
     {
         var dashboard = Layout.Row("Dashboard", content, HudLook.ButtonGap, TextAnchor.MiddleRight)
             .Pin(Anchor.BottomRight, Vector2.Zero, new Vector2(HudLook.Margin, HudLook.Margin)).FitContent();
         var actions = Layout.Column("Actions", dashboard, HudLook.ButtonGap);
-        var repair = RoundButton(actions, RepairButtonName, "REPAIR");
-        repair.GameObject.AddComponent<RepairButton>(r => repair.OnClick.AddListener(r.RepairButtonClick));
+        BuildRepairButton(actions, repairForSilver);
 
         var reset = RoundButton(actions, ResetButtonName, "RESET");
         var resetImage = (Image)reset.TargetGraphic!;
@@ -76,6 +84,7 @@ public static class RunHudView
         });
 
         var dialColumn = Layout.Column("Dial Column", dashboard, HudLook.DialGap, TextAnchor.LowerCenter);
+        BuildSlowMoToggle(dialColumn);
         var slow = RoundButton(dialColumn, SlowMoButtonName, "SLOW");
         var bar = UIBuild.Image("SlowMo Bar", slow, HudLook.SlowMoBar, SpriteFactory.Circle(128)).Fill();
         bar.RaycastTarget = false;
@@ -91,6 +100,63 @@ public static class RunHudView
         slow.OnClick.AddListener(SlowMoButton.ToggleDashboardSlowMo);
 
         BuildSpeedometer(dialColumn);
+    }
+
+    /// <summary>
+    /// The repair button with its price under the word: the silver it costs, or the video mark. In the last
+    /// seconds before the in-level advert a countdown covers the button, which cannot be used meanwhile, and
+    /// the price steps aside. A repair the player cannot pay for sounds the error.
+    /// </summary>
+    private static void BuildRepairButton(RectTransform parent, bool forSilver)
+    {
+        var repair = RoundButton(parent, RepairButtonName, "REPAIR");
+        var price = UIBuild.Image(RepairPriceName, repair, forSilver ? HudLook.Hub : Alarm, UITheme.Rounded(Controls.SmallRadius))
+            .Pin(Anchor.Bottom, HudLook.PriceMark, new Vector2(0f, HudLook.PriceMarkInset));
+        price.RaycastTarget = false;
+        var button = repair.GameObject.AddComponent<RepairButton>(r =>
+        {
+            r.useMoney = forSilver;
+            repair.OnClick.AddListener(r.RepairButtonClick);
+        });
+        var priceWords = forSilver ? button.moneyCost.ToString(System.Globalization.CultureInfo.InvariantCulture) : "VIDEO";
+        var priceText = UIBuild.Text("Text", price, priceWords, Font.Tiny, TextAnchor.MiddleCenter, forSilver ? Silver : Colors.OnPanel).Fill();
+        priceText.FontStyle = Text.Style.Bold;
+        repair.GameObject.AddComponent<ErrorSound>();
+
+        var countdown = UIBuild.Image(AdCountdownName, repair, HudLook.Hub, SpriteFactory.Circle(128)).Fill()
+            .AsColumn(0f, TextAnchor.MiddleCenter, stretch: true);
+        countdown.RaycastTarget = false;
+        countdown.GameObject.SetActive(false);
+        UIBuild.Text("Caption", countdown, "AD IN", Font.Tiny, TextAnchor.MiddleCenter, Colors.OnPanel);
+        var seconds = UIBuild.Text("Seconds", countdown, "", Font.Heading, TextAnchor.MiddleCenter, Colors.OnPanel);
+        seconds.FontStyle = Text.Style.Bold;
+        // The countdown runs only while adverts can come: not once they are bought off, nor when the web
+        // cannot be reached.
+        var timer = UIBuild.Object(AdTimerName, repair);
+        timer.GameObject.AddComponent<AdsByTimer>(a =>
+        {
+            a.banner = countdown.GameObject;
+            a.timeText2 = seconds;
+            a._repairButton = button;
+            a.rewardButton2 = price.GameObject;
+        });
+        timer.GameObject.AddComponent<AdsLabel>();
+        repair.GameObject.AddComponent<NoAdsView>(v =>
+        {
+            v.defaultItemStatus = true;
+            v.views.Add(timer.GameObject);
+        });
+    }
+
+    /// <summary>The slow-motion toggle: a slim button whose label says whether time runs slowed.</summary>
+    private static void BuildSlowMoToggle(RectTransform parent)
+    {
+        var toggle = TextButton(SlowMoToggleName, parent, "SlowMo: OFF", Font.Tiny, bold: true).Sized(HudLook.SlowMoToggle);
+        toggle.GameObject.AddComponent<SlowMoOnOff>(t =>
+        {
+            t.OnOff = Label(toggle);
+            toggle.OnClick.AddListener(t.ToggleSlowMo);
+        });
     }
 
     private static void BuildSpeedometer(RectTransform parent)

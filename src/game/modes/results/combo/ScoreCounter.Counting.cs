@@ -117,6 +117,6 @@ public partial class ScoreCounter
             GameData.TotalExp += experience;
         }
         ScoreCanvas.Instance?.ShowMoneyReward(points);
-        // The garage's top bar reads the wallet again when it is built; its refresh event is raised here once it exists.
+        TopBar.OnUpdateTopBar();
     }
 }
