@@ -192,20 +192,31 @@ public sealed class AdvertFrontEndTests : IDisposable
         Assert.False(offer.ActiveSelf);
     }
 
-    [Fact]
-    public void The_advert_label_hides_when_the_web_cannot_be_reached_and_stays_when_it_can()
+    [Theory]
+    // the internet check's override (none: the device decides), then whether the page answers the probe
+    [InlineData(null, true, true)]
+    [InlineData(null, false, false)]
+    [InlineData(true, false, true)] // an overridden check answers for the page: nothing is fetched
+    [InlineData(false, true, false)]
+    public void The_advert_label_hides_when_the_web_cannot_be_reached_and_stays_when_it_can(bool? reachable, bool pageAnswers, bool shown)
     {
         _host.State.Boot();
-        HttpGet.Fixtures = new HttpFixtures().Add("https://example.com/", "<html/>");
+        var fixtures = new HttpFixtures().Add("https://example.com/", "<html/>");
+        HttpGet.Fixtures = fixtures;
+        var before = Reachability.Override;
+        Reachability.Override = reachable;
         try
         {
-            var shown = new GameObject("Label").AddComponent<AdsLabel>();
-            var hidden = new GameObject("Label").AddComponent<AdsLabel>(l => l.probeUrl = "https://example.com/down");
+            var label = new GameObject("Label").AddComponent<AdsLabel>(l => l.probeUrl = pageAnswers ? "https://example.com/" : "https://example.com/down");
             _host.Frames(2);
-            Assert.True(shown.GameObject.ActiveSelf);
-            Assert.False(hidden.GameObject.ActiveSelf);
+            Assert.Equal(shown, label.GameObject.ActiveSelf);
+            Assert.Equal(reachable == null ? 1 : 0, fixtures.Requests.Count);
         }
-        finally { NoNetwork.Install(); }
+        finally
+        {
+            Reachability.Override = before;
+            NoNetwork.Install();
+        }
     }
 
     [Fact]

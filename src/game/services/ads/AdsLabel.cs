@@ -2,7 +2,10 @@ using System.Collections;
 using Platform.Core;
 using Platform.Services;
 
-/// <summary>An advert label that hides itself when adverts are off or the device cannot reach the web.</summary>
+/// <summary>
+/// An advert label that hides itself when adverts are off or the device cannot reach the web: it fetches a
+/// well-known page once, unless the internet check is overridden.
+/// </summary>
 public class AdsLabel : Component
 {
     /// <summary>A well-known public page; an error fetching it means no adverts can come either.</summary>
@@ -13,6 +16,13 @@ public class AdsLabel : Component
         if (GameData.RemoveAds)
         {
             GameObject.SetActive(false);
+            return;
+        }
+        // An overridden internet check (--online, --offline, a test) answers for the page too, so runs that
+        // set it, CI's among them, send nothing off the machine.
+        if (Reachability.Override is { } reachable)
+        {
+            if (!reachable) GameObject.SetActive(false);
             return;
         }
         StartRoutine(Probe());
