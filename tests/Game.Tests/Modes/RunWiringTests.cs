@@ -199,6 +199,9 @@ public sealed class RunWiringTests : IDisposable
     {
         if (why == "no adverts") HttpGet.Fixtures = new HttpFixtures().Add("https://example.com/", "<html/>");
         _host.BootToGarage();
+        // The rig overrides the internet check, which the advert label would take for an answer: here the
+        // device decides, and the label's page, having no fixture, cannot be fetched.
+        if (why == "no web") Reachability.Override = null;
         _host.LoadTestLevel();
         var timer = Component.FindObjectOfType<AdsByTimer>(includeInactive: true)!;
         if (why == "no adverts")
