@@ -37,6 +37,7 @@ public static class GameBootstrap
         // The order is the order of their frame hooks: input and tweens at frame begin, physics in the
         // steps, then drawing state, UI layout and pointer events, and the sound mix after the late updates.
         engine.AddSystem(new InputSystem(devices.Input));
+        engine.AddSystem(GameInputAxes.Create());
         engine.AddSystem(new TweenSystem());
         PhysicsWorld.Get(engine);
         RenderWorld.For(engine);
