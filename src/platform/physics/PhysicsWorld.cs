@@ -44,7 +44,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
             Gravity = new Vector3(0f, -9.81f, 0f),
             // The regular solver takes contacts in the order the broad phase found them, which follows a hash
             // seeded afresh in every process: the same scene stepped the same way then ends differently from
-            // run to run (a tumbling dummy, a car on its roof). This one fixes the order.
+            // run to run (a tumbling ragdoll, a body tipping one way or the other). This one fixes the order.
             SolveMode = SolveMode.Deterministic,
         };
         Array.Fill(_collisionMasks, uint.MaxValue);
