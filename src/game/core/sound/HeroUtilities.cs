@@ -50,11 +50,4 @@ public class HeroUtilities : Singleton<HeroUtilities>
     public void Vibrate(long sec)
     {
     }
-
-    /// <summary>Forgets the hooks so each test host starts clean.</summary>
-    internal static void ResetForTests()
-    {
-        RewardedVideoReady = static () => false;
-        NoRewardedVideo = null;
-    }
 }

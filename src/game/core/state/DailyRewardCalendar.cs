@@ -16,6 +16,4 @@ public static class DailyRewardCalendar
         Log.Info("daily-reward calendar offered");
         Shown?.Invoke();
     }
-
-    internal static void ResetForTests() => TimesShown = 0;
 }
