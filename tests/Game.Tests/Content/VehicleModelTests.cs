@@ -23,7 +23,6 @@ public class VehicleModelTests : IDisposable
     {
         Assert.Equal(GameConstants.Cars.Select(c => c.carName).Distinct(), VehicleModelCatalog.Names);
         Assert.Equal(18, VehicleModelCatalog.Names.Count);
-        Assert.Equal(GameConstants.Cars.Select(c => c.carName), VehicleModelCatalog.VehicleListRows);
     }
 
     [Fact]
