@@ -117,6 +117,6 @@ public partial class ScoreCounter
             GameData.TotalExp += experience;
         }
         ScoreCanvas.Instance?.ShowMoneyReward(points);
-        // The garage's top bar reads the wallet again when it is built; its refresh event is raised here once it exists.
+        // No top bar lives in a run to be told (TopBar.OnUpdateTopBar); the garage's reads the wallet when it is built.
     }
 }
