@@ -281,14 +281,7 @@ internal sealed class ContactTracker
         pair = _pairPool.Count > 0 ? _pairPool.Pop() : new ContactPair();
         pair.Reset(a, b, key);
         _pairs[key] = pair;
-        int lo = 0, hi = _pairList.Count;
-        while (lo < hi)
-        {
-            int mid = (lo + hi) >>> 1;
-            if (_pairList[mid].Key < key) lo = mid + 1;
-            else hi = mid;
-        }
-        _pairList.Insert(lo, pair);
+        _pairList.Insert(KeyOrder.IndexFor(_pairList, key, static p => p.Key), pair);
         return pair;
     }
 

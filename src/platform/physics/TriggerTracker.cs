@@ -47,20 +47,8 @@ internal sealed class TriggerTracker
         p.SeenStep = step;
         p.Inside = p.GoneA = p.GoneB = false;
         _pairs[key] = p;
-        _list.Insert(InsertAt(key), p);
-    }
-
-    // Pairs come in a new order each process; a pair that begins is put among the others by its key.
-    private int InsertAt(long key)
-    {
-        int lo = 0, hi = _list.Count;
-        while (lo < hi)
-        {
-            int mid = (lo + hi) >>> 1;
-            if (_list[mid].Key < key) lo = mid + 1;
-            else hi = mid;
-        }
-        return lo;
+        // Pairs come in a new order each process; a pair that begins is put among the others by its key.
+        _list.Insert(KeyOrder.IndexFor(_list, key, static q => q.Key), p);
     }
 
     public void ColliderRemoved(Collider c)
