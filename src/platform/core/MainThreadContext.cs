@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Runtime.ExceptionServices;
 
 namespace Platform.Core;
 
@@ -32,20 +33,14 @@ internal sealed class MainThreadContext : SynchronizationContext
 
     public override SynchronizationContext CreateCopy() => this;
 
-    /// <summary>Work handed to a worker that has not finished (and posted what it had to post) yet.</summary>
-    public int WorkOut
-    {
-        get { lock (_workGate) return _workOut; }
-    }
-
-    /// <summary>Runs <paramref name="work"/> on a worker, counted as out until it returns.</summary>
+    /// <summary>Runs <paramref name="work"/> on a worker, counted as out until it returns; what it throws is reported at the next pump.</summary>
     public void RunOnWorker(Action work)
     {
         lock (_workGate) _workOut++;
         Task.Run(() =>
         {
             try { work(); }
-            catch (Exception e) { Post(static s => throw (Exception)s!, e); }
+            catch (Exception e) { Post(static s => ExceptionDispatchInfo.Throw((Exception)s!), e); }
             finally
             {
                 lock (_workGate)

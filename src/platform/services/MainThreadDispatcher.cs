@@ -27,6 +27,7 @@ public sealed class MainThreadDispatcher
     /// Runs <paramref name="work"/> on a worker thread; what it posts runs on the main thread. A stepped engine
     /// (<see cref="Engine.WaitsForWorkers"/>) begins no frame while such work runs, so its answer lands on the
     /// frame after it was asked for, however busy the machine. An exception in it is reported at the next frame.
+    /// The work must never wait for the main thread (it posts, it does not send): that frame would wait for it.
     /// </summary>
     public void Run(Action work) => _context.RunOnWorker(work);
 
