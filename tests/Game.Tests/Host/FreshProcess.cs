@@ -98,7 +98,7 @@ internal static class FreshProcess
         RemoteSettings.Clear();
         RemoteConfig.Reset();
         CrashReporter.Reset();
-        HttpGet.Fixtures = null;
+        HttpGet.Fixtures = new HttpFixtures(); // the tests reach no outside host
         Reachability.Override = true;
         RoomServiceEndpoint.Server = null;
         Log.EngineLogEnabled = true;
