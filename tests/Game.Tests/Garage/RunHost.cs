@@ -35,26 +35,18 @@ public sealed class RunHost : IDisposable
             if (frame > 60 * 60) throw new InvalidOperationException("the start-up sequencer never switched the boot loader on");
             Frame();
         }
-        // The boot loader brings the garage in within half a second; then its showroom and screens settle.
-        for (int frame = 0; ActiveScene != GarageScene.SceneName; frame++)
-        {
-            if (frame > 60 * 10) throw new InvalidOperationException($"the boot loader never brought the garage in (still in {ActiveScene})");
-            Frame();
-        }
-        Run(0.5f);
+        Run(2f);
         Log.EngineLogEnabled = true; // the boot quiets the engine log; tests read it
+        Assert.Equal(GarageScene.SceneName, ActiveScene);
         return this;
     }
 
     public void LoadTestLevel()
     {
         SceneLoader.Instance!.LoadLevel(TestLevelScene.Reference, null);
-        for (int frame = 0; ActiveScene != TestLevelScene.SceneName || !SceneLoader.Instance.IsSceneReady; frame++)
-        {
-            if (frame > 60 * 10) throw new InvalidOperationException($"the test level never became ready (in {ActiveScene})");
-            Frame();
-        }
-        Run(0.5f); // the car drops onto its spawn point and the run's screens settle
+        Run(2f);
+        Assert.Equal(TestLevelScene.SceneName, ActiveScene);
+        Assert.True(SceneLoader.Instance.IsSceneReady);
     }
 
     public void Run(float seconds) => Engine.RunSeconds(seconds);
