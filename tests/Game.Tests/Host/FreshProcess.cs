@@ -17,8 +17,9 @@ namespace Game.Tests;
 /// <summary>
 /// The one place that puts every process-wide static of the game and of the engine's stand-ins back to what a
 /// fresh process holds, so each test host starts as a new run of the game would. Statics that belong to one
-/// engine (hooks, events and their subscribers, objects, the engine itself) are put back generically to the
-/// values they had when the test assembly loaded; the rest are named below, one line each.
+/// engine (hooks, events and their subscribers, objects, the engine itself) go back generically to the values
+/// they had when the test assembly loaded, as each run ends (<see cref="EndRun"/>), so a test may listen before
+/// its host starts; the rest are named in <see cref="Reset"/>, one line each, and set as each run starts.
 /// </summary>
 internal static class FreshProcess
 {
@@ -52,8 +53,6 @@ internal static class FreshProcess
     /// <summary>A fresh process over <paramref name="dataFolder"/>, its random numbers seeded with <paramref name="seed"/>.</summary>
     public static void Reset(string dataFolder, int seed)
     {
-        foreach (var (field, value) in _engineBound) field.SetValue(null, value);
-
         // The game's identity, folder and clocks.
         AppIdentity.Use(GameBootstrap.Identity);
         DataFolder.Override = dataFolder;
@@ -106,6 +105,12 @@ internal static class FreshProcess
         Application.NeverSleep = false;
         Application.IsDevelopmentBuild = false;
         Application.Version = BuildVersion;
+    }
+
+    /// <summary>The engine of a run is gone: its hooks, handlers and objects go with it.</summary>
+    public static void EndRun()
+    {
+        foreach (var (field, value) in _engineBound) field.SetValue(null, value);
     }
 
     /// <summary>Sets a static field or property of the game that is not the tests' to set.</summary>

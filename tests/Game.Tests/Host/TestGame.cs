@@ -25,6 +25,7 @@ public sealed class TestGame : IDisposable
     private readonly bool _keyFromFolder;
     private readonly bool _memoryPreferences;
     private readonly bool _ownsFolder;
+    private bool _disposed;
 
     /// <param name="devices">the input (and audio) the engine runs on; none by default</param>
     /// <param name="bare">a bare engine instead of the game's: no systems, scenes or resources, only the seams</param>
@@ -102,6 +103,7 @@ public sealed class TestGame : IDisposable
     private void Stop()
     {
         Engine.Dispose();
+        FreshProcess.EndRun();
         GameData.UseSaveStore(null);
         Preferences.Use(null);
         try { Prefs.Dispose(); }
@@ -110,6 +112,8 @@ public sealed class TestGame : IDisposable
 
     public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
         Stop();
         DataFolder.Override = null;
         if (!_ownsFolder) return;
