@@ -95,6 +95,7 @@ public static class AppMain
 
     public static int RunGame(AppOptions options)
     {
+        AppIdentity.Use(GameBootstrap.Identity);
         // An empty folder would quietly mean the default one, and the player's real save with it.
         if (options.DataDir is { } named && string.IsNullOrWhiteSpace(named))
         {

@@ -13,11 +13,10 @@ namespace Desktop;
 /// devices while presenting, so <see cref="Input"/> sees them at the next frame start.
 /// <para>Opening a window needs a display: without DISPLAY (or WAYLAND_DISPLAY) the constructor throws instead
 /// of letting the native library crash the process.</para>
+/// <para>The window is titled with the product name the build was stamped with (<see cref="Application.ProductName"/>).</para>
 /// </summary>
 public sealed class DesktopWindow : IHostBackend
 {
-    public const string Title = "Crash Derby";
-
     private static bool _open;
 
     private readonly TextureCache _textures;
@@ -37,7 +36,7 @@ public sealed class DesktopWindow : IHostBackend
         var flags = Rl.ConfigFlags.ResizableWindow;
         if (hidden) flags |= Rl.ConfigFlags.HiddenWindow;
         Rl.Raylib.SetConfigFlags(flags);
-        Rl.Raylib.InitWindow(Math.Max(64, width), Math.Max(64, height), Title);
+        Rl.Raylib.InitWindow(Math.Max(64, width), Math.Max(64, height), Application.ProductName);
         if (!Rl.Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (see the raylib log above)");
         _open = true;
         Rl.Raylib.SetTargetFPS(0);

@@ -2,6 +2,7 @@ using Game.Content.Scenes;
 using Game.Content.Sounds;
 using Platform.Audio;
 using Platform.Core;
+using Platform.Hosting;
 using Platform.Input;
 using Platform.Physics;
 using Platform.Rendering;
@@ -19,6 +20,12 @@ public static class GameBootstrap
     /// <summary>The scene the game opens when no other is asked for.</summary>
     public const string StartScene = BootScene.SceneName;
 
+    /// <summary>
+    /// The game as the engine layer knows it: its data folder (~/.local/share/crashderby) and the prefix of its
+    /// variables (CRASHDERBY_DATA_DIR, CRASHDERBY_SAVE_KEY, CRASHDERBY_ROOM_SERVER). The app states it at start.
+    /// </summary>
+    public static readonly AppIdentity Identity = new("crashderby", "CRASHDERBY_");
+
     public static Engine CreateEngine(GameDevices devices)
     {
         var engine = new Engine();
@@ -30,6 +37,7 @@ public static class GameBootstrap
         // The order is the order of their frame hooks: input and tweens at frame begin, physics in the
         // steps, then drawing state, UI layout and pointer events, and the sound mix after the late updates.
         engine.AddSystem(new InputSystem(devices.Input));
+        engine.AddSystem(GameInputAxes.Create());
         engine.AddSystem(new TweenSystem());
         PhysicsWorld.Get(engine);
         RenderWorld.For(engine);

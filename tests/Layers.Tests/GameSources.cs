@@ -27,7 +27,7 @@ public static class GameSources
             .ToList();
     }
 
-    private static string RepositoryRoot()
+    public static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "CrashDerby.slnx"))) return dir.FullName;

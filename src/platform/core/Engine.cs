@@ -47,6 +47,18 @@ public sealed class Engine : IDisposable
     /// <summary>Raised for every exception a component moment, routine or continuation threw (crash reports listen).</summary>
     public event Action<string, Exception>? ExceptionReported;
 
+    /// <summary>
+    /// A stepped engine (headless runs, tests): each frame first waits for the work handed to workers through
+    /// the main-thread dispatcher to finish, so what such work answers arrives on the next frame whatever the
+    /// machine's load, and a run repeats frame for frame. Off in the window, whose frames never wait.
+    /// </summary>
+    public bool WaitsForWorkers { get; set; }
+
+    /// <summary>The longest a stepped frame waits for workers before it goes on without their answers.</summary>
+    public static readonly TimeSpan WorkerWaitLimit = TimeSpan.FromSeconds(30);
+
+    private bool _warnedWorkerWait;
+
     /// <summary>How many physics steps the last frame ran.</summary>
     public int PhysicsStepsLastFrame { get; private set; }
 
@@ -97,6 +109,11 @@ public sealed class Engine : IDisposable
         Time.FrameDelta = scaled;
         Time.GameTime += scaled;
 
+        if (WaitsForWorkers && !MainThread.WaitForWork(WorkerWaitLimit) && !_warnedWorkerWait)
+        {
+            _warnedWorkerWait = true;
+            Log.Warn($"work handed to a worker has run over {WorkerWaitLimit.TotalSeconds:0} s; frames go on without waiting for it");
+        }
         MainThread.Pump();
         Scenes.Advance();
         foreach (var s in _systems) Safe("system frame begin", s.OnFrameBegin);

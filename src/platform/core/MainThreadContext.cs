@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Runtime.ExceptionServices;
 
 namespace Platform.Core;
 
@@ -10,6 +11,8 @@ internal sealed class MainThreadContext : SynchronizationContext
 {
     private readonly ConcurrentQueue<(SendOrPostCallback, object?)> _queue = new();
     private readonly Engine _engine;
+    private readonly object _workGate = new();
+    private int _workOut;
 
     public MainThreadContext(Engine engine) => _engine = engine;
 
@@ -29,6 +32,40 @@ internal sealed class MainThreadContext : SynchronizationContext
     }
 
     public override SynchronizationContext CreateCopy() => this;
+
+    /// <summary>Runs <paramref name="work"/> on a worker, counted as out until it returns; what it throws is reported at the next pump.</summary>
+    public void RunOnWorker(Action work)
+    {
+        lock (_workGate) _workOut++;
+        Task.Run(() =>
+        {
+            try { work(); }
+            catch (Exception e) { Post(static s => ExceptionDispatchInfo.Throw((Exception)s!), e); }
+            finally
+            {
+                lock (_workGate)
+                {
+                    _workOut--;
+                    Monitor.PulseAll(_workGate);
+                }
+            }
+        });
+    }
+
+    /// <summary>Blocks until no work is out; false when <paramref name="timeout"/> passed first.</summary>
+    public bool WaitForWork(TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        lock (_workGate)
+        {
+            while (_workOut > 0)
+            {
+                var left = until - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero || !Monitor.Wait(_workGate, left)) return _workOut == 0;
+            }
+            return true;
+        }
+    }
 
     /// <summary>Runs what was posted before this call; posts made while running wait for the next pump.</summary>
     public void Pump()

@@ -1,7 +1,7 @@
 namespace Platform.Core;
 
 /// <summary>
-/// Templates and data assets registered by resource path ("GameReadyCars/CAR_{0}", ...), loaded by path.
+/// Templates and data assets registered by resource path ("Folder/Name", as the game chooses), loaded by path.
 /// A path is case-sensitive and uses '/' between folders.
 /// </summary>
 public sealed class ResourceRegistry

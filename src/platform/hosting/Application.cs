@@ -35,7 +35,7 @@ public static class Application
     /// </summary>
     public static string Version { get; set; } = BuildVersion();
 
-    /// <summary>The product name the build was stamped with ("Crash Derby").</summary>
+    /// <summary>The product name the build was stamped with (the Product property the solution's projects share).</summary>
     public static string ProductName { get; set; } =
         typeof(Application).Assembly.GetCustomAttribute<AssemblyProductAttribute>()?.Product ?? "";
 

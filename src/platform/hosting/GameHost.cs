@@ -13,11 +13,13 @@ public sealed class GameHost
     private readonly Engine _engine;
     private readonly IHostBackend _backend;
 
+    /// <param name="fixedFrameDelta">seconds per frame when stepped: such a run also waits for the engine's workers each frame (see <see cref="Engine.WaitsForWorkers"/>)</param>
     public GameHost(Engine engine, IHostBackend backend, float? fixedFrameDelta)
     {
         _engine = engine;
         _backend = backend;
         FixedFrameDelta = fixedFrameDelta;
+        if (fixedFrameDelta != null) engine.WaitsForWorkers = true;
     }
 
     /// <summary>Seconds per frame when stepped; null to measure real time.</summary>

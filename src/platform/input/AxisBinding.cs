@@ -33,4 +33,33 @@ public sealed record AxisBinding
     public bool Snap { get; init; }
 
     public bool Invert { get; init; }
+
+    // ---- the usual kinds of entry ----
+
+    /// <summary>
+    /// A smoothed axis on keys: <paramref name="positive"/> pushes toward +1, <paramref name="negative"/> toward -1,
+    /// at <paramref name="sensitivity"/> units per second, falling back at <paramref name="gravity"/>; pressing the
+    /// other way jumps to 0 first.
+    /// </summary>
+    public static AxisBinding Keys(string name, InputControl[] positive, InputControl[] negative, float sensitivity = 3f, float gravity = 3f) =>
+        new() { Name = name, Positive = positive, Negative = negative, Sensitivity = sensitivity, Gravity = gravity, Dead = 0.001f, Snap = true };
+
+    /// <summary>A gamepad stick or trigger, with a dead zone of 0.19.</summary>
+    public static AxisBinding Pad(string name, PadAxis axis) =>
+        new() { Name = name, Source = AxisSource.PadAxis, PadAxis = axis, Sensitivity = 1f, Gravity = 0f, Dead = 0.19f };
+
+    /// <summary>Mouse movement or the wheel, scaled by 0.1.</summary>
+    public static AxisBinding Mouse(string name, AxisSource source) =>
+        new() { Name = name, Source = source, Sensitivity = 0.1f, Gravity = 0f, Dead = 0f };
+
+    /// <summary>A button held by any of <paramref name="controls"/>; as an axis it jumps between 0 and 1.</summary>
+    public static AxisBinding Button(string name, params InputControl[] controls) =>
+        new() { Name = name, Positive = controls, Sensitivity = 1000f, Gravity = 1000f };
+
+    /// <summary>
+    /// Two buttons read as whole steps, +1 and -1 (a d-pad): a reader that truncates the value and looks for the
+    /// edge from 0 sees each press once.
+    /// </summary>
+    public static AxisBinding Instant(string name, InputControl positive, InputControl negative) =>
+        new() { Name = name, Positive = [positive], Negative = [negative], Sensitivity = 1000f, Gravity = 1000f };
 }

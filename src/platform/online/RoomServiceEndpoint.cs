@@ -4,14 +4,14 @@ using Platform.Online.Server;
 namespace Platform.Online;
 
 /// <summary>
-/// Where online play connects. A server named by the CRASHDERBY_ROOM_SERVER setting ("host:port") is
+/// Where online play connects. A server named by the app's {prefix}ROOM_SERVER setting ("host:port") is
 /// used as it is; with none, the room service starts in this process on loopback the first time it is
 /// asked for, so online play works on one machine without setting anything up. The embedded service
 /// stops with the process.
 /// </summary>
 public static class RoomServiceEndpoint
 {
-    public const string ServerVariable = "CRASHDERBY_ROOM_SERVER";
+    public static string ServerVariable => Platform.Hosting.AppIdentity.Current.Variable("ROOM_SERVER");
 
     private static readonly object Gate = new();
     private static RoomService? _embedded;

@@ -8,6 +8,8 @@ namespace Platform.Physics;
 /// <summary>
 /// Turns the solver's contact pairs (one per pair of shapes, with no "stay" moment and the impulse of the last
 /// substep only) into contact enter, stay and exit per pair of colliders, with the impulse summed over substeps.
+/// The solver begins pairs in an order that changes from process to process; the tracker keeps both its lists
+/// in the order of their ids, so sums and moments come out the same on every run.
 /// </summary>
 internal sealed class ContactTracker
 {
@@ -62,11 +64,12 @@ internal sealed class ContactTracker
         {
             state = _statePool.Count > 0 ? _statePool.Pop() : new ArbiterState();
             _states[a] = state;
-            _active.Add(state);
         }
+        else _active.Remove(state);
         state.Arbiter = a;
         state.Key1 = cd.Key.Key1;
         state.Key2 = cd.Key.Key2;
+        _active.Insert(ActiveInsertAt(state.Key1, state.Key2), state);
         state.C1 = c1;
         state.C2 = c2;
         state.Impulse = Vector3.Zero;
@@ -78,6 +81,19 @@ internal sealed class ContactTracker
         if (!_states.Remove(a, out var state)) return;
         _active.Remove(state);
         _statePool.Push(state);
+    }
+
+    private int ActiveInsertAt(ulong key1, ulong key2)
+    {
+        int lo = 0, hi = _active.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            var m = _active[mid];
+            if (m.Key1 < key1 || (m.Key1 == key1 && m.Key2 < key2)) lo = mid + 1;
+            else hi = mid;
+        }
+        return lo;
     }
 
     private static Collider? FindOwner(RigidBody body, ulong shapeId)
@@ -173,15 +189,15 @@ internal sealed class ContactTracker
             {
                 if (p.Touching)
                 {
-                    if (!p.GoneA) Send(p, sideA: true, Moment.Exit);
-                    if (!p.GoneB) Send(p, sideA: false, Moment.Exit);
+                    if (!p.GoneA) Send(p, sideA: true, PhysicsMoment.Exit);
+                    if (!p.GoneB) Send(p, sideA: false, PhysicsMoment.Exit);
                 }
                 p.Touching = false;
                 p.SeenStep = -2;
             }
             else if (p.SeenStep == step)
             {
-                var moment = p.Touching ? Moment.Stay : Moment.Enter;
+                var moment = p.Touching ? PhysicsMoment.Stay : PhysicsMoment.Enter;
                 p.Touching = true;
                 Send(p, sideA: true, moment);
                 Send(p, sideA: false, moment);
@@ -189,8 +205,8 @@ internal sealed class ContactTracker
             else if (p.Touching)
             {
                 p.Touching = false;
-                Send(p, sideA: true, Moment.Exit);
-                Send(p, sideA: false, Moment.Exit);
+                Send(p, sideA: true, PhysicsMoment.Exit);
+                Send(p, sideA: false, PhysicsMoment.Exit);
             }
             p.Points.Clear();
             p.ImpulseOnB = Vector3.Zero;
@@ -265,13 +281,11 @@ internal sealed class ContactTracker
         pair = _pairPool.Count > 0 ? _pairPool.Pop() : new ContactPair();
         pair.Reset(a, b, key);
         _pairs[key] = pair;
-        _pairList.Add(pair);
+        _pairList.Insert(KeyOrder.IndexFor(_pairList, key, static p => p.Key), pair);
         return pair;
     }
 
-    private enum Moment { Enter, Stay, Exit }
-
-    private void Send(ContactPair p, bool sideA, Moment moment)
+    private void Send(ContactPair p, bool sideA, PhysicsMoment moment)
     {
         var own = sideA ? p.A : p.B;
         var other = sideA ? p.B : p.A;
@@ -281,7 +295,7 @@ internal sealed class ContactTracker
         view.Collider = other;
         view.ThisCollider = own;
         view.Rigidbody = other.AttachedRigidbody;
-        bool enter = moment == Moment.Enter;
+        bool enter = moment == PhysicsMoment.Enter;
         view.RelativeVelocity = VelocityOf(other, enter) - VelocityOf(own, enter);
         view.Impulse = sideA ? -p.ImpulseOnB : p.ImpulseOnB;
         var points = view.Points;
@@ -289,24 +303,18 @@ internal sealed class ContactTracker
         foreach (var (point, towardB, separation) in p.Points)
             points.Add(new ContactPoint(point, sideA ? -towardB : towardB, own, other, separation));
 
-        var engine = _world.Engine;
-        foreach (var c in _targets)
-        {
-            if (!c.Live || c.IsDestroyed) continue;
-            var h = (IContactHandler)c;
-            try
-            {
-                switch (moment)
-                {
-                    case Moment.Enter: h.OnContactEnter(view); break;
-                    case Moment.Stay: h.OnContactStay(view); break;
-                    default: h.OnContactExit(view); break;
-                }
-            }
-            catch (Exception e) { engine.ReportException(c, "OnContact" + moment, e); }
-        }
-        _targets.Clear();
+        HandlerTargets.Invoke(_targets, _world.Engine, "OnContact", moment, view, CallContact);
     }
+
+    private static readonly Action<IContactHandler, PhysicsMoment, Contact> CallContact = static (h, moment, contact) =>
+    {
+        switch (moment)
+        {
+            case PhysicsMoment.Enter: h.OnContactEnter(contact); break;
+            case PhysicsMoment.Stay: h.OnContactStay(contact); break;
+            default: h.OnContactExit(contact); break;
+        }
+    };
 
     /// <summary>Short normals at the touching points of the last step, for the debug view.</summary>
     public void DrawPoints(List<PhysicsDebugLine> lines, System.Numerics.Vector4 colour)

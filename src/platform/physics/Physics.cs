@@ -6,13 +6,14 @@ namespace Platform.Physics;
 
 /// <summary>
 /// Physics queries and settings for game code, on the current engine's <see cref="PhysicsWorld"/>.
-/// Layer masks have bit n set for layer n; layer 2 is left out of <see cref="DefaultRaycastLayers"/>.
+/// Layer masks have bit n set for layer n; <see cref="IgnoreRaycastLayer"/> is left out of <see cref="DefaultRaycastLayers"/>.
 /// Distances in metres; directions need not be unit length.
 /// </summary>
 public static class Physics
 {
-    public const int IgnoreRaycastLayer = 1 << 2;
-    public const int DefaultRaycastLayers = ~IgnoreRaycastLayer;
+    /// <summary>The layer (2) that queries with the default mask look past.</summary>
+    public const int IgnoreRaycastLayer = 2;
+    public const int DefaultRaycastLayers = ~(1 << IgnoreRaycastLayer);
     public const int AllLayers = ~0;
 
     private static PhysicsWorld W => PhysicsWorld.Get(Engine.Require());

@@ -42,6 +42,10 @@ public sealed partial class PhysicsWorld : IEngineSystem
             SubstepCount = 2,
             SolverIterations = (6, 2),
             Gravity = new Vector3(0f, -9.81f, 0f),
+            // The regular solver takes contacts in the order the broad phase found them, which follows a hash
+            // seeded afresh in every process: the same scene stepped the same way then ends differently from
+            // run to run (a tumbling ragdoll, a body tipping one way or the other). This one fixes the order.
+            SolveMode = SolveMode.Deterministic,
         };
         Array.Fill(_collisionMasks, uint.MaxValue);
         Contacts = new ContactTracker(this);

@@ -5,6 +5,8 @@ namespace Platform.Physics;
 /// <summary>
 /// Trigger overlaps, found by the narrow-phase filter during the step (the solver has no sensors), turned into
 /// enter, stay and exit. The solver skips sleeping pairs, so an overlap whose bodies both rest is kept.
+/// Pairs are kept in the order of their colliders' ids, so the moments of one step reach their handlers in
+/// the same order on every run (the solver finds overlaps in an order that changes from process to process).
 /// </summary>
 internal sealed class TriggerTracker
 {
@@ -26,7 +28,7 @@ internal sealed class TriggerTracker
 
     public int PairCount => _list.Count;
 
-    /// <summary>Called from the solver's narrow phase, on the stepping thread.</summary>
+    /// <summary>Called from the broad-phase filter during the step, on the stepping thread.</summary>
     public void Record(Collider x, Collider y)
     {
         var (a, b) = x.InstanceId < y.InstanceId ? (x, y) : (y, x);
@@ -45,7 +47,8 @@ internal sealed class TriggerTracker
         p.SeenStep = step;
         p.Inside = p.GoneA = p.GoneB = false;
         _pairs[key] = p;
-        _list.Add(p);
+        // Pairs come in a new order each process; a pair that begins is put among the others by its key.
+        _list.Insert(KeyOrder.IndexFor(_list, key, static q => q.Key), p);
     }
 
     public void ColliderRemoved(Collider c)
@@ -68,8 +71,8 @@ internal sealed class TriggerTracker
             {
                 if (p.Inside)
                 {
-                    if (!p.GoneA) Send(p.A, p.B, Moment.Exit);
-                    if (!p.GoneB) Send(p.B, p.A, Moment.Exit);
+                    if (!p.GoneA) Send(p.A, p.B, PhysicsMoment.Exit);
+                    if (!p.GoneB) Send(p.B, p.A, PhysicsMoment.Exit);
                 }
                 p.Inside = false;
                 continue;
@@ -77,7 +80,7 @@ internal sealed class TriggerTracker
             bool seen = p.SeenStep == step || (p.Inside && BothResting(p));
             if (seen)
             {
-                var moment = p.Inside ? Moment.Stay : Moment.Enter;
+                var moment = p.Inside ? PhysicsMoment.Stay : PhysicsMoment.Enter;
                 p.Inside = true;
                 Send(p.A, p.B, moment);
                 Send(p.B, p.A, moment);
@@ -85,8 +88,8 @@ internal sealed class TriggerTracker
             else if (p.Inside)
             {
                 p.Inside = false;
-                Send(p.A, p.B, Moment.Exit);
-                Send(p.B, p.A, Moment.Exit);
+                Send(p.A, p.B, PhysicsMoment.Exit);
+                Send(p.B, p.A, PhysicsMoment.Exit);
             }
         }
         int write = 0;
@@ -112,27 +115,19 @@ internal sealed class TriggerTracker
         return body != null && (body.IsStatic || !body.Jitter.IsActive);
     }
 
-    private enum Moment { Enter, Stay, Exit }
-
-    private void Send(Collider own, Collider other, Moment moment)
+    private void Send(Collider own, Collider other, PhysicsMoment moment)
     {
-        if (!HandlerTargets.Collect<ITriggerHandler>(own, _targets)) return;
-        var engine = _world.Engine;
-        foreach (var c in _targets)
-        {
-            if (!c.Live || c.IsDestroyed) continue;
-            var h = (ITriggerHandler)c;
-            try
-            {
-                switch (moment)
-                {
-                    case Moment.Enter: h.OnTriggerEnter(other); break;
-                    case Moment.Stay: h.OnTriggerStay(other); break;
-                    default: h.OnTriggerExit(other); break;
-                }
-            }
-            catch (Exception e) { engine.ReportException(c, "OnTrigger" + moment, e); }
-        }
-        _targets.Clear();
+        if (HandlerTargets.Collect<ITriggerHandler>(own, _targets))
+            HandlerTargets.Invoke(_targets, _world.Engine, "OnTrigger", moment, other, CallTrigger);
     }
+
+    private static readonly Action<ITriggerHandler, PhysicsMoment, Collider> CallTrigger = static (h, moment, other) =>
+    {
+        switch (moment)
+        {
+            case PhysicsMoment.Enter: h.OnTriggerEnter(other); break;
+            case PhysicsMoment.Stay: h.OnTriggerStay(other); break;
+            default: h.OnTriggerExit(other); break;
+        }
+    };
 }

@@ -1,3 +1,4 @@
+using Platform.Core;
 using Platform.Diagnostics;
 
 namespace Platform.Services;
@@ -22,7 +23,10 @@ public static class AnalyticsSdk
     /// <summary>What the dependency check answers (tests script the unavailable paths).</summary>
     public static DependencyStatus DependencyCheckResult { get; set; } = DependencyStatus.Available;
 
-    /// <summary>Seconds the dependency check takes; it always answers on a worker thread, at once by default.</summary>
+    /// <summary>
+    /// Seconds of the engine's real time the dependency check takes (a stepped run passes them in frames); it
+    /// always answers on a worker thread, at once by default.
+    /// </summary>
     public static float DependencyCheckSeconds { get; set; }
 
     public static bool CollectionEnabled { get; private set; }
@@ -45,16 +49,29 @@ public static class AnalyticsSdk
         lock (Gate) Sinks.Remove(sink);
     }
 
-    /// <summary>Checks (and would repair) the SDK's dependencies; the answer arrives off the main thread.</summary>
+    /// <summary>
+    /// Checks (and would repair) the SDK's dependencies; call on an engine's main thread. The answer arrives off
+    /// the main thread once <see cref="DependencyCheckSeconds"/> have passed, through the engine's worker hand-off,
+    /// so a stepped run hears it on a known frame.
+    /// </summary>
     public static Task<DependencyStatus> CheckAndFixDependenciesAsync()
     {
         var result = DependencyCheckResult;
-        int ms = (int)Math.Max(0f, DependencyCheckSeconds * 1000f);
-        return Task.Run(async () =>
+        float seconds = Math.Max(0f, DependencyCheckSeconds);
+        var engine = Engine.Current;
+        if (engine == null) return Task.Run(async () =>
         {
-            if (ms > 0) await Task.Delay(ms).ConfigureAwait(false);
+            // No engine, no clock of its own: the check takes wall-clock time.
+            if (seconds > 0f) await Task.Delay(TimeSpan.FromSeconds(seconds)).ConfigureAwait(false);
             return result;
         });
+        // Continuations that ask to run synchronously run on the worker as it answers, inside the hand-off.
+        var answered = new TaskCompletionSource<DependencyStatus>();
+        var worker = MainThreadDispatcher.Capture();
+        void Answer() => worker.Run(() => answered.SetResult(result));
+        if (seconds > 0f) engine.Delay(seconds, realTime: true).ContinueWith(_ => Answer(), TaskContinuationOptions.ExecuteSynchronously);
+        else Answer();
+        return answered.Task;
     }
 
     public static void SetAnalyticsCollectionEnabled(bool enabled)

@@ -22,4 +22,20 @@ public sealed class MainThreadDispatcher
 
     /// <summary>Runs the action on the main thread at the next frame; an exception in it is reported as any other.</summary>
     public void Post(Action action) => _context.Post(static a => ((Action)a!)(), action);
+
+    /// <summary>
+    /// Runs <paramref name="work"/> on a worker thread; what it posts runs on the main thread. A stepped engine
+    /// (<see cref="Engine.WaitsForWorkers"/>) begins no frame while such work runs, so its answer lands on the
+    /// frame after it was asked for, however busy the machine. An exception in it is reported at the next frame.
+    /// The work must never wait for the main thread (it posts, it does not send): that frame would wait for it.
+    /// </summary>
+    public void Run(Action work) => _context.RunOnWorker(work);
+
+    /// <summary>
+    /// Hands the end of <paramref name="task"/> (which may end on any thread) to the main thread: the answer runs
+    /// at the frame after the task ended. It is posted by the thread that ends the task, so work of
+    /// <see cref="Run"/> that ends it is waited for with what it posts.
+    /// </summary>
+    public void When<T>(Task<T> task, Action<Task<T>> answer) =>
+        task.ContinueWith(t => Post(() => answer(t)), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
 }

@@ -91,7 +91,7 @@ public static class RemoteConfig
         string? path = FilePath, shipped = ShippedDocument;
         bool reachable = Reachability.IsReachable;
         FetchCount++;
-        _ = Task.Run(() =>
+        dispatcher.Run(() =>
         {
             var response = Answer(path, shipped, faults, reachable);
             dispatcher.Post(() => Raise(response));

@@ -1,15 +1,17 @@
 using System.Security.Cryptography;
+using Platform.Hosting;
 
 namespace Platform.Storage;
 
 /// <summary>
-/// The 32-byte key the save record is enciphered with: CRASHDERBY_SAVE_KEY (Base64) when set,
-/// else save.key in the data folder, made once from random bytes and readable by the owner only.
-/// The key is never written to the log.
+/// The 32-byte key the save record is enciphered with: the {prefix}SAVE_KEY variable (Base64, the prefix
+/// of the app's <see cref="AppIdentity"/>) when set, else save.key in the data folder, made once from random
+/// bytes and readable by the owner only. The key is never written to the log.
 /// </summary>
 public static class SaveKey
 {
-    public const string EnvironmentVariable = "CRASHDERBY_SAVE_KEY";
+    /// <summary>The variable that holds the key: the app's prefix, then SAVE_KEY.</summary>
+    public static string EnvironmentVariable => AppIdentity.Current.Variable("SAVE_KEY");
     public const string FileName = "save.key";
     public const int Size = 32;
 

@@ -13,10 +13,10 @@ namespace Platform.Storage;
 /// given to <see cref="OnCommitted"/> never run.
 /// </para>
 /// <para>
-/// The rule for every wallet and item store, now and later: a store keeps its state in preference keys
+/// The rule for every store of a game's wallets and items: a store keeps its state in preference keys
 /// or in a record of the <see cref="SaveStore"/> over the current store, never in a file or table of its
-/// own, and each change that gives or takes is made inside the caller's transaction (the game opens it
-/// with <c>GameData.Purchase</c>), not committed by the store itself. A store that keeps state in memory
+/// own, and each change that gives or takes is made inside the caller's transaction (the game's purchase
+/// opens it), not committed by the store itself. A store that keeps state in memory
 /// as well registers its undo with <see cref="OnRolledBack"/>, and tells its listeners through
 /// <see cref="OnCommitted"/> (or <see cref="PreferenceStore.AfterCommit"/>).
 /// </para>

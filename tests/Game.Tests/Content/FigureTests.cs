@@ -10,9 +10,9 @@ namespace Game.Tests.Content;
 [Collection("engine")]
 public class FigureTests : IDisposable
 {
-    private readonly Engine _engine = new();
+    private readonly TestGame _host = new(bare: true);
 
-    public void Dispose() => _engine.Dispose();
+    public void Dispose() => _host.Dispose();
 
     public static TheoryData<string> Vehicles() => new(VehicleModelCatalog.Names);
 

@@ -11,9 +11,9 @@ namespace Game.Tests.Content;
 [Collection("engine")]
 public class MapKitTests : IDisposable
 {
-    private readonly Engine _engine = new();
+    private readonly TestGame _host = new(bare: true);
 
-    public void Dispose() => _engine.Dispose();
+    public void Dispose() => _host.Dispose();
 
     public static TheoryData<string> Pieces() => new(KitCatalog.Pieces.Select(p => p.Name));
 
@@ -104,8 +104,8 @@ public class MapKitTests : IDisposable
     [Fact]
     public void A_map_style_sets_sky_fog_and_ambient_and_brings_a_sun()
     {
-        _engine.Dispose();
-        using var engine = GameBootstrap.CreateEngine(GameDevices.Headless());
+        _host.Dispose();
+        using var game = new TestGame();
         var style = MapStyle.Desert;
         var sun = style.Apply();
         var settings = RenderSettings.Active;
@@ -120,8 +120,8 @@ public class MapKitTests : IDisposable
     [Fact]
     public void Collider_data_becomes_colliders_that_start_as_the_data_says()
     {
-        _engine.Dispose();
-        using var engine = GameBootstrap.CreateEngine(GameDevices.Headless());
+        _host.Dispose();
+        using var game = new TestGame();
         var model = VehicleModelCatalog.Build("CYBER 2").GetComponent<VehicleModel>()!;
         var bodySet = model.Body.GetComponent<ColliderSet>()!;
         var made = bodySet.CreatePhysicsColliders();

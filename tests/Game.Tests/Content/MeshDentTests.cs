@@ -65,7 +65,7 @@ public class MeshDentTests
     [Fact]
     public void Denting_one_object_leaves_others_sharing_its_mesh_whole()
     {
-        using var engine = new Engine();
+        using var host = new TestGame(bare: true);
         var shared = Panel();
         var a = new GameObject("a");
         var b = new GameObject("b");

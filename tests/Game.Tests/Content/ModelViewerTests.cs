@@ -22,14 +22,14 @@ public class ModelViewerTests
 
     private const float Frame = 1f / 60f;
 
-    private static (Engine Engine, HeldKeys Keys, ModelViewerTurntable Viewer) Open()
+    private static (TestGame Host, HeldKeys Keys, ModelViewerTurntable Viewer) Open()
     {
         var keys = new HeldKeys();
-        var engine = GameBootstrap.CreateEngine(new GameDevices(keys));
-        engine.Scenes.LoadNow(ModelViewer.SceneName);
-        engine.RunFrames(2, Frame);
+        var host = new TestGame(new GameDevices(keys));
+        host.Engine.Scenes.LoadNow(ModelViewer.SceneName);
+        host.Frames(2, Frame);
         var viewer = EngineObject.FindObjectOfType<ModelViewerTurntable>()!;
-        return (engine, keys, viewer);
+        return (host, keys, viewer);
     }
 
     private static void Tap(Engine engine, HeldKeys keys, Key key)
@@ -54,8 +54,9 @@ public class ModelViewerTests
     [Fact]
     public void It_moves_on_by_itself_every_two_seconds_and_the_arrows_step_both_ways()
     {
-        var (engine, keys, viewer) = Open();
-        using var _ = engine;
+        var (host, keys, viewer) = Open();
+        using var _ = host;
+        var engine = host.Engine;
         Assert.Equal(0, viewer.Index);
         Assert.Equal("YFZ", viewer.Shown!.Name);
         engine.RunFrames((int)(ModelViewer.SecondsPerItem / Frame) + 2, Frame);
@@ -74,8 +75,9 @@ public class ModelViewerTests
     [Fact]
     public void Stepping_through_everything_builds_each_item_and_clears_the_one_before()
     {
-        var (engine, keys, viewer) = Open();
-        using var _ = engine;
+        var (host, keys, viewer) = Open();
+        using var _ = host;
+        var engine = host.Engine;
         for (int i = 1; i < ModelViewer.Items.Count; i++)
         {
             var before = viewer.Shown!;

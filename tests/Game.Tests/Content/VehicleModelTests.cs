@@ -10,9 +10,9 @@ namespace Game.Tests.Content;
 [Collection("engine")]
 public class VehicleModelTests : IDisposable
 {
-    private readonly Engine _engine = new();
+    private readonly TestGame _host = new(bare: true);
 
-    public void Dispose() => _engine.Dispose();
+    public void Dispose() => _host.Dispose();
 
     public static TheoryData<string> Names() => new(VehicleModelCatalog.Names);
 
@@ -23,7 +23,6 @@ public class VehicleModelTests : IDisposable
     {
         Assert.Equal(GameConstants.Cars.Select(c => c.carName).Distinct(), VehicleModelCatalog.Names);
         Assert.Equal(18, VehicleModelCatalog.Names.Count);
-        Assert.Equal(GameConstants.Cars.Select(c => c.carName), VehicleModelCatalog.VehicleListRows);
     }
 
     [Fact]

@@ -6,9 +6,9 @@ namespace Game.Tests.Core;
 [Collection("engine")]
 public sealed class AddListenerTests : IDisposable
 {
-    private readonly Engine _engine = new();
+    private readonly TestGame _host = new(bare: true);
 
-    public void Dispose() => _engine.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void Each_call_appends_one_entry_of_its_kind_that_hands_the_events_pointer_data_to_the_listener()

@@ -6,9 +6,9 @@ namespace Game.Tests.Core;
 [Collection("engine")]
 public sealed class EventChannelTests : IDisposable
 {
-    private readonly Engine _engine = new();
+    private readonly TestGame _host = new(bare: true);
 
-    public void Dispose() => _engine.Dispose();
+    public void Dispose() => _host.Dispose();
 
     private sealed class IntChannel : AbstractEventSender<int>;
 
@@ -60,7 +60,7 @@ public sealed class EventChannelTests : IDisposable
         view.Enabled = false;
         channel.SendEvent();
         EngineObject.Destroy(view.GameObject);
-        _engine.Step(1f / 60f);
+        _host.Engine.Step(1f / 60f);
         channel.SendEvent();
         Assert.Equal(1, heard);
     }

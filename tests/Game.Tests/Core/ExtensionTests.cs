@@ -145,9 +145,9 @@ public class ExtensionTests
 [Collection("engine")]
 public sealed class ObjectExtensionTests : IDisposable
 {
-    private readonly Engine _engine = new();
+    private readonly TestGame _host = new(bare: true);
 
-    public void Dispose() => _engine.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void SetLayerRecursively_sets_the_whole_tree_and_SetActive_switches_the_components_object()

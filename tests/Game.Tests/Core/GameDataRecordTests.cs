@@ -179,7 +179,17 @@ public sealed class GameDataRecordTests : IDisposable
         Assert.Equal("CYBER", new SavedValues().GetCurrentSaveCar()!.name);
         Assert.Same(Instance.savedCars1[9], Instance.GetSaveCar("CAN-AM 2")); // the first of the two
         Assert.Null(Instance.GetSaveCar("nope"));
-        Assert.Equal("Money: 0\nTotalMoney: 0\nTotalExp: 0\nRemoveAds: False\nUnlockAllCars: False", Instance.ToString());
+    }
+
+    [Fact]
+    public void The_records_log_text_gives_each_figure_under_its_own_name()
+    {
+        var record = new SavedValues { MoneyGold = 12f, TotalMoneyGold = 30f, TotalExp = 7.5f, RemoveAds = true };
+        var lines = record.ToString().Split('\n').Select(l => l.Split(": ")).ToDictionary(p => p[0], p => p[1]);
+        Assert.Equal(new Dictionary<string, string>
+        {
+            ["Money"] = "12", ["TotalMoney"] = "30", ["TotalExp"] = "7.5", ["RemoveAds"] = "True", ["UnlockAllCars"] = "False",
+        }, lines);
     }
 
     [Fact]

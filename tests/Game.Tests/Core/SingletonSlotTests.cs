@@ -5,22 +5,20 @@ namespace Game.Tests.Core;
 [Collection("engine")]
 public sealed class SingletonSlotTests : IDisposable
 {
-    private readonly Engine _engine;
+    private readonly TestGame _host = new(bare: true);
 
     public SingletonSlotTests()
     {
-        var catalog = new SceneCatalog();
-        catalog.Register("first", _ => { });
-        catalog.Register("second", _ => { });
-        _engine = new Engine(catalog);
-        _engine.Scenes.LoadNow("first");
+        _host.Engine.Catalog.Register("first", _ => { });
+        _host.Engine.Catalog.Register("second", _ => { });
+        _host.Engine.Scenes.LoadNow("first");
         Slotted.Instance = null;
     }
 
     public void Dispose()
     {
         Slotted.Instance = null;
-        _engine.Dispose();
+        _host.Dispose();
     }
 
     public sealed class Slotted : Component
@@ -52,12 +50,12 @@ public sealed class SingletonSlotTests : IDisposable
         Assert.Equal((true, false), (first.claimed, second.claimed));
         Assert.False(doomed.ActiveSelf); // off at once, before anything on it can start
         Assert.Equal(doomedLeavesParentAtOnce, doomed.Transform.Parent == null);
-        _engine.Step(1f / 60f);
+        _host.Engine.Step(1f / 60f);
         Assert.True(doomed.IsDestroyed);
         Assert.False(holder.IsDestroyed);
 
-        _engine.Scenes.LoadNow("second");
-        _engine.Step(1f / 60f);
+        _host.Engine.Scenes.LoadNow("second");
+        _host.Engine.Step(1f / 60f);
         Assert.True(first.IsAlive());
         Assert.Same(first, Slotted.Instance);
     }
@@ -67,13 +65,13 @@ public sealed class SingletonSlotTests : IDisposable
     {
         var first = new GameObject("first").AddComponent<Slotted>();
         var second = new GameObject("second").AddComponent<Slotted>();
-        _engine.Step(1f / 60f);
+        _host.Engine.Step(1f / 60f);
 
         Assert.Same(second, Slotted.Instance);
         Assert.True(first.IsAlive() && first.GameObject.ActiveSelf);
 
-        _engine.Scenes.LoadNow("second");
-        _engine.Step(1f / 60f);
+        _host.Engine.Scenes.LoadNow("second");
+        _host.Engine.Step(1f / 60f);
         Assert.False(second.IsAlive());
     }
 
@@ -82,7 +80,7 @@ public sealed class SingletonSlotTests : IDisposable
     {
         var first = new GameObject("first").AddComponent<Slotted>(s => s.keep = true);
         EngineObject.Destroy(first.GameObject);
-        _engine.Step(1f / 60f);
+        _host.Engine.Step(1f / 60f);
 
         var second = new GameObject("second").AddComponent<Slotted>(s => s.keep = true);
 

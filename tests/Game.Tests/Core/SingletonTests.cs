@@ -6,18 +6,16 @@ namespace Game.Tests.Core;
 [Collection("engine")]
 public sealed class SingletonTests : IDisposable
 {
-    private readonly Engine _engine;
+    private readonly TestGame _host = new(bare: true);
 
     public SingletonTests()
     {
-        var catalog = new SceneCatalog();
-        catalog.Register("first", _ => { });
-        catalog.Register("second", _ => { });
-        _engine = new Engine(catalog);
-        _engine.Scenes.LoadNow("first");
+        _host.Engine.Catalog.Register("first", _ => { });
+        _host.Engine.Catalog.Register("second", _ => { });
+        _host.Engine.Scenes.LoadNow("first");
     }
 
-    public void Dispose() => _engine.Dispose();
+    public void Dispose() => _host.Dispose();
 
     public sealed class SceneOne : GreltScene.BehaviourSingleton<SceneOne>
     {
@@ -72,7 +70,7 @@ public sealed class SingletonTests : IDisposable
         Assert.Same(second, SceneOne.Instance);
         Assert.Equal((1, 1), (first.Inits, second.Inits));
         Assert.Null(second.Transform.Parent); // unparented, needUnparentSelf is on by default
-        _engine.Step(1f / 60f);
+        _host.Engine.Step(1f / 60f);
         Assert.True(first.IsDestroyed);
         Assert.False(first.GameObject.IsDestroyed);
         Assert.False(parent.IsDestroyed);
@@ -83,7 +81,7 @@ public sealed class SingletonTests : IDisposable
     {
         var first = new GameObject("a").AddComponent<CommonSceneOne>();
         var second = new GameObject("b").AddComponent<CommonSceneOne>(c => c.needUnparentSelf = false);
-        _engine.Step(1f / 60f);
+        _host.Engine.Step(1f / 60f);
         Assert.Same(second, CommonSceneOne.Instance);
         Assert.True(first.IsDestroyed);
         Assert.Equal((1, 1), (first.Inits, second.Inits));
@@ -94,13 +92,13 @@ public sealed class SingletonTests : IDisposable
     {
         var first = Child("first", out _).AddComponent<Kept>();
         Assert.Null(first.Transform.Parent);
-        _engine.Step(1f / 60f);
+        _host.Engine.Step(1f / 60f);
 
-        _engine.Scenes.LoadNow("second");
+        _host.Engine.Scenes.LoadNow("second");
         var copyObject = new GameObject("copy");
         var other = copyObject.AddComponent<Sibling>();
         var copy = copyObject.AddComponent<Kept>();
-        _engine.RunFrames(2);
+        _host.Engine.RunFrames(2);
 
         Assert.Same(first, Kept.Instance);
         Assert.True(first.Started);
@@ -109,7 +107,7 @@ public sealed class SingletonTests : IDisposable
         Assert.True(copy.IsDestroyed);
         Assert.False(copyObject.IsDestroyed);
         Assert.False(other.IsDestroyed);
-        Assert.Equal(_engine.Scenes.PersistentScene, first.GameObject.Scene);
+        Assert.Equal(_host.Engine.Scenes.PersistentScene, first.GameObject.Scene);
     }
 
     [Fact]
@@ -119,11 +117,11 @@ public sealed class SingletonTests : IDisposable
         Assert.Equal("Lazy", made.Name);
         Assert.Same(made, Lazy.Instance);
         Assert.Equal(1, made.Inits);
-        Assert.Equal(_engine.Scenes.PersistentScene, made.GameObject.Scene);
+        Assert.Equal(_host.Engine.Scenes.PersistentScene, made.GameObject.Scene);
 
         var second = new GameObject("second");
         second.AddComponent<Lazy>();
-        _engine.Step(1f / 60f);
+        _host.Engine.Step(1f / 60f);
         Assert.True(second.IsDestroyed);
         Assert.Same(made, Lazy.Instance);
     }
@@ -138,11 +136,11 @@ public sealed class SingletonTests : IDisposable
 
         var second = new GameObject("second").AddComponent<Found>();
         Assert.False(second.SetDontDestroy());
-        _engine.Step(1f / 60f);
+        _host.Engine.Step(1f / 60f);
         Assert.True(second.GameObject.IsDestroyed);
 
         EngineObject.Destroy(placed.GameObject);
-        _engine.Step(1f / 60f);
+        _host.Engine.Step(1f / 60f);
         var made = Found.Instance;
         Assert.Equal("(singleton) " + typeof(Found).FullName, made.Name);
     }
@@ -152,7 +150,7 @@ public sealed class SingletonTests : IDisposable
     {
         var first = new GameObject("a").AddComponent<Kept>();
         EngineObject.Destroy(first);
-        _engine.Step(1f / 60f);
+        _host.Engine.Step(1f / 60f);
         Assert.Null(Kept.Instance);
 
         var next = new GameObject("b").AddComponent<Kept>();

@@ -6,9 +6,9 @@ namespace Game.Tests.Core;
 [Collection("engine")]
 public sealed class ToggleHandlerTests : IDisposable
 {
-    private readonly Engine _engine = new();
+    private readonly TestGame _host = new(bare: true);
 
-    public void Dispose() => _engine.Dispose();
+    public void Dispose() => _host.Dispose();
 
     private sealed class Probe(string name, List<string> journal) : AbstractToggleButtonHandler
     {

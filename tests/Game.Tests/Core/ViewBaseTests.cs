@@ -11,9 +11,9 @@ namespace Game.Tests.Core;
 [Collection("engine")]
 public sealed class ViewBaseTests : IDisposable
 {
-    private readonly Engine _engine = new();
+    private readonly TestGame _host = new(bare: true);
 
-    public void Dispose() => _engine.Dispose();
+    public void Dispose() => _host.Dispose();
 
     private sealed class CountingButton : AbstractButtonView
     {
@@ -47,7 +47,7 @@ public sealed class ViewBaseTests : IDisposable
         var view = go.AddComponent<CountingButton>();
         button.OnClick.Invoke();
         EngineObject.Destroy(view);
-        _engine.Step(1f / 60f);
+        _host.Engine.Step(1f / 60f);
         button.OnClick.Invoke();
         Assert.Equal(1, view.Clicks);
         Assert.Equal(0, button.OnClick.ListenerCount);
@@ -95,10 +95,10 @@ public sealed class ViewBaseTests : IDisposable
         var button = go.AddComponent<Button>();
         go.AddComponent<ButtonView>(v => v._buttonHandlers = [new Handler("a", journal), new PlainHandler(journal), new Handler("b", journal)]);
         button.OnClick.Invoke(); // not yet started: not subscribed
-        _engine.Step(1f / 60f);
+        _host.Engine.Step(1f / 60f);
         button.OnClick.Invoke();
         EngineObject.Destroy(go);
-        _engine.Step(1f / 60f);
+        _host.Engine.Step(1f / 60f);
         button.OnClick.Invoke();
         Assert.Equal(["a init", "b init", "a click", "plain click", "b click", "a dispose", "b dispose"], journal);
     }

@@ -7,9 +7,9 @@ namespace Game.Tests.CrashVehicles;
 [Collection("engine")]
 public sealed class CarProviderTests : IDisposable
 {
-    private readonly Engine _engine = new();
+    private readonly TestGame _host = new(bare: true);
 
-    public void Dispose() => _engine.Dispose();
+    public void Dispose() => _host.Dispose();
 
     private CarProvider Provider(CarsDataContainer? catalogue = null) =>
         new GameObject("CarProvider").AddComponent<CarProvider>(p => p.carsDataContainer = catalogue ?? DefaultCarCatalogue.Create());
@@ -17,11 +17,11 @@ public sealed class CarProviderTests : IDisposable
     [Fact]
     public void A_vehicle_spawns_by_name_from_its_networked_template_without_its_network_stream()
     {
-        FakeCar.Register(_engine, "BANSHEE");
+        FakeCar.Register(_host.Engine, "BANSHEE");
         var car = Provider().GetCar("BANSHEE")!;
         Assert.Equal("CAR_BANSHEE", car.GameObject.Name);
         Assert.Null(car.Transform.Parent);
-        _engine.Step(1f / 60f);
+        _host.Engine.Step(1f / 60f);
         Assert.Null(car.GameObject.GetComponent<ZVT_QuillonNetwork>());
         Assert.False(car.GameObject.IsDestroyed);
     }
@@ -29,7 +29,7 @@ public sealed class CarProviderTests : IDisposable
     [Fact]
     public void A_definitions_own_template_wins_over_the_networked_one_and_takes_the_parent()
     {
-        FakeCar.Register(_engine, "CYBER");
+        FakeCar.Register(_host.Engine, "CYBER");
         var catalogue = DefaultCarCatalogue.Create();
         catalogue.FindCar("CYBER")!._carTemplate = FakeCar.Template("offline CYBER", networked: false);
         var parent = new GameObject("stand");
@@ -44,7 +44,7 @@ public sealed class CarProviderTests : IDisposable
     [InlineData("")]
     public void A_name_outside_the_catalogue_is_logged_and_the_default_vehicle_is_used(string name)
     {
-        FakeCar.Register(_engine, "RAPTOR");
+        FakeCar.Register(_host.Engine, "RAPTOR");
         using var log = new LogCapture();
         var provider = Provider();
         Assert.Equal("GameReadyCars/CAR_RAPTOR", provider.GetCarFullAssetName(name));
@@ -63,11 +63,11 @@ public sealed class CarProviderTests : IDisposable
     [Fact]
     public void A_template_without_a_controller_is_logged_and_its_copy_removed()
     {
-        _engine.Resources.Register("GameReadyCars/CAR_YFZ", new Template("empty", _ => { }));
+        _host.Engine.Resources.Register("GameReadyCars/CAR_YFZ", new Template("empty", _ => { }));
         using var log = new LogCapture();
         Assert.Null(Provider().GetCar("YFZ"));
         Assert.Single(log.Matching(LogLevel.Error, "carries no vehicle controller"));
-        _engine.Step(1f / 60f);
+        _host.Engine.Step(1f / 60f);
         Assert.Null(GameObject.Find("empty"));
     }
 
@@ -93,9 +93,9 @@ public sealed class CarProviderTests : IDisposable
     {
         var first = Provider();
         var second = Provider();
-        _engine.Step(1f / 60f);
+        _host.Engine.Step(1f / 60f);
         Assert.Same(first, CarProvider.Instance);
         Assert.True(second.IsDestroyed);
-        Assert.Equal(_engine.Scenes.PersistentScene, first.GameObject.Scene);
+        Assert.Equal(_host.Engine.Scenes.PersistentScene, first.GameObject.Scene);
     }
 }

@@ -2,12 +2,19 @@ using Platform.Core;
 
 namespace Game.Tests.CrashVehicles;
 
-/// <summary>A headless engine stepped one physics step (0.02 s) per frame, by steps, seconds or until a condition holds.</summary>
+/// <summary>
+/// The game (see <see cref="TestGame"/>) stepped one physics step (0.02 s) per frame, by steps, seconds or until
+/// a condition holds.
+/// </summary>
 public abstract class FixedStepRun : IDisposable
 {
     public const float Dt = 0.02f;
 
-    public abstract Engine Engine { get; }
+    protected FixedStepRun(GameDevices? devices = null, int seed = 7) => Host = new TestGame(devices, seed: seed);
+
+    public TestGame Host { get; }
+
+    public Engine Engine => Host.Engine;
 
     public void Steps(int n) => Engine.RunFrames(n, Dt);
 
@@ -24,5 +31,5 @@ public abstract class FixedStepRun : IDisposable
         return false;
     }
 
-    public virtual void Dispose() => Engine.Dispose();
+    public virtual void Dispose() => Host.Dispose();
 }

@@ -14,7 +14,6 @@ public abstract class TestMapRun : FixedStepRun
     /// <param name="removed">names of the map's objects to take away</param>
     protected TestMapRun(string sceneName, Action<ZVT_Settings>? settings, params string[] removed)
     {
-        Engine = GameBootstrap.CreateEngine(GameDevices.Headless());
         Engine.Scenes.LoadNow(sceneName);
         var s = ZVT_Settings.Instance;
         s.controllerType = ZVT_Settings.ControllerType.Custom;
@@ -22,8 +21,6 @@ public abstract class TestMapRun : FixedStepRun
         foreach (var name in removed) EngineObject.Destroy(GameObject.Find(name));
         Steps(1);
     }
-
-    public override Engine Engine { get; }
 
     /// <summary>
     /// A copy of the template, changed by <paramref name="beforeCreation"/> before its creation step (the

@@ -1,17 +1,13 @@
-using System.Security.Cryptography;
 using Game.Content.Scenes;
-using Game.Services.Achievements;
 using Game.Tests.Core;
 using Platform.Core;
 using Platform.Diagnostics;
-using Platform.Hosting;
-using Platform.Services;
 using Platform.Storage;
 
 namespace Game.Tests.Garage;
 
 /// <summary>
-/// The whole game, headless, over a fresh data folder, with stand-in vehicles registered under their
+/// The whole game (see <see cref="TestGame"/>), with stand-in vehicles registered under their
 /// networked template paths ("CAR_{name}" objects). <see cref="BootToGarage"/> runs the first scene until
 /// the garage is in; <see cref="LoadTestLevel"/> goes on through the in-game loader.
 /// </summary>
@@ -19,24 +15,14 @@ public sealed class RunHost : IDisposable
 {
     public RunHost(params string[] vehicles)
     {
-        Folder = Directory.CreateTempSubdirectory("crashderby-run-").FullName;
-        Prefs = PreferenceStore.Open(Folder);
-        Preferences.Use(Prefs);
-        GameData.UseSaveStore(new SaveStore(Prefs, RandomNumberGenerator.GetBytes(SaveKey.Size), Folder));
-        AdsManager.ResetForTests();
-        Achievements.ResetForTests();
-        DailyRewardCalendar.ResetForTests();
-        Reachability.Override = true;
-        GameModeSetter.Mode = GameModeSetter.GameMode.None;
-        MultiplayerDeathScreen.isDead = false;
-        GameRandom.Seed(7);
-        Engine = GameBootstrap.CreateEngine(GameDevices.Headless());
+        Host = new TestGame();
         FakeCar.Register(Engine, vehicles);
     }
 
-    public string Folder { get; }
-    public PreferenceStore Prefs { get; }
-    public Engine Engine { get; }
+    public TestGame Host { get; }
+    public string Folder => Host.Folder;
+    public PreferenceStore Prefs => Host.Prefs;
+    public Engine Engine => Host.Engine;
 
     public string ActiveScene => Engine.Scenes.ActiveScene.Name;
 
@@ -65,20 +51,7 @@ public sealed class RunHost : IDisposable
 
     public void Run(float seconds) => Engine.RunSeconds(seconds);
 
-    public void Frame() => Engine.Step(1f / 60f);
+    public void Frame() => Engine.Step(TestGame.Frame);
 
-    public void Dispose()
-    {
-        Engine.Dispose();
-        GameData.UseSaveStore(null);
-        Preferences.Use(null);
-        Prefs.Dispose();
-        Reachability.Override = null;
-        Log.EngineLogEnabled = true;
-        Application.TargetFrameRate = Application.Unlimited;
-        Application.NeverSleep = false;
-        GameModeSetter.Mode = GameModeSetter.GameMode.None;
-        try { Directory.Delete(Folder, recursive: true); }
-        catch (IOException) { }
-    }
+    public void Dispose() => Host.Dispose();
 }

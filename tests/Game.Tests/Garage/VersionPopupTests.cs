@@ -12,14 +12,7 @@ public sealed class VersionPopupTests : IDisposable
 {
     private readonly GarageLab _lab = new();
 
-    public VersionPopupTests() => VersionChecker.ResetForTests();
-
-    public void Dispose()
-    {
-        _lab.Dispose();
-        RemoteConfig.FilePath = null;
-        VersionChecker.ResetForTests();
-    }
+    public void Dispose() => _lab.Dispose();
 
     private static string Value(string name) => ScriptValues.TryRead(name, out var value, out var error) ? value : error;
 
@@ -29,7 +22,6 @@ public sealed class VersionPopupTests : IDisposable
         {
             if (i > 600) throw new Xunit.Sdk.XunitException("the gate never decided");
             _lab.Step();
-            Thread.Sleep(1);
         }
         _lab.Step(2);
     }

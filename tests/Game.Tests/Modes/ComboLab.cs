@@ -1,18 +1,14 @@
-using System.Security.Cryptography;
 using Game.Modes.Results.Views;
-using Game.Services.Achievements;
 using Game.Tests.Core;
 using Game.Tests.Garage;
 using Platform.Core;
-using Platform.Diagnostics;
-using Platform.Services;
 using Platform.Storage;
 
 namespace Game.Tests.Modes;
 
 /// <summary>
-/// A bare level for the combo and the result window: the game's engine (headless), a fresh data folder with
-/// a loaded game state, and on <see cref="SpawnCar"/> the in-level spawner's car carrying a stand-in
+/// A bare level for the combo and the result window: the game (see <see cref="TestGame"/>) with a loaded game
+/// state, and on <see cref="SpawnCar"/> the in-level spawner's car carrying a stand-in
 /// controller and health (<see cref="ComboCar"/>) and a score counter. Frames are one physics step of real
 /// time long, so at time scale 1 every frame runs exactly one step.
 /// </summary>
@@ -22,18 +18,7 @@ public sealed class ComboLab : IDisposable
 
     public ComboLab()
     {
-        Folder = Directory.CreateTempSubdirectory("crashderby-combo-").FullName;
-        Prefs = PreferenceStore.Open(Folder);
-        Preferences.Use(Prefs);
-        Saves = new SaveStore(Prefs, RandomNumberGenerator.GetBytes(SaveKey.Size), Folder);
-        GameData.UseSaveStore(Saves);
-        AdsManager.ResetForTests();
-        Achievements.ResetForTests();
-        DailyRewardCalendar.ResetForTests();
-        Reachability.Override = true;
-        GameModeSetter.Mode = GameModeSetter.GameMode.None;
-        GameRandom.Seed(7);
-        Engine = GameBootstrap.CreateEngine(GameDevices.Headless());
+        Host = new TestGame();
         FakeCar.Register(Engine, "YFZ");
         var holder = new GameObject("Game");
         holder.AddComponent<SessionData>();
@@ -41,10 +26,11 @@ public sealed class ComboLab : IDisposable
         Step();
     }
 
-    public string Folder { get; }
-    public PreferenceStore Prefs { get; }
-    public SaveStore Saves { get; }
-    public Engine Engine { get; }
+    public TestGame Host { get; }
+    public string Folder => Host.Folder;
+    public PreferenceStore Prefs => Host.Prefs;
+    public SaveStore Saves => Host.Saves;
+    public Engine Engine => Host.Engine;
 
     public SavedValues Record => GameData.Instance!.savedValues!;
 
@@ -76,18 +62,7 @@ public sealed class ComboLab : IDisposable
     /// <summary>Runs <paramref name="seconds"/> of game time at the current time scale.</summary>
     public void RunGame(float seconds) => RunReal(seconds / Engine.Time.TimeScale);
 
-    public void Dispose()
-    {
-        Engine.Dispose();
-        GameData.UseSaveStore(null);
-        Preferences.Use(null);
-        Prefs.Dispose();
-        Reachability.Override = null;
-        Log.EngineLogEnabled = true;
-        GameModeSetter.Mode = GameModeSetter.GameMode.None;
-        try { Directory.Delete(Folder, recursive: true); }
-        catch (IOException) { }
-    }
+    public void Dispose() => Host.Dispose();
 }
 
 /// <summary>The car as the combo counter reads it: drifting, flying and wrecked are set by the test.</summary>

@@ -1,5 +1,6 @@
 using static GameModeSetter;
 using static RunModeWord;
+using static RunModeWord.GameMode;
 
 namespace Game.Tests.Modes;
 
@@ -8,35 +9,54 @@ public sealed class GameModeFlagTests : IDisposable
 {
     public void Dispose() => Mode = GameMode.None;
 
-    [Theory]
-    [InlineData(GameMode.SinglePlayer | GameMode.Challenges, 5)]
-    [InlineData(GameMode.SinglePlayer | GameMode.FreeRide, 9)]
-    [InlineData(GameMode.Multiplayer | GameMode.FreeRide, 10)]
-    [InlineData(GameMode.SinglePlayer | GameMode.Derby, 17)]
-    [InlineData(GameMode.Multiplayer | GameMode.Derby, 18)]
-    [InlineData(GameMode.SinglePlayer | GameMode.FallsCar, 33)]
-    [InlineData(GameMode.SinglePlayer | GameMode.Race, 65)]
-    public void The_flags_combine_into_the_words_the_runs_use(GameMode flags, int word) =>
-        Assert.Equal(word, (int)flags);
+    [Fact]
+    public void Every_flag_reads_back_alone_from_any_word_it_is_part_of()
+    {
+        // The word is a set of flags: a run that is two things at once is each of them and nothing else.
+        var flags = Enum.GetValues<GameMode>().Where(f => f != GameMode.None).ToList();
+        foreach (var a in flags)
+            foreach (var b in flags)
+            {
+                Mode = a | b;
+                Assert.All(flags, f => Assert.Equal(f == a || f == b, Has(f)));
+            }
+    }
 
-    public static TheoryData<string, int, bool> Readers => new()
+    public static TheoryData<string, GameMode, bool> Readers => new()
     {
         // what a reader asks, the word, the answer
-        { "online", 2, true }, { "online", 10, true }, { "online", 18, true },
-        { "online", 0, false }, { "online", 5, false }, { "online", 17, false },
-        { "waits for the car", 2, true }, { "waits for the car", 18, false }, { "waits for the car", 3, false }, { "waits for the car", 0, false },
-        { "derby", 17, true }, { "derby", 18, true }, { "derby", 5, false },
-        { "online derby", 18, true }, { "online derby", 17, false }, { "online derby", 2, false },
-        { "race or falls cars", 33, true }, { "race or falls cars", 65, true }, { "race or falls cars", 17, false },
-        { "derby or challenges", 5, true }, { "derby or challenges", 17, true }, { "derby or challenges", 9, false },
-        { "challenges", 5, true }, { "challenges", 4, true }, { "challenges", 1, false },
+        { "online", Multiplayer, true },
+        { "online", Multiplayer | FreeRide, true },
+        { "online", Multiplayer | Derby, true },
+        { "online", None, false },
+        { "online", SinglePlayer | Challenges, false },
+        { "online", SinglePlayer | Derby, false },
+        { "waits for the car", Multiplayer, true },
+        { "waits for the car", Multiplayer | Derby, false },
+        { "waits for the car", SinglePlayer | Multiplayer, false },
+        { "waits for the car", None, false },
+        { "derby", SinglePlayer | Derby, true },
+        { "derby", Multiplayer | Derby, true },
+        { "derby", SinglePlayer | Challenges, false },
+        { "online derby", Multiplayer | Derby, true },
+        { "online derby", SinglePlayer | Derby, false },
+        { "online derby", Multiplayer, false },
+        { "race or falls cars", SinglePlayer | FallsCar, true },
+        { "race or falls cars", SinglePlayer | Race, true },
+        { "race or falls cars", SinglePlayer | Derby, false },
+        { "derby or challenges", SinglePlayer | Challenges, true },
+        { "derby or challenges", SinglePlayer | Derby, true },
+        { "derby or challenges", SinglePlayer | FreeRide, false },
+        { "challenges", SinglePlayer | Challenges, true },
+        { "challenges", Challenges, true },
+        { "challenges", SinglePlayer, false },
     };
 
     [Theory]
     [MemberData(nameof(Readers))]
-    public void Each_reader_sees_its_flags_in_the_word(string reader, int word, bool expected)
+    public void Each_reader_sees_its_flags_in_the_word(string reader, GameMode word, bool expected)
     {
-        Mode = (GameMode)word;
+        Mode = word;
         bool answer = reader switch
         {
             "online" => IsMultiplayer,

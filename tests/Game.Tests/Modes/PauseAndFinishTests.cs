@@ -187,7 +187,6 @@ public sealed class PauseAndFinishTests : IDisposable
     {
         LoadLevel();
         GameData.CurrentMissionEndAnalyticsEvent = stored;
-        MissionEndEvent.ResetForTests();
         using var analytics = new AnalyticsProbe();
         using var log = new LogCapture();
 

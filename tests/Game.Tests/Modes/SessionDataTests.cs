@@ -8,7 +8,8 @@ public sealed class SessionDataTests
     [Fact]
     public void A_newer_copy_becomes_the_instance_clears_the_run_flags_and_keeps_the_chosen_ids()
     {
-        using var engine = new Engine();
+        using var host = new TestGame(bare: true);
+        var engine = host.Engine;
         var first = new GameObject("first").AddComponent<SessionData>();
         first.DailyRewardWasShown = first.StartMission = first.IsStartDerbyTrial = true;
         first.Mission2Start = 12;

@@ -6,7 +6,7 @@ namespace Game.Tests.Online;
 [Collection("engine")]
 public sealed class NoInternetPopupTests : IDisposable
 {
-    private readonly Engine _engine = new();
+    private readonly TestGame _host = new(bare: true);
     private readonly NoInternetPopup _popup;
     private readonly List<string> _ran = new();
 
@@ -19,8 +19,7 @@ public sealed class NoInternetPopupTests : IDisposable
 
     public void Dispose()
     {
-        Reachability.Override = null;
-        _engine.Dispose();
+        _host.Dispose();
     }
 
     [Fact]

@@ -6,7 +6,7 @@ using Platform.Physics;
 namespace Game.Tests.Sandbox;
 
 /// <summary>
-/// The game's engine, headless, in the physics sandbox, stepped one physics step (0.02 s) per frame,
+/// The game (see <see cref="TestGame"/>) in the physics sandbox, stepped one physics step (0.02 s) per frame,
 /// with the vehicle's inputs scripted.
 /// </summary>
 public sealed class SandboxDrive : IDisposable
@@ -15,13 +15,14 @@ public sealed class SandboxDrive : IDisposable
 
     public SandboxDrive()
     {
-        Engine = GameBootstrap.CreateEngine(GameDevices.Headless());
+        Host = new TestGame();
         if (!Engine.Catalog.Contains(PhysicsSandbox.SceneName)) PhysicsSandbox.Register(Engine.Catalog);
         Engine.Scenes.LoadNow(PhysicsSandbox.SceneName);
         Driver = GameObject.Find(PhysicsSandbox.VehicleName)!.GetComponent<SandboxVehicleDriver>()!;
     }
 
-    public Engine Engine { get; }
+    public TestGame Host { get; }
+    public Engine Engine => Host.Engine;
     public SandboxVehicleDriver Driver { get; }
     public Rigidbody Body => Driver.Body;
     public Vector3 Position => Driver.Transform.Position;
@@ -58,5 +59,5 @@ public sealed class SandboxDrive : IDisposable
         return false;
     }
 
-    public void Dispose() => Engine.Dispose();
+    public void Dispose() => Host.Dispose();
 }

@@ -91,28 +91,37 @@ public sealed class AdsPacingTests : IDisposable
         Assert.Contains(Platform.Services.CrashReporter.Reports, r => r.Message == "screen gone");
     }
 
+    /// <summary>The next run of the game, whose facade has an adapter beside it that has not registered yet.</summary>
+    private RecordingAds UnregisteredAdapter()
+    {
+        _host.Restart();
+        var ads = new GameObject("Ads");
+        ads.AddComponent<AdsManager>();
+        return ads.AddComponent<RecordingAds>();
+    }
+
     [Fact]
     public void Switching_adverts_off_before_the_adapter_registers_reaches_it_right_after()
     {
-        AdsManager.ResetForTests();
+        var adapter = UnregisteredAdapter();
         AdsManager.DisableAds();
-        Assert.Equal(0, _adapter.DisableCalls);
-        AdsManager.InitAds(_adapter);
-        Assert.Equal(1, _adapter.DisableCalls);
+        Assert.Equal(0, adapter.DisableCalls);
+        AdsManager.InitAds(adapter);
+        Assert.Equal(1, adapter.DisableCalls);
         AdsManager.DisableAds();
-        Assert.Equal(2, _adapter.DisableCalls);
+        Assert.Equal(2, adapter.DisableCalls);
     }
 
     [Fact]
     public void Without_a_registered_adapter_show_calls_are_dropped()
     {
-        AdsManager.ResetForTests();
+        var adapter = UnregisteredAdapter();
         AdsManager.ShowInterstitial(false, null);
         AdsManager.ShowRewarded(() => { });
         Assert.True(AdsManager.CanShowInterstitial);
         Assert.False(AdsManager.IsRewardedAvailable());
-        Assert.Empty(_adapter.InterstitialAsks);
-        Assert.Empty(_adapter.RewardedAsks);
+        Assert.Empty(adapter.InterstitialAsks);
+        Assert.Empty(adapter.RewardedAsks);
     }
 
     [Fact]

@@ -10,32 +10,25 @@ public sealed class ConnectivityProbeTests : IDisposable
 {
     private const string Url = "https://probe.test/";
 
-    private readonly Engine _engine = new();
+    private readonly TestGame _host = new(bare: true);
     private readonly List<string> _log = new();
     private readonly IDisposable _listener;
 
-    public ConnectivityProbeTests()
-    {
-        Reachability.Override = true;
-        Log.EngineLogEnabled = true;
-        _listener = Log.AddListener(e => { lock (_log) _log.Add(e.Message); });
-    }
+    public ConnectivityProbeTests() => _listener = Log.AddListener(e => { lock (_log) _log.Add(e.Message); });
 
     public void Dispose()
     {
         _listener.Dispose();
-        _engine.Dispose();
+        _host.Dispose();
         NoNetwork.Install();
-        Reachability.Override = null;
-        Application.IsDevelopmentBuild = false;
     }
 
     private List<string> Probe(Dictionary<string, string>? headers)
     {
         HttpGet.Fixtures = new HttpFixtures().Add(Url, "<html/>", headers: headers);
         new GameObject("Probe").AddComponent<TestInternetData>(p => p.url = Url);
-        for (int i = 0; i < 300 && !_log.Contains("Done WWW!"); i++) _engine.Step(1f / 60f);
-        _engine.Step(1f / 60f);
+        for (int i = 0; i < 300 && !_log.Contains("Done WWW!"); i++) _host.Engine.Step(1f / 60f);
+        _host.Engine.Step(1f / 60f);
         lock (_log) return _log.SkipWhile(m => m != "Test!").ToList();
     }
 

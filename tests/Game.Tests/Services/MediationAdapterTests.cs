@@ -146,18 +146,11 @@ public sealed class MediationAdapterTests : IDisposable
         _host.Run(3f);
         Assert.Equal(1, grants);
 
-        _host.State.Restart();
-        ServicesHostReset();
+        _host.Restart();
         Adverts();
         _host.Run(6f);
         Assert.True(MediationAdsManager.Instance!.adsDisabled);
         Assert.False(AdMediation.Instance.BannerVisible);
-    }
-
-    private void ServicesHostReset()
-    {
-        AdsManager.ResetForTests();
-        CrashReporter.Attach(_host.Engine);
     }
 
     [Fact]

@@ -6,9 +6,9 @@ using Platform.Services;
 namespace Game.Tests.Services;
 
 /// <summary>
-/// A fresh game-state host with every outside-service stand-in back to a fresh process: no analytics
-/// sinks, no crash reports (written to the host's data folder once started), default advert settings,
-/// no remote settings, the device online.
+/// A fresh game-state host (whose start puts every outside-service stand-in back to a fresh process: no
+/// analytics sinks, default advert settings, no remote settings, the device online), with crash reports
+/// written to its data folder once started.
 /// </summary>
 public sealed class ServicesHost : IDisposable
 {
@@ -17,16 +17,21 @@ public sealed class ServicesHost : IDisposable
     /// <param name="state">A host someone else owns and disposes; by default a fresh one of this host's own.</param>
     public ServicesHost(StateHost? state = null)
     {
-        ResetStatics();
         _ownsState = state == null;
         State = state ?? new StateHost();
         CrashReporter.Reset(Path.Combine(State.Folder, CrashReporter.FolderName));
         CrashReporter.Attach(Engine);
-        Reachability.Override = true;
-        Log.EngineLogEnabled = true;
     }
 
     public StateHost State { get; }
+
+    /// <summary>A process restart over the same folder (see <see cref="StateHost.Restart"/>), its crash reports still kept there.</summary>
+    public void Restart()
+    {
+        State.Restart();
+        CrashReporter.Reset(Path.Combine(State.Folder, CrashReporter.FolderName));
+        CrashReporter.Attach(Engine);
+    }
     public Engine Engine => State.Engine;
     public string Folder => State.Folder;
 
@@ -39,37 +44,20 @@ public sealed class ServicesHost : IDisposable
         while (Engine.Time.GameTime < seconds - 1e-6) Engine.Step(1f / 60f);
     }
 
-    /// <summary>
-    /// Steps frames until the condition holds; some answers come from worker threads, so each frame
-    /// leaves them a millisecond of wall-clock time. Fails after <paramref name="maxFrames"/>.
-    /// </summary>
+    /// <summary>Steps frames until the condition holds; fails after <paramref name="maxFrames"/>.</summary>
     public void RunUntil(Func<bool> condition, int maxFrames = 60 * 10)
     {
         for (int i = 0; !condition(); i++)
         {
             if (i >= maxFrames) throw new Xunit.Sdk.XunitException($"the condition did not hold within {maxFrames} frames");
             Engine.Step(1f / 60f);
-            Thread.Sleep(1);
         }
-    }
-
-    private static void ResetStatics()
-    {
-        AnalyticsSdk.Reset();
-        Zimo.Analytics.ResetForTests();
-        AdsManager.ResetForTests();
-        AdMediation.DefaultSettings = new AdSettings();
-        RemoteSettings.Clear();
-        LoadingScreen.isShown = false;
     }
 
     public void Dispose()
     {
         if (_ownsState) State.Dispose();
-        ResetStatics();
         CrashReporter.Reset();
-        Reachability.Override = null;
-        Log.EngineLogEnabled = true;
     }
 }
 

@@ -14,28 +14,16 @@ namespace Game.Tests.Services;
 public sealed class VersionGateTests : IDisposable
 {
     private readonly string _buildVersion = Application.Version;
-    private readonly Engine _engine = new();
+    private readonly TestGame _host = new(bare: true);
     private readonly List<LogEntry> _log = new();
     private readonly IDisposable _listener;
 
-    public VersionGateTests()
-    {
-        RemoteConfig.Reset();
-        VersionChecker.ResetForTests();
-        Reachability.Override = true;
-        Log.EngineLogEnabled = true;
-        _listener = Log.AddListener(e => { lock (_log) _log.Add(e); });
-    }
+    public VersionGateTests() => _listener = Log.AddListener(e => { lock (_log) _log.Add(e); });
 
     public void Dispose()
     {
         _listener.Dispose();
-        _engine.Dispose();
-        RemoteConfig.Reset();
-        VersionChecker.ResetForTests();
-        Application.Version = _buildVersion;
-        Reachability.Override = null;
-        RoomServiceEndpoint.Server = null;
+        _host.Dispose();
     }
 
     /// <summary>A remote document with the masks given; a null mask is left out.</summary>
@@ -143,7 +131,7 @@ public sealed class VersionGateTests : IDisposable
         RemoteConfig.ShippedDocument = Document("1.0.", "1.1.");
         Application.Version = "1.0.0";
         var checker = new GameObject("Version Checker").AddComponent<VersionChecker>();
-        _engine.Step(1f / 60f);
+        _host.Engine.Step(1f / 60f);
         return checker;
     }
 
@@ -152,14 +140,13 @@ public sealed class VersionGateTests : IDisposable
         lock (_log) return _log.Count(e => e.Message.StartsWith("[VersionChecker]") && e.Message.Contains(fragment));
     }
 
-    /// <summary>Steps frames until the gate has logged <paramref name="count"/> lines with the fragment; the document is read on a worker.</summary>
+    /// <summary>Steps frames until the gate has logged <paramref name="count"/> lines with the fragment (the document is read on a worker, which each frame waits for).</summary>
     private void RunUntilGateLogged(string fragment, int count = 1)
     {
         for (int i = 0; GateLines(fragment) < count; i++)
         {
             if (i > 600) throw new Xunit.Sdk.XunitException($"the gate never logged '{fragment}' {count} times");
-            _engine.Step(1f / 60f);
-            Thread.Sleep(1);
+            _host.Engine.Step(1f / 60f);
         }
     }
 
@@ -195,13 +182,13 @@ public sealed class VersionGateTests : IDisposable
 
         Reachability.Override = true;
         checker.RequestReinitialize();
-        _engine.Step(1f / 60f);
+        _host.Engine.Step(1f / 60f);
         Assert.Equal(Status.NoInternet, VersionChecker.CurrentVersionStatus); // not set back to Pending: the answer decides
         RunUntilGateLogged(Decided);
         Assert.Equal((Status.Suitable, 1), (VersionChecker.CurrentVersionStatus, RemoteConfig.FetchCount));
 
         checker.RequestReinitialize(); // decided: nothing more to ask
-        _engine.Step(1f / 60f);
+        _host.Engine.Step(1f / 60f);
         Assert.Equal(1, RemoteConfig.FetchCount);
     }
 
@@ -221,7 +208,7 @@ public sealed class VersionGateTests : IDisposable
         RemoteConfig.Faults = new RemoteConfigFaults();
         checker.RequestReinitialize();
         RunUntilGateLogged(Decided);
-        for (int i = 0; i < 10; i++) _engine.Step(1f / 60f);
+        for (int i = 0; i < 10; i++) _host.Engine.Step(1f / 60f);
 
         Assert.Equal(Status.Suitable, VersionChecker.CurrentVersionStatus);
         Assert.Equal(1, RemoteConfig.FetchCompletedListenerCount);

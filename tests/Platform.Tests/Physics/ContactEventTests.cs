@@ -175,4 +175,19 @@ public class ContactEventTests : PhysicsTest
         Assert.True(ice.Transform.Position.X - (-20f) > 2f * (rough.Transform.Position.X - (-20f)),
             $"ice slid {ice.Transform.Position.X + 20f} m, rough {rough.Transform.Position.X + 20f} m");
     }
+
+    [Fact]
+    public void Pairs_that_begin_in_the_same_step_reach_a_handler_in_the_order_their_colliders_were_made()
+    {
+        // The solver finds new pairs in an order that changes from process to process; what the game hears must not.
+        var ground = Ground();
+        var log = ground.AddComponent<ContactRecorder>();
+        var boxes = Enumerable.Range(0, 12)
+            .Select(i => Box(new Vector3((i * 7 % 12 - 6) * 2f, 1f, 0f), name: $"Box {i}").GameObject.GetComponent<BoxCollider>()!)
+            .ToList();
+        Seconds(1f);
+        var firstStep = log.Log.Where(r => r.Moment == "enter").GroupBy(r => r.Step).First().Select(r => r.Other).ToList();
+        Assert.Equal(boxes.Count, firstStep.Count);
+        Assert.Equal(boxes, firstStep);
+    }
 }

@@ -85,4 +85,28 @@ public class TriggerTests : PhysicsTest
         Steps(2);
         Assert.Equal(new[] { "enter", "exit" }, boxLog.Log.Where(e => e.Moment != "stay").Select(e => e.Moment));
     }
+
+    [Fact]
+    public void A_large_trigger_sphere_sees_every_body_inside_it_in_the_order_they_were_made_and_pushes_none()
+    {
+        // A bot's detector reaches far round it: every body inside overlaps it deeply.
+        var zone = new GameObject("Detector");
+        zone.AddComponent<SphereCollider>(c => { c.Radius = 60f; c.IsTrigger = true; });
+        var log = zone.AddComponent<TriggerRecorder>();
+        var inside = Enumerable.Range(0, 8).Select(i =>
+        {
+            var body = Box(new Vector3((i * 5 % 8 - 4) * 6f, 0f, 20f), name: $"Inside {i}");
+            body.UseGravity = false;
+            return body;
+        }).ToList();
+        var outside = Box(new Vector3(0f, 0f, 75f), name: "Outside");
+        outside.UseGravity = false;
+
+        Steps(3);
+
+        var entered = log.Log.Where(e => e.Moment == "enter").Select(e => e.Other.AttachedRigidbody!).ToList();
+        Assert.Equal(inside, entered);
+        Assert.All(inside, b => AssertNear(Vector3.Zero, b.Velocity, 1e-6f, b.Name));
+        Assert.Equal(inside.Count * 2, log.Count("stay"));
+    }
 }

@@ -75,4 +75,18 @@ public sealed class AnalyticsSdkTests : IDisposable
         Assert.Equal(DependencyStatus.UnavailableMissing, status);
         Assert.NotEqual(caller, answeredOn);
     }
+
+    [Fact]
+    public void A_slow_dependency_check_takes_its_seconds_on_the_engine_s_clock()
+    {
+        using var engine = new Platform.Core.Engine { WaitsForWorkers = true };
+        AnalyticsSdk.DependencyCheckSeconds = 2f;
+        DependencyStatus? heard = null;
+        MainThreadDispatcher.Capture().When(AnalyticsSdk.CheckAndFixDependenciesAsync(), t => heard = t.Result);
+        // Stepped frames pass the two seconds in 120 frames of 1/60 s, however little wall-clock time they take.
+        engine.RunFrames(119);
+        Assert.Null(heard);
+        engine.RunFrames(2);
+        Assert.Equal(DependencyStatus.Available, heard);
+    }
 }

@@ -32,8 +32,8 @@ public class SaveKeyTests
     /// <summary>Each way a key can be unusable: the variable, and what stands at save.key.</summary>
     public static TheoryData<string, string> BadKeys => new()
     {
-        { "a variable that is not Base64", "CRASHDERBY_SAVE_KEY is set but is not Base64 of 32 bytes" },
-        { "a variable of four bytes", "CRASHDERBY_SAVE_KEY is set but is not Base64 of 32 bytes" },
+        { "a variable that is not Base64", $"{SaveKey.EnvironmentVariable} is set but is not Base64 of 32 bytes" },
+        { "a variable of four bytes", $"{SaveKey.EnvironmentVariable} is set but is not Base64 of 32 bytes" },
         { "a short key file", "does not hold a 32-byte Base64 key" },
         { "an empty key file", "does not hold a 32-byte Base64 key" },
         { "a huge key file", "does not hold a 32-byte Base64 key" },

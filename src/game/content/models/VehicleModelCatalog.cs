@@ -9,9 +9,6 @@ namespace Game.Content.Models;
 /// </summary>
 public static class VehicleModelCatalog
 {
-    /// <summary>The game's vehicle list, row by row ("CAN-AM 2" twice, as the list has it).</summary>
-    internal static IReadOnlyList<string> VehicleListRows => VehicleTable.Game.ListRows;
-
     /// <summary>The 18 distinct names in list order.</summary>
     public static IReadOnlyList<string> Names { get; } = VehicleTable.Game.Vehicles.Select(v => v.Name).ToArray();
 

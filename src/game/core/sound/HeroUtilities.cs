@@ -16,7 +16,10 @@ public class HeroUtilities : Singleton<HeroUtilities>
     /// <summary>Vibration allowed (the stored switch).</summary>
     public bool isVibro = true;
 
-    /// <summary>Whether a rewarded video can be shown now; the advertising facade answers here once it exists.</summary>
+    /// <summary>
+    /// Whether a rewarded video can be shown now: the advertising facade's answer, which the garage's wallets hook
+    /// in when they start; before that, none is.
+    /// </summary>
     public static Func<bool> RewardedVideoReady { get; set; } = static () => false;
 
     /// <summary>Raised when a rewarded video was asked for and none is ready; the wallets show their no-video notice.</summary>
@@ -49,12 +52,5 @@ public class HeroUtilities : Singleton<HeroUtilities>
     /// </summary>
     public void Vibrate(long sec)
     {
-    }
-
-    /// <summary>Forgets the hooks so each test host starts clean.</summary>
-    internal static void ResetForTests()
-    {
-        RewardedVideoReady = static () => false;
-        NoRewardedVideo = null;
     }
 }

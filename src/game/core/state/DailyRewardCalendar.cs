@@ -25,6 +25,4 @@ public static class DailyRewardCalendar
         Shown.Invoke();
         return true;
     }
-
-    internal static void ResetForTests() => TimesShown = 0;
 }

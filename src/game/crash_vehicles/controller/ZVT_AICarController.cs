@@ -92,7 +92,7 @@ public partial class ZVT_AICarController : Component, ITriggerHandler
             a.angularSpeed = 100000f;
         });
 
-        var sense = new GameObject("Detector") { Layer = 2 };
+        var sense = new GameObject("Detector") { Layer = GameLayers.IgnoreRaycast };
         sense.Transform.SetParent(Transform, false);
         sense.AddComponent<Rigidbody>(r =>
         {

@@ -8,8 +8,6 @@ public partial class ZVT_CarControllerV3
     /// <summary>Each collider's layer while a test runs.</summary>
     public int[] m_colLayers = [];
 
-    private const int IgnoreRaycastLayer = 2;
-
     public void FindColliders(Collider[] filteredColliders)
     {
         m_colliders = filteredColliders.ToArray();
@@ -52,13 +50,13 @@ public partial class ZVT_CarControllerV3
             var c = m_colliders[i];
             if (c == null || c.IsDestroyed) continue;
             m_colLayers[i] = c.GameObject.Layer;
-            c.GameObject.Layer = IgnoreRaycastLayer;
+            c.GameObject.Layer = GameLayers.IgnoreRaycast;
         }
     }
 
     public void EnableCollidersRaycast()
     {
-        // Backwards: an object holding two of the colliders kept layer 2 as the second one's, and must end with the first's.
+        // Backwards: an object holding two of the colliders kept the ignored layer as the second one's, and must end with the first's.
         for (int i = m_colliders.Length - 1; i >= 0; i--)
         {
             var c = m_colliders[i];

@@ -33,7 +33,7 @@ public partial class DisassemblePart
     {
         StopAllRoutines();
         _lying = null;
-        GameObject.Layer = AttachedLayer;
+        GameObject.Layer = GameLayers.AttachedPart;
         part_health = originalPartHealth;
         if (_isWheel)
         {

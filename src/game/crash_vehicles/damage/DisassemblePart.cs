@@ -18,10 +18,6 @@ public partial class DisassemblePart : Component, IJointBreakHandler
         sway = 2,
     }
 
-    /// <summary>Layers of a part on the vehicle and of a part that came off.</summary>
-    public const int AttachedLayer = 8;
-    public const int DetachedLayer = 15;
-
     /// <summary>Game seconds a fallen part lies before it is put away.</summary>
     public const float LyingSeconds = 10f;
 
@@ -184,7 +180,7 @@ public partial class DisassemblePart : Component, IJointBreakHandler
             Loosen();
             return;
         }
-        GameObject.Layer = DetachedLayer;
+        GameObject.Layer = GameLayers.DetachedPart;
         currState = State.disassembled;
         rb = GetComponent<Rigidbody>() ?? GameObject.AddComponent<Rigidbody>();
         rb.Mass = 500f;
@@ -197,7 +193,7 @@ public partial class DisassemblePart : Component, IJointBreakHandler
     {
         if (currState == State.disassembled) return;
         if (currState == State.assembled) Sway();
-        GameObject.Layer = DetachedLayer;
+        GameObject.Layer = GameLayers.DetachedPart;
         currState = State.disassembled;
         if (useJoint)
         {

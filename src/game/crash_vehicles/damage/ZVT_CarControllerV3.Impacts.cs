@@ -15,7 +15,6 @@ public partial class ZVT_CarControllerV3 : IContactHandler
     public const string PlayerTag = "Player";
 
     /// <summary>Own colliders on this layer throw no sparks.</summary>
-    public const int NoSparksLayer = 22;
 
     /// <summary>Newton-seconds, world up: a moving obstacle throws the vehicle into the air.</summary>
     public static readonly Vector3 AnimatedObstacleKick = new(0f, 10000f, 0f);
@@ -78,7 +77,7 @@ public partial class ZVT_CarControllerV3 : IContactHandler
         if (collision.ContactCount > 0)
         {
             var first = collision.GetContact(0);
-            if (first.ThisCollider.GameObject.Layer != NoSparksLayer) Sparks(first.Point);
+            if (first.ThisCollider.GameObject.Layer != GameLayers.NoSparks) Sparks(first.Point);
             if (InDamageFilter(collision.Collider.GameObject.Layer))
             {
                 KnockPartsLoose(collision, first);

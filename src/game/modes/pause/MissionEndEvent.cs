@@ -20,7 +20,4 @@ public static class MissionEndEvent
         _noneReported = true;
         Log.Info("[Analytics] no mission end event is stored (\"CurrentMissionID\" is empty): leaving a run sends none");
     }
-
-    /// <summary>Lets the next exit without a stored event log again, as in a fresh app run.</summary>
-    internal static void ResetForTests() => _noneReported = false;
 }

@@ -46,6 +46,4 @@ public class MultiplayerKillStatusManager : Component
         Kills[killerActorNumber] = kills + 1;
         OnPlayerKillsUpdate?.Invoke();
     }
-
-    internal static void ResetForTests() => WaitingForCreate.Clear();
 }

@@ -17,6 +17,4 @@ public static class Achievements
         SubmittedIds.Add(achievementId);
         Submitted?.Invoke(achievementId);
     }
-
-    internal static void ResetForTests() => SubmittedIds.Clear();
 }

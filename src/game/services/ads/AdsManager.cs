@@ -214,18 +214,4 @@ public class AdsManager : Component
         OnAdsInitEvent -= DelayedDisableAds;
         adsScript?.DisableAds();
     }
-
-    /// <summary>Back to a fresh process, so each test host starts clean.</summary>
-    internal static void ResetForTests()
-    {
-        Instance = null;
-        adsScript = null;
-        OnRewardedVideoShown = null;
-        OnRewardedVideoShown_Lock = null;
-        OnAdsInitEvent = null;
-        OnAdsNotInitEvent = null;
-        isInit = false;
-        canShowInterstitial = true;
-        AdsDisabled = false;
-    }
 }

@@ -46,13 +46,8 @@ public class Analytics : Component
     {
         if (isDebug) AnalyticsSdk.DebugLogging = true;
         if (analyticsSdkInitialized) return;
-        var mainThread = MainThreadDispatcher.Capture();
-        AnalyticsSdk.CheckAndFixDependenciesAsync().ContinueWith(task =>
-        {
-            // Off the main thread here: only hand over, touch nothing of the game.
-            var status = task.IsCompletedSuccessfully ? task.Result : DependencyStatus.UnavailableOther;
-            mainThread.Post(() => OnDependenciesChecked(status));
-        }, TaskScheduler.Default);
+        MainThreadDispatcher.Capture().When(AnalyticsSdk.CheckAndFixDependenciesAsync(),
+            task => OnDependenciesChecked(task.IsCompletedSuccessfully ? task.Result : DependencyStatus.UnavailableOther));
     }
 
     private void OnDependenciesChecked(DependencyStatus status)
@@ -99,11 +94,4 @@ public class Analytics : Component
 
     private static string PlatformName() =>
         OperatingSystem.IsLinux() ? "Linux" : OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "macOS" : "Other";
-
-    /// <summary>Forgets the ready listeners (each test host starts as a fresh process).</summary>
-    internal static void ResetForTests()
-    {
-        OnAnalyticsInit = null;
-        Instance = null;
-    }
 }

@@ -79,16 +79,4 @@ public partial class VersionChecker : BehaviourSingleton<VersionChecker>
             Log.Warn($"[VersionChecker] the remote configuration service failed ({e.Message}); the version stays {CurrentVersionStatus}");
         }
     }
-
-    /// <summary>Clears the static state, as a fresh process has it (test hosts).</summary>
-    internal static void ResetForTests()
-    {
-        RemoteConfig.FetchCompleted -= ApplyRemoteSettings;
-        CurrentVersionStatus = VersionStatus.Suitable;
-        CurrentVersionMask = NotDelivered;
-        UpdateVersionMask = NotDelivered;
-        CompatibleCurrentVersionMask = null;
-        CompatibleUpdateVersionMask = null;
-        IsUpdateVersion = false;
-    }
 }

@@ -71,8 +71,6 @@ public sealed class BootedGame : IDisposable
         {
             if (frame > 60 * 60) throw new InvalidOperationException("the start-up sequencer never switched the boot loader on");
             Engine.Step(1f / 60f);
-            // The analytics SDK answers from a worker thread: give it wall-clock time to do so.
-            if (Zimo.Analytics.Instance is { analyticsSdkInitialized: false }) Thread.Sleep(1);
         }
     }
 
@@ -89,11 +87,6 @@ public sealed class BootedGame : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        Reachability.Override = null;
-        Log.EngineLogEnabled = true;
-        Application.TargetFrameRate = Application.Unlimited;
-        Application.NeverSleep = false;
-        FieldOverrides.LookupAssembly = typeof(AbstractTemplateWorldInstanciater).Assembly;
     }
 
     public interface ILoader

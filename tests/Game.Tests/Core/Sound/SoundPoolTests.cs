@@ -13,13 +13,7 @@ public sealed class SoundPoolTests : IDisposable
 {
     private readonly UiHost _host = new();
 
-    public SoundPoolTests() => HeroUtilities.ResetForTests();
-
-    public void Dispose()
-    {
-        HeroUtilities.ResetForTests();
-        _host.Dispose();
-    }
+    public void Dispose() => _host.Dispose();
 
     private static AudioSource Source(GameObject on, bool loop = false) =>
         on.AddComponent<AudioSource>(s => { s.PlayOnAwake = false; s.Loop = loop; });

@@ -1,4 +1,3 @@
-using Olmet.Notch;
 using Platform.Audio;
 using Platform.Core;
 using Platform.Storage;
@@ -8,8 +7,8 @@ using Platform.UI;
 namespace Game.Tests.Core.UI;
 
 /// <summary>
-/// A fresh engine as the game makes it (headless: no input, silent audio) and an in-memory preference
-/// store. The engine's main-thread context is current for the whole test, so awaited window
+/// The game (see <see cref="TestGame"/>: headless, no input, silent audio) with preferences in memory, or in
+/// the store a test gives. The engine's main-thread context is current for the whole test, so awaited window
 /// steps resume inside the frames the test runs, as they do in the game.
 /// </summary>
 public sealed class UiHost : IDisposable
@@ -20,10 +19,9 @@ public sealed class UiHost : IDisposable
 
     public UiHost(PreferenceStore? prefs = null)
     {
-        Prefs = prefs ?? PreferenceStore.InMemory();
-        Preferences.Use(Prefs);
-        DeviceDisplay.Reset();
-        Engine = GameBootstrap.CreateEngine(GameDevices.Headless());
+        Host = new TestGame(memoryPreferences: true);
+        if (prefs != null) Preferences.Use(prefs);
+        Prefs = prefs ?? Host.Prefs;
         Tweens = Engine.GetSystem<TweenSystem>()!;
         Ui = Engine.GetSystem<UISystem>()!;
         Audio = Engine.GetSystem<AudioSystem>()!;
@@ -47,7 +45,8 @@ public sealed class UiHost : IDisposable
         protected override void OnUpdate() => Context ??= SynchronizationContext.Current;
     }
 
-    public Engine Engine { get; }
+    public TestGame Host { get; }
+    public Engine Engine => Host.Engine;
     public TweenSystem Tweens { get; }
     public UISystem Ui { get; }
     public AudioSystem Audio { get; }
@@ -75,9 +74,7 @@ public sealed class UiHost : IDisposable
 
     public void Dispose()
     {
-        Engine.Dispose();
+        Host.Dispose();
         SynchronizationContext.SetSynchronizationContext(_previousContext);
-        DeviceDisplay.Reset();
-        Preferences.Use(null);
     }
 }

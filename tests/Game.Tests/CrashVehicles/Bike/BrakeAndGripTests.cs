@@ -1,4 +1,5 @@
 using GameRescources.Features.BikePhysics;
+using Platform.Core;
 
 namespace Game.Tests.CrashVehicles.Bike;
 

@@ -6,7 +6,7 @@ using Platform.Rendering;
 namespace Game.Tests.CrashVehicles.Camera;
 
 /// <summary>
-/// The game's engine, headless, with a follow camera behind a car standing at the origin facing +z.
+/// The game (see <see cref="TestGame"/>) with a follow camera behind a car standing at the origin facing +z.
 /// Frames are 1/50 s; the car moves only when the test moves it.
 /// </summary>
 public sealed class CameraRig : IDisposable
@@ -16,7 +16,7 @@ public sealed class CameraRig : IDisposable
     public CameraRig(bool withController = true)
     {
         Input = new HeldInput();
-        Engine = GameBootstrap.CreateEngine(new GameDevices(Input));
+        Host = new TestGame(new GameDevices(Input));
         var car = new GameObject("Car");
         Vehicle = car.AddComponent<FakeFollowedVehicle>();
         Car = car.Transform;
@@ -32,7 +32,8 @@ public sealed class CameraRig : IDisposable
         Frames(1);
     }
 
-    public Engine Engine { get; }
+    public TestGame Host { get; }
+    public Engine Engine => Host.Engine;
     public HeldInput Input { get; }
     public Transform Car { get; }
     public FakeFollowedVehicle Vehicle { get; }
@@ -74,5 +75,5 @@ public sealed class CameraRig : IDisposable
         }
     }
 
-    public void Dispose() => Engine.Dispose();
+    public void Dispose() => Host.Dispose();
 }

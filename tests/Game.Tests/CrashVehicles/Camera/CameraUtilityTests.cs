@@ -57,16 +57,11 @@ public class CameraUtilityTests
     public void The_far_clip_plane_follows_the_graphics_quality(int quality, float far)
     {
         using var rig = new CameraRig();
-        Preferences.Use(PreferenceStore.InMemory());
-        try
-        {
-            Preferences.SetInt(GameConstants.GraphicQuality, quality);
-            var go = new GameObject("View");
-            var camera = go.AddComponent<Platform.Rendering.Camera>(c => c.FarClipPlane = 1000f);
-            go.AddComponent<CameraDistanceDependsQuality>();
-            Assert.Equal(far, camera.FarClipPlane);
-        }
-        finally { Preferences.Use(null); }
+        Preferences.SetInt(GameConstants.GraphicQuality, quality);
+        var go = new GameObject("View");
+        var camera = go.AddComponent<Platform.Rendering.Camera>(c => c.FarClipPlane = 1000f);
+        go.AddComponent<CameraDistanceDependsQuality>();
+        Assert.Equal(far, camera.FarClipPlane);
     }
 
     [Theory]

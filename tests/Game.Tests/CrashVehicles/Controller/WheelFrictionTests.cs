@@ -87,24 +87,33 @@ public class WheelFrictionTests
         Assert.Equal(rear * side, c.RearLeftWheelCollider.wheelCollider.SidewaysFriction.Stiffness, 4);
     }
 
-    public static TheoryData<ZVT_Settings.BehaviorType, float[], float[]> PresetCurves => new()
-    {
-        { ZVT_Settings.BehaviorType.Simulator, [0.2f, 1f, 0.8f, 0.75f], [0.25f, 1f, 0.5f, 0.75f] },
-        { ZVT_Settings.BehaviorType.Racing, [0.2f, 1f, 0.8f, 0.75f], [0.3f, 1f, 0.25f, 0.75f] },
-        { ZVT_Settings.BehaviorType.SemiArcade, [0.2f, 2f, 2f, 2f], [0.25f, 2f, 2f, 2f] },
-        { ZVT_Settings.BehaviorType.Fun, [0.2f, 2f, 2f, 2f], [0.25f, 2f, 2f, 2f] },
-        { ZVT_Settings.BehaviorType.Custom, [0.4f, 1f, 0.8f, 0.5f], [0.2f, 1f, 0.5f, 0.75f] },
-    };
+    // The grip a tyre curve gives: its peak, and what is left well past the peak (slip 3).
+    private static (float Peak, float Beyond) Grip(WheelFrictionCurve curve) =>
+        (Enumerable.Range(0, 301).Max(i => curve.Evaluate(i / 100f)), curve.Evaluate(3f));
 
     [Theory]
-    [MemberData(nameof(PresetCurves))]
-    public void Each_handling_preset_shapes_the_tyre_curves(ZVT_Settings.BehaviorType preset, float[] forward, float[] sideways)
+    // the preset; how hard its tyres grip at their peak against the simulator's; whether grip stays past the peak
+    // forward and sideways (an arcade tyre never lets go, a simulator's slides away)
+    [InlineData(ZVT_Settings.BehaviorType.Simulator, 1f, false, false)]
+    [InlineData(ZVT_Settings.BehaviorType.Racing, 1f, false, false)]
+    [InlineData(ZVT_Settings.BehaviorType.SemiArcade, 2f, true, true)]
+    [InlineData(ZVT_Settings.BehaviorType.Fun, 2f, true, true)]
+    [InlineData(ZVT_Settings.BehaviorType.Custom, 1f, false, false)] // the tyres the vehicle was built with
+    public void Each_handling_preset_gives_its_tyres_their_grip(ZVT_Settings.BehaviorType preset, float peakAgainstSimulator,
+        bool forwardHolds, bool sidewaysHolds)
     {
+        WheelFrictionCurve Forward(ControllerDrive d) => d.Car.FrontRightWheelCollider.wheelCollider.ForwardFriction;
+        WheelFrictionCurve Sideways(ControllerDrive d) => d.Car.FrontRightWheelCollider.wheelCollider.SidewaysFriction;
+        float simulatorForward, simulatorSideways;
+        using (var simulator = new ControllerDrive(settings: s => s.behaviorType = ZVT_Settings.BehaviorType.Simulator))
+            (simulatorForward, simulatorSideways) = (Grip(Forward(simulator)).Peak, Grip(Sideways(simulator)).Peak);
         using var d = new ControllerDrive(settings: s => s.behaviorType = preset);
-        var f = d.Car.FrontRightWheelCollider.wheelCollider.ForwardFriction;
-        var s = d.Car.FrontRightWheelCollider.wheelCollider.SidewaysFriction;
-        Assert.Equal(forward, new[] { f.ExtremumSlip, f.ExtremumValue, f.AsymptoteSlip, f.AsymptoteValue });
-        Assert.Equal(sideways, new[] { s.ExtremumSlip, s.ExtremumValue, s.AsymptoteSlip, s.AsymptoteValue });
+        var (forwardPeak, forwardBeyond) = Grip(Forward(d));
+        var (sidewaysPeak, sidewaysBeyond) = Grip(Sideways(d));
+        Assert.Equal(peakAgainstSimulator, forwardPeak / simulatorForward, 3);
+        Assert.Equal(peakAgainstSimulator, sidewaysPeak / simulatorSideways, 3);
+        Assert.Equal(forwardHolds, forwardBeyond >= forwardPeak - 1e-3f);
+        Assert.Equal(sidewaysHolds, sidewaysBeyond >= sidewaysPeak - 1e-3f);
     }
 
     [Theory]

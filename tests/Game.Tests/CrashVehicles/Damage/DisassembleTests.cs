@@ -59,7 +59,7 @@ public sealed class DisassembleTests : IDisposable
         part.Disassemble(30f);
         Assert.Equal(DisassemblePart.State.disassembled, part.currState);
         Assert.Null(part.Transform.Parent);
-        Assert.Equal(DisassemblePart.DetachedLayer, part.GameObject.Layer);
+        Assert.Equal(GameLayers.DetachedPart, part.GameObject.Layer);
     }
 
     [Fact]

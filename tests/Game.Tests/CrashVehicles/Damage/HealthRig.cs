@@ -4,25 +4,22 @@ using Platform.Storage;
 namespace Game.Tests.CrashVehicles.Damage;
 
 /// <summary>
-/// The game's engine, headless, with cars that carry a health (and whatever else a test adds) but no controller.
+/// The game (see <see cref="TestGame"/>, preferences in memory), with cars that carry a health (and whatever else a test adds) but no controller.
 /// Frames are 1/50 s. The run-mode word, the party mode and the graphics quality are the test's to set.
 /// </summary>
 public sealed class HealthRig : IDisposable
 {
     public const float Dt = 0.02f;
-    private readonly PreferenceStore _prefs = PreferenceStore.InMemory();
 
     public HealthRig(int quality = 2, GameModeSetter.GameMode mode = GameModeSetter.GameMode.None)
     {
-        Preferences.Use(_prefs);
+        Host = new TestGame(memoryPreferences: true);
         Preferences.SetInt(GameConstants.GraphicQuality, quality);
         GameModeSetter.Mode = mode;
-        MultiplayerPartyController.Mode = MultiplayerPartyController.GameMode.SinglePlayer;
-        MultiplayerDeathScreen.isDead = false;
-        Engine = GameBootstrap.CreateEngine(GameDevices.Headless());
     }
 
-    public Engine Engine { get; }
+    public TestGame Host { get; }
+    public Engine Engine => Host.Engine;
 
     /// <summary>A car with smoke and fire objects and a health of maximum <paramref name="maxHp"/>, started.</summary>
     public CarHealth Car(string tag = "Player", float maxHp = 100f, bool enableWreck = true, Action<GameObject>? before = null,
@@ -53,13 +50,5 @@ public sealed class HealthRig : IDisposable
     /// <summary>Frames of <paramref name="dt"/> real seconds until <paramref name="real"/> seconds of real time pass.</summary>
     public void RealSeconds(float real, float dt = Dt) => Engine.RunSeconds(real, dt);
 
-    public void Dispose()
-    {
-        Engine.Dispose();
-        GameModeSetter.Mode = GameModeSetter.GameMode.None;
-        MultiplayerPartyController.Mode = MultiplayerPartyController.GameMode.SinglePlayer;
-        MultiplayerDeathScreen.isDead = false;
-        Preferences.Use(null);
-        _prefs.Dispose();
-    }
+    public void Dispose() => Host.Dispose();
 }

@@ -16,16 +16,12 @@ public sealed class ImpactRig : IDisposable
 {
     public const float Dt = 0.02f;
     public const float WallZ = 12f;
-    private readonly PreferenceStore _prefs = PreferenceStore.InMemory();
 
     public ImpactRig(string tag = "Player")
     {
-        Preferences.Use(_prefs);
+        Host = new TestGame(seed: 11, memoryPreferences: true);
         Preferences.SetInt(GameConstants.GraphicQuality, 2);
-        GameModeSetter.Mode = GameModeSetter.GameMode.None;
-        Engine = GameBootstrap.CreateEngine(GameDevices.Headless());
         ZVT_Settings.Instance.controllerType = ZVT_Settings.ControllerType.Custom;
-        GameRandom.Seed(11);
 
         var ground = new GameObject("Ground");
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
@@ -55,7 +51,8 @@ public sealed class ImpactRig : IDisposable
         Steps(10);
     }
 
-    public Engine Engine { get; }
+    public TestGame Host { get; }
+    public Engine Engine => Host.Engine;
     public GameObject Wall { get; }
     public GameObject Root { get; }
     public ZVT_CarControllerV3 Car { get; }
@@ -90,10 +87,5 @@ public sealed class ImpactRig : IDisposable
 
     public void Seconds(float s) => Steps((int)MathF.Round(s / Dt));
 
-    public void Dispose()
-    {
-        Engine.Dispose();
-        Preferences.Use(null);
-        _prefs.Dispose();
-    }
+    public void Dispose() => Host.Dispose();
 }

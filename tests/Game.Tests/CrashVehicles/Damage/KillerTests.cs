@@ -4,7 +4,7 @@ namespace Game.Tests.CrashVehicles.Damage;
 [Collection("engine")]
 public sealed class KillerTests : IDisposable
 {
-    private readonly Platform.Core.Engine _engine = GameBootstrap.CreateEngine(GameDevices.Headless());
+    private readonly TestGame _host = new();
     private readonly ZVT_CarControllerV3 _a, _b;
     private float _now;
 
@@ -62,9 +62,9 @@ public sealed class KillerTests : IDisposable
         var k = Make();
         k.AddDamage(1f, _a);
         Platform.Core.EngineObject.Destroy(_a.GameObject);
-        _engine.Step(0.01f);
+        _host.Engine.Step(0.01f);
         Assert.Null(k.GetKiller());
     }
 
-    public void Dispose() => _engine.Dispose();
+    public void Dispose() => _host.Dispose();
 }

@@ -28,7 +28,7 @@ public sealed class PartsRig : IDisposable
     public DisassemblePart Part(string name, Vector3 at, bool hinged, float health = 25f, float sway = 20f)
     {
         var go = new GameObject(name);
-        go.Layer = DisassemblePart.AttachedLayer;
+        go.Layer = GameLayers.AttachedPart;
         go.Transform.SetParent(Root.Transform, false);
         go.Transform.LocalPosition = at;
         go.AddComponent<MeshFilter>(f => f.SharedMesh = MeshBuilder.Box(new Vector3(0.3f, 0.2f, 0.1f)));

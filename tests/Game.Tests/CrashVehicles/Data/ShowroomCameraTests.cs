@@ -7,7 +7,7 @@ namespace Game.Tests.CrashVehicles.Data;
 public sealed class ShowroomCameraTests : IDisposable
 {
     private const float Dt = 0.02f;
-    private readonly Engine _engine = new();
+    private readonly TestGame _host = new(bare: true);
     private readonly Transform _car;
     private readonly ZVT_CameraCarSelection _camera;
 
@@ -30,9 +30,9 @@ public sealed class ShowroomCameraTests : IDisposable
         Frames(1);
     }
 
-    public void Dispose() => _engine.Dispose();
+    public void Dispose() => _host.Dispose();
 
-    private void Frames(int n) => _engine.RunFrames(n, Dt);
+    private void Frames(int n) => _host.Engine.RunFrames(n, Dt);
 
     private float OrbitRadius => Vector3.Distance(_camera.Transform.Position, _camera.target!.Position);
 

@@ -8,9 +8,9 @@ namespace Game.Tests.CrashVehicles.Data;
 [Collection("engine")]
 public sealed class ShowroomPartsTests : IDisposable
 {
-    private readonly Engine _engine = new();
+    private readonly TestGame _host = new(bare: true);
 
-    public void Dispose() => _engine.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void Paint_reaches_only_the_listed_slots_of_the_vehicles_own_materials()
@@ -92,7 +92,7 @@ public sealed class ShowroomPartsTests : IDisposable
         var mesh = new GameObject("Rim");
         mesh.Transform.SetParent(variant.Transform, false);
         var renderer = mesh.AddComponent<MeshRenderer>(r => r.CastShadows = false);
-        _engine.Step(1f / 60f);
+        _host.Engine.Step(1f / 60f);
         Assert.True(renderer.CastShadows);
     }
 }

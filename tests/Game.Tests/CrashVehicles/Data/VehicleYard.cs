@@ -6,7 +6,7 @@ using Platform.Storage;
 namespace Game.Tests.CrashVehicles.Data;
 
 /// <summary>
-/// The game's engine, headless, with the catalogue's real vehicle templates, over a flat static ground (its top
+/// The game (see <see cref="TestGame"/>) with the catalogue's real vehicle templates, over a flat static ground (its top
 /// at y = 0; 600 m wide, 2.4 km long along z), a vehicle provider with the default catalogue and fresh in-memory
 /// preferences. One physics step (0.02 s) per frame.
 /// </summary>
@@ -14,12 +14,9 @@ public sealed class VehicleYard : IDisposable
 {
     public const float Dt = 0.02f;
 
-    private readonly PreferenceStore _prefs = PreferenceStore.InMemory();
-
     public VehicleYard()
     {
-        Preferences.Use(_prefs);
-        Engine = GameBootstrap.CreateEngine(GameDevices.Headless());
+        Host = new TestGame(memoryPreferences: true);
         var ground = new GameObject("Ground");
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>(c => c.Size = new Vector3(600f, 1f, 2400f));
@@ -27,7 +24,8 @@ public sealed class VehicleYard : IDisposable
         Seconds(Dt);
     }
 
-    public Engine Engine { get; }
+    public TestGame Host { get; }
+    public Engine Engine => Host.Engine;
     public CarProvider Provider { get; }
 
     /// <summary>Spawns through the provider and puts the vehicle <paramref name="drop"/> metres above the ground at (x, z), facing +z.</summary>
@@ -40,10 +38,5 @@ public sealed class VehicleYard : IDisposable
 
     public void Seconds(float s) => Engine.RunFrames((int)MathF.Round(s / Dt), Dt);
 
-    public void Dispose()
-    {
-        Engine.Dispose();
-        Preferences.Use(null);
-        _prefs.Dispose();
-    }
+    public void Dispose() => Host.Dispose();
 }

@@ -143,26 +143,18 @@ public sealed class BotDrivingTests
     {
         var spawned = new List<ZVT_AICarController>();
         var destroyed = new List<ZVT_AICarController>();
-        void OnSpawn(ZVT_AICarController a) => spawned.Add(a);
-        void OnEnd(ZVT_AICarController a) => destroyed.Add(a);
-        ZVT_AICarController.OnZVTAISpawned += OnSpawn;
-        ZVT_AICarController.OnZVTAIDestroyed += OnEnd;
-        try
+        using var map = new InputsMap(beforeLoad: () =>
         {
-            using var map = new InputsMap();
-            map.Steps(1);
-            Assert.True(map.Bot.externalController);
-            Assert.Contains(map.BotAi, spawned);
-            Assert.NotNull(map.Bot.Transform.Find("Navigator")?.GetComponent<NavigationAgent>());
-            Assert.Equal(map.BotAi.detectorRadius, map.Bot.Transform.Find("Detector")!.GetComponent<SphereCollider>()!.Radius);
-            EngineObject.Destroy(map.Bot.GameObject);
-            map.Steps(1);
-            Assert.Contains(destroyed, a => a.Name == InputsTestMap.BotName);
-        }
-        finally
-        {
-            ZVT_AICarController.OnZVTAISpawned -= OnSpawn;
-            ZVT_AICarController.OnZVTAIDestroyed -= OnEnd;
-        }
+            ZVT_AICarController.OnZVTAISpawned += spawned.Add;
+            ZVT_AICarController.OnZVTAIDestroyed += destroyed.Add;
+        });
+        map.Steps(1);
+        Assert.True(map.Bot.externalController);
+        Assert.Contains(map.BotAi, spawned);
+        Assert.NotNull(map.Bot.Transform.Find("Navigator")?.GetComponent<NavigationAgent>());
+        Assert.Equal(map.BotAi.detectorRadius, map.Bot.Transform.Find("Detector")!.GetComponent<SphereCollider>()!.Radius);
+        EngineObject.Destroy(map.Bot.GameObject);
+        map.Steps(1);
+        Assert.Contains(destroyed, a => a.Name == InputsTestMap.BotName);
     }
 }

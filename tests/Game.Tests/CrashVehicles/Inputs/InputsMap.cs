@@ -6,16 +6,20 @@ using Platform.Input;
 namespace Game.Tests.CrashVehicles.Inputs;
 
 /// <summary>
-/// The game's engine (see <see cref="FixedStepRun"/>) in the inputs test map, in a
+/// The game (see <see cref="FixedStepRun"/>) in the inputs test map, in a
 /// free ride (no derby or challenge flag, so the automatic reset is live).
 /// </summary>
 public sealed class InputsMap : FixedStepRun
 {
-    public InputsMap(GameModeSetter.GameMode mode = GameModeSetter.GameMode.SinglePlayer | GameModeSetter.GameMode.FreeRide)
+    /// <param name="beforeLoad">runs in the fresh run before the map loads (a listener to the vehicles' start)</param>
+    public InputsMap(GameModeSetter.GameMode mode = GameModeSetter.GameMode.SinglePlayer | GameModeSetter.GameMode.FreeRide, Action? beforeLoad = null)
+        : this(new TestDevices(), mode, beforeLoad) { }
+
+    private InputsMap(TestDevices devices, GameModeSetter.GameMode mode, Action? beforeLoad) : base(new GameDevices(devices), seed: 11)
     {
+        Devices = devices;
         GameModeSetter.Mode = mode;
-        GameRandom.Seed(11);
-        Engine = GameBootstrap.CreateEngine(new GameDevices(Devices));
+        beforeLoad?.Invoke();
         Engine.Scenes.LoadNow(InputsTestMap.SceneName);
         Player = Car(InputsTestMap.PlayerName);
         Bot = Car(InputsTestMap.BotName);
@@ -23,10 +27,8 @@ public sealed class InputsMap : FixedStepRun
         Tipped = Car(InputsTestMap.TippedName);
     }
 
-    public override Engine Engine { get; }
-
     /// <summary>The keys and the mouse the test holds.</summary>
-    public TestDevices Devices { get; } = new();
+    public TestDevices Devices { get; }
     public ZVT_CarControllerV3 Player { get; }
     public ZVT_CarControllerV3 Bot { get; }
     public ZVT_CarControllerV3 Boxed { get; }
@@ -45,12 +47,6 @@ public sealed class InputsMap : FixedStepRun
         var rect = Platform.UI.RectTransform.Of(GameObject.Find(objectName)!).ScreenRect;
         Devices.Mouse = rect.Center;
         Devices.MouseDown = down;
-    }
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        GameModeSetter.Mode = GameModeSetter.GameMode.None;
     }
 }
 

@@ -9,20 +9,20 @@ namespace Game.Tests.CrashVehicles.Inputs;
 public sealed class KeyboardSchemeTests : IDisposable
 {
     private readonly TestDevices _keys = new();
-    private readonly Engine _engine;
+    private readonly TestGame _host;
     private readonly ZVT_CarControllerV3 _car;
 
     public KeyboardSchemeTests()
     {
-        _engine = GameBootstrap.CreateEngine(new GameDevices(_keys));
-        _engine.Scenes.LoadNow(ControllerTestMap.SceneName);
+        _host = new TestGame(new GameDevices(_keys));
+        _host.Engine.Scenes.LoadNow(ControllerTestMap.SceneName);
         _car = GameObject.Find(ControllerTestMap.PlayerName)!.GetComponent<ZVT_CarControllerV3>()!;
         Frames(10);
     }
 
-    public void Dispose() => _engine.Dispose();
+    public void Dispose() => _host.Dispose();
 
-    private void Frames(int n) => _engine.RunFrames(n, 0.02f);
+    private void Frames(int n) => _host.Engine.RunFrames(n, 0.02f);
 
     private void Press(Key key)
     {
@@ -90,12 +90,12 @@ public sealed class KeyboardSchemeTests : IDisposable
     [Fact]
     public void The_engine_key_stops_and_starts_the_engine()
     {
-        _engine.RunSeconds(2.5f, 0.02f);
+        _host.Engine.RunSeconds(2.5f, 0.02f);
         Assert.True(_car.engineRunning);
         Press(Key.I);
         Assert.False(_car.engineRunning);
         Press(Key.I);
-        _engine.RunSeconds(1.2f, 0.02f); // the starter turns for a second
+        _host.Engine.RunSeconds(1.2f, 0.02f); // the starter turns for a second
         Assert.True(_car.engineRunning);
     }
 
@@ -103,14 +103,14 @@ public sealed class KeyboardSchemeTests : IDisposable
     public void The_shift_keys_change_gear_only_without_the_automatic_box()
     {
         Press(Key.Period);
-        _engine.RunSeconds(0.5f, 0.02f);
+        _host.Engine.RunSeconds(0.5f, 0.02f);
         Assert.Equal(0, _car.currentGear);
         _car.ZVTSettings.useAutomaticGear = false;
         Press(Key.Period);
-        _engine.RunSeconds(0.5f, 0.02f);
+        _host.Engine.RunSeconds(0.5f, 0.02f);
         Assert.Equal(1, _car.currentGear);
         Press(Key.Comma);
-        _engine.RunSeconds(0.5f, 0.02f);
+        _host.Engine.RunSeconds(0.5f, 0.02f);
         Assert.Equal(0, _car.currentGear);
     }
 }

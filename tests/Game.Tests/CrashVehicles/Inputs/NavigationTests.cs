@@ -47,15 +47,15 @@ public sealed class GridPathTests
 [Collection("engine")]
 public sealed class NavigationAgentTests : IDisposable
 {
-    private readonly Engine _engine = new();
+    private readonly TestGame _host = new(bare: true);
 
     public NavigationAgentTests()
     {
-        _engine.Scenes.LoadNow(NewScene(_engine));
-        _engine.Step(0.02f);
+        _host.Engine.Scenes.LoadNow(NewScene(_host.Engine));
+        _host.Engine.Step(0.02f);
     }
 
-    public void Dispose() => _engine.Dispose();
+    public void Dispose() => _host.Dispose();
 
     private static string NewScene(Engine engine)
     {

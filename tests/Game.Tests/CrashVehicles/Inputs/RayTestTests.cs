@@ -34,7 +34,7 @@ public sealed class RayTestTests
     {
         using var map = new InputsMap();
         var car = map.Player;
-        var extra = new GameObject("Roll Bar") { Layer = 8 };
+        var extra = new GameObject("Roll Bar") { Layer = GameLayers.AttachedPart };
         extra.Transform.SetParent(car.Transform, false);
         var first = extra.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.1f, 0.1f, 0.1f));
         var second = extra.AddComponent<SphereCollider>(c => c.Radius = 0.1f);

@@ -9,7 +9,7 @@ using Ruvo.Feature.Ragdoll;
 namespace Game.Tests.CrashVehicles.Rider;
 
 /// <summary>
-/// The game's engine, headless, with a kit vehicle at the origin facing +z carrying the dummy, a follow camera,
+/// The game (see <see cref="TestGame"/>) with a kit vehicle at the origin facing +z carrying the dummy, a follow camera,
 /// and a stand-in controller. The vehicle's body floats (no gravity) and keeps the velocity the test gives it.
 /// Frames are 1/50 s, one physics step each.
 /// </summary>
@@ -19,9 +19,8 @@ public sealed class DummyRig : IDisposable
 
     public DummyRig(string vehicle = "YFZ", GameModeSetter.GameMode mode = GameModeSetter.GameMode.SinglePlayer)
     {
+        Host = new TestGame();
         GameModeSetter.Mode = mode;
-        ManekenNetwork.Clear();
-        Engine = GameBootstrap.CreateEngine(GameDevices.Headless());
 
         var cameraRig = new GameObject("Camera Rig");
         cameraRig.AddComponent<Platform.Rendering.Camera>();
@@ -39,7 +38,8 @@ public sealed class DummyRig : IDisposable
         Frames(2);
     }
 
-    public Engine Engine { get; }
+    public TestGame Host { get; }
+    public Engine Engine => Host.Engine;
     public VehicleModel Model { get; }
     public FakeRiderVehicle Vehicle { get; }
     public CarManeken CarManeken { get; }
@@ -74,10 +74,5 @@ public sealed class DummyRig : IDisposable
         return go.AddComponent<BoxCollider>();
     }
 
-    public void Dispose()
-    {
-        Engine.Dispose();
-        GameModeSetter.Mode = GameModeSetter.GameMode.None;
-        ManekenNetwork.Clear();
-    }
+    public void Dispose() => Host.Dispose();
 }

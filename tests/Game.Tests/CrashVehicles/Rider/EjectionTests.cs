@@ -9,17 +9,17 @@ public class EjectionTests
 {
     [Theory]
     // kind, the other collider's layer, vehicle speed (km/h), run mode, ejects
-    [InlineData(TypeTrigger.ChassisTrigger, 21, 60f, Mode.SinglePlayer, false)]
-    [InlineData(TypeTrigger.ChassisTrigger, 21, 60.1f, Mode.SinglePlayer, true)]
-    [InlineData(TypeTrigger.ChassisTrigger, 21, -100f, Mode.SinglePlayer, false)] // reversing into a wall
-    [InlineData(TypeTrigger.ChassisTrigger, 0, 150f, Mode.SinglePlayer, false)]
-    [InlineData(TypeTrigger.CharacterTrigger, 21, 0f, Mode.SinglePlayer, true)]
-    [InlineData(TypeTrigger.HeadTrigger, 21, 0f, Mode.SinglePlayer, true)]
-    [InlineData(TypeTrigger.HeadTrigger, 22, 100f, Mode.SinglePlayer, false)]
-    [InlineData(TypeTrigger.CharacterTrigger, 2, 100f, Mode.SinglePlayer, false)]
-    [InlineData(TypeTrigger.ChassisTrigger, 21, 100f, Mode.Derby, false)]
-    [InlineData(TypeTrigger.CharacterTrigger, 21, 100f, Mode.Derby, false)]
-    [InlineData(TypeTrigger.HeadTrigger, 21, 0f, Mode.Derby, true)]
+    [InlineData(TypeTrigger.ChassisTrigger, GameLayers.Environment, 60f, Mode.SinglePlayer, false)]
+    [InlineData(TypeTrigger.ChassisTrigger, GameLayers.Environment, 60.1f, Mode.SinglePlayer, true)]
+    [InlineData(TypeTrigger.ChassisTrigger, GameLayers.Environment, -100f, Mode.SinglePlayer, false)] // reversing into a wall
+    [InlineData(TypeTrigger.ChassisTrigger, GameLayers.Default, 150f, Mode.SinglePlayer, false)]
+    [InlineData(TypeTrigger.CharacterTrigger, GameLayers.Environment, 0f, Mode.SinglePlayer, true)]
+    [InlineData(TypeTrigger.HeadTrigger, GameLayers.Environment, 0f, Mode.SinglePlayer, true)]
+    [InlineData(TypeTrigger.HeadTrigger, GameLayers.NoSparks, 100f, Mode.SinglePlayer, false)]
+    [InlineData(TypeTrigger.CharacterTrigger, GameLayers.IgnoreRaycast, 100f, Mode.SinglePlayer, false)]
+    [InlineData(TypeTrigger.ChassisTrigger, GameLayers.Environment, 100f, Mode.Derby, false)]
+    [InlineData(TypeTrigger.CharacterTrigger, GameLayers.Environment, 100f, Mode.Derby, false)]
+    [InlineData(TypeTrigger.HeadTrigger, GameLayers.Environment, 0f, Mode.Derby, true)]
     public void Which_contact_at_which_speed_in_which_mode_throws_the_dummy_out(TypeTrigger kind, int layer, float speed, Mode mode, bool ejects)
     {
         using var rig = new DummyRig(mode: mode);

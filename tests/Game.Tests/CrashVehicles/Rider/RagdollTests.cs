@@ -12,7 +12,8 @@ public class RagdollTests
     [Fact]
     public void A_thrown_dummy_tumbles_to_rest_on_the_ground_in_one_piece()
     {
-        using var engine = GameBootstrap.CreateEngine(GameDevices.Headless());
+        using var host = new TestGame();
+        var engine = host.Engine;
         var ground = new GameObject("Ground") { Layer = EjectableManeken.LAYER_ENVIROMENT };
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>(c => c.Size = new Vector3(200f, 1f, 200f));

@@ -1,24 +1,18 @@
-using System.Security.Cryptography;
 using Game.Content.Scenes;
-using Game.Services.Achievements;
-using Game.Tests.Core;
 using Platform.Core;
-using Platform.Services;
 using Platform.Storage;
 
 namespace Game.Tests.Garage.Economy;
 
 /// <summary>
-/// The game's engine (headless) over a fresh data folder with the game state loaded, the sound hub,
-/// the utility object, the advertising facade with a <see cref="ScriptedAds"/> adapter and the advert
-/// gate. <see cref="Restart"/> is a process restart over the same folder.
+/// The game (see <see cref="TestGame"/>) with the game state loaded, the sound hub, the utility object, the
+/// advertising facade with a <see cref="ScriptedAds"/> adapter and the advert gate. <see cref="Restart"/> is a
+/// process restart over the same folder.
 /// </summary>
 public sealed class GarageLab : IDisposable
 {
-    public const float Frame = 1f / 60f;
-    private readonly byte[] _key = RandomNumberGenerator.GetBytes(SaveKey.Size);
+    public const float Frame = TestGame.Frame;
     private readonly VehicleTable _vehicles;
-    private readonly bool _keyFromFolder;
 
     /// <param name="vehicles">the vehicles the game state's catalogue holds: the game's own unless given</param>
     /// <param name="keyFromFolder">
@@ -28,15 +22,14 @@ public sealed class GarageLab : IDisposable
     public GarageLab(VehicleTable? vehicles = null, bool keyFromFolder = false, Action<string>? prepare = null)
     {
         _vehicles = vehicles ?? VehicleTable.Game;
-        Folder = Directory.CreateTempSubdirectory("crashderby-garage-").FullName;
-        _keyFromFolder = keyFromFolder;
-        prepare?.Invoke(Folder);
+        Host = new TestGame(keyFromFolder: keyFromFolder, prepare: prepare);
         Open();
     }
 
-    public string Folder { get; }
-    public Engine Engine { get; private set; } = null!;
-    public PreferenceStore Prefs { get; private set; } = null!;
+    public TestGame Host { get; }
+    public string Folder => Host.Folder;
+    public Engine Engine => Host.Engine;
+    public PreferenceStore Prefs => Host.Prefs;
     public ScriptedAds Ads { get; private set; } = null!;
     public GameData Game { get; private set; } = null!;
 
@@ -91,22 +84,12 @@ public sealed class GarageLab : IDisposable
     /// <summary>Drops everything in memory, flushing the store as a clean exit does, and starts again from the folder.</summary>
     public void Restart()
     {
-        Close();
+        Host.Restart();
         Open();
     }
 
     private void Open()
     {
-        Prefs = PreferenceStore.Open(Folder);
-        Preferences.Use(Prefs);
-        GameData.UseSaveStore(_keyFromFolder ? SaveStore.Open(Prefs, Folder) : new SaveStore(Prefs, _key, Folder));
-        AdsManager.ResetForTests();
-        HeroUtilities.ResetForTests();
-        Achievements.ResetForTests();
-        Reachability.Override = true;
-        TopBar.OnUpdateTopBar = static () => { };
-        Engine = GameBootstrap.CreateEngine(GameDevices.Headless());
-
         var game = new GameObject("Game");
         game.AddComponent<SessionData>();
         Game = game.AddComponent<GameData>(g => g.carsDataContainer = DefaultCarCatalogue.Create(_vehicles));
@@ -120,19 +103,5 @@ public sealed class GarageLab : IDisposable
         Step();
     }
 
-    private void Close()
-    {
-        Engine.Dispose();
-        GameData.UseSaveStore(null);
-        Preferences.Use(null);
-        Prefs.Dispose();
-        Reachability.Override = null;
-    }
-
-    public void Dispose()
-    {
-        Close();
-        try { Directory.Delete(Folder, recursive: true); }
-        catch (IOException) { }
-    }
+    public void Dispose() => Host.Dispose();
 }

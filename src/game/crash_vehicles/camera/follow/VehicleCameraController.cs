@@ -15,8 +15,8 @@ public partial class VehicleCameraController : Component
 {
     public enum Mode { AttachTo = 0, SmoothFollow = 1, MouseOrbit = 2, LookAt = 3, Free = 4, Drag = 5 }
 
-    /// <summary>Every layer but 2, the layer rays ignore.</summary>
-    public const int DefaultCollisionMask = ~(1 << 2);
+    /// <summary>Every layer but the one rays ignore.</summary>
+    public const int DefaultCollisionMask = ~(1 << GameLayers.IgnoreRaycast);
 
     /// <summary>Speed (km/h) from which the field of view is at its widest.</summary>
     public const float FullFovSpeed = 150f;

@@ -8,7 +8,7 @@ using Platform.Physics;
 namespace Ruvo.Feature.Ragdoll;
 
 /// <summary>
-/// Throws the crash dummy out: when an ejection trigger of the vehicle meets the environment (layer 21) with the
+/// Throws the crash dummy out: when an ejection trigger of the vehicle meets the environment (<see cref="GameLayers.Environment"/>) with the
 /// head or body, or with the chassis above 60 km/h, the seated dummy is hidden, the ragdoll shown (the chassis
 /// launches it forward and up), the vehicle stops taking input, "PilotFail" plays and <see cref="OnEjectDriver"/>
 /// is raised, once until a reset seats the dummy again. In a derby only the head ejects, and it wrecks the car.
@@ -16,7 +16,7 @@ namespace Ruvo.Feature.Ragdoll;
 public partial class EjectableManeken : Component
 {
     /// <summary>The layer of the environment colliders that can throw the dummy out.</summary>
-    public const int LAYER_ENVIROMENT = 21;
+    public const int LAYER_ENVIROMENT = GameLayers.Environment;
 
     /// <summary>Raised once per ejection; the game modes count it as a failed run.</summary>
     public event Action OnEjectDriver = static () => { };

@@ -13,9 +13,6 @@ namespace Ruvo.Feature.Ragdoll;
 /// </summary>
 public static class RagdollBuilder
 {
-    /// <summary>Layer 2: the camera's and the vehicles' rays look past a thrown dummy.</summary>
-    public const int RagdollLayer = 2;
-
     public static Character Build(Figure figure, float totalMass = RagdollLayout.DefaultMass)
     {
         var bodies = new Dictionary<string, Rigidbody>(StringComparer.Ordinal);
@@ -64,7 +61,7 @@ public static class RagdollBuilder
                     break;
             }
         }
-        foreach (var t in figure.Transform.DescendantsAndSelf()) t.GameObject.Layer = RagdollLayer;
+        foreach (var t in figure.Transform.DescendantsAndSelf()) t.GameObject.Layer = GameLayers.IgnoreRaycast; // the camera's and the vehicles' rays look past a thrown dummy
         var character = figure.GameObject.AddComponent<Character>(c => c.hips = bodies.GetValueOrDefault(BoneNames.Hips));
         return character;
     }

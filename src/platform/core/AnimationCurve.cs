@@ -1,3 +1,5 @@
+namespace Platform.Core;
+
 /// <summary>
 /// A value over time through keys, eased between them by cubic Hermite segments. Before the first key it holds
 /// the first value and past the last key the last one. Keys added with <see cref="AddKey(float, float)"/> or

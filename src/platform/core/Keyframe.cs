@@ -1,3 +1,5 @@
+namespace Platform.Core;
+
 /// <summary>One key of an <see cref="AnimationCurve"/>: a value at a time, with the slopes going in and out.</summary>
 public struct Keyframe
 {
