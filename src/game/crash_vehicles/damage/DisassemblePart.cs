@@ -57,6 +57,9 @@ public partial class DisassemblePart : Component, IJointBreakHandler
     private Routine? _lying;
 
     public ZVT_WheelCollider? WheelCollider => _wheelCollider;
+
+    /// <summary>The vehicle's parts it belongs to, found at creation; kept after it comes off.</summary>
+    public DisassembleManager? Manager => _disassembleManager;
     public Collider? PartCollider => _collider;
 
     protected override void OnCreate()

@@ -1,4 +1,5 @@
 using Davrin;
+using Game.CrashVehicles.Templates;
 using Game.Content.Geometry;
 using Game.Content.Models;
 using Platform.Core;
@@ -7,14 +8,15 @@ using Platform.Rendering;
 /// <summary>
 /// Gives a kit vehicle the crash chain: impact dents over its dentable meshes and lamps, its slotted parts and
 /// wheels detachable, a health with smoke and fire, and the explosion. Template builders call it after the
-/// controller is on the root; the health's maximum comes from the vehicle's stats.
+/// controller is on the root; the health's maximum comes from the vehicle's stats, how hard a crash counts from
+/// its tuning.
 /// </summary>
 public static class VehicleDamageRig
 {
     /// <summary>The kit's panels are finely cut: a smaller jitter than the default crumples them without shredding them.</summary>
     public const float KitVertexFracture = 0.03f;
 
-    public static void Install(GameObject root, VehicleModel model)
+    public static void Install(GameObject root, VehicleModel model, VehicleTuning tuning)
     {
         var manager = root.AddComponent<DisassembleManager>();
         foreach (var part in model.Parts)
@@ -25,6 +27,7 @@ public static class VehicleDamageRig
         root.AddComponent<VehicleDamageForZVT>(d =>
         {
             d.maxVertexFracture = KitVertexFracture;
+            d.multiplier = tuning.DamageMultiplier;
             foreach (var filter in model.Deformables) d.SceneObjectWithMesh.Add(filter.GameObject);
             foreach (var lamp in model.Lamps) d.nodes.Add(lamp.Transform);
         });

@@ -16,10 +16,10 @@ public sealed class VehicleYard : IDisposable
 
     private readonly PreferenceStore _prefs = PreferenceStore.InMemory();
 
-    public VehicleYard()
+    public VehicleYard(GameDevices? devices = null)
     {
         Preferences.Use(_prefs);
-        Engine = GameBootstrap.CreateEngine(GameDevices.Headless());
+        Engine = GameBootstrap.CreateEngine(devices ?? GameDevices.Headless());
         var ground = new GameObject("Ground");
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>(c => c.Size = new Vector3(600f, 1f, 2400f));

@@ -132,10 +132,13 @@ public partial class VehicleDamageForZVT : Component
         var impact = ImpactDamageRule.ImpactVector(Transform.TransformDirection(vehicle.localImpactVelocity), minVelocity, multiplier);
         if (!ImpactDamageRule.IsHit(impact)) return;
 
+        // Score and shake go by the speed of the hit: the vehicle's own speed by now is what the crash left of it
+        // (nearly nothing after a head-on hit).
+        float hitKmh = ImpactDamageRule.HitSpeedKmh(vehicle.localImpactVelocity);
         _scoreCounter ??= vehicle.GetComponent<ICrashScore>();
-        _scoreCounter?.CrashScore(vehicle.speed * 0.5f);
+        _scoreCounter?.CrashScore(hitKmh * 0.5f);
         bool isPlayer = vehicle.CompareTag(ZVT_CarControllerV3.PlayerTag);
-        if (isPlayer) CameraShake.Instance?.ShakeCamera(vehicle.speed * 0.001f, 0.5f);
+        if (isPlayer) CameraShake.Instance?.ShakeCamera(hitKmh * 0.001f, 0.5f);
 
         TakeHitPoints(vehicle, impact.LengthSquared(), isPlayer);
         Deform(Transform.TransformPoint(vehicle.localImpactPosition), impact);

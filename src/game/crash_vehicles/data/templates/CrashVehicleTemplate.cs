@@ -53,7 +53,7 @@ public static class CrashVehicleTemplate
     {
         var model = VehicleFactory.BuildInto(root, look);
         TwoWheelerSetup.Apply(root, tuning);
-        VehicleDamageRig.Install(root, model);
+        VehicleDamageRig.Install(root, model, tuning);
     }
 
     private static void BuildFourWheeler(GameObject root, VehicleLook look, VehicleTuning tuning)
@@ -84,6 +84,6 @@ public static class CrashVehicleTemplate
 
         VehicleBuildSteps.View(root, tuning);
         VehicleBuildSteps.SeatDummy(root, model, controller);
-        VehicleDamageRig.Install(root, model);
+        VehicleDamageRig.Install(root, model, tuning);
     }
 }
