@@ -6,10 +6,10 @@ using Platform.Core;
 using Platform.Rendering;
 
 /// <summary>
-/// Gives a kit vehicle the crash chain: impact dents over its dentable meshes and lamps, its slotted parts and
-/// wheels detachable, a health with smoke and fire, and the explosion. Template builders call it after the
-/// controller is on the root; the health's maximum comes from the vehicle's stats, how hard a crash counts from
-/// its tuning.
+/// Gives a kit vehicle the crash chain: impact dents over its dentable meshes and lamps, a burst of sparks and
+/// debris in its paint at each hit, its slotted parts and wheels detachable, a health with smoke and fire, and
+/// the explosion. Template builders call it after the controller is on the root; the health's maximum comes from
+/// the vehicle's stats, how hard a crash counts from its tuning.
 /// </summary>
 public static class VehicleDamageRig
 {
@@ -24,6 +24,7 @@ public static class VehicleDamageRig
         foreach (var wheel in model.Wheels)
             Assign(manager.parts, wheel.Slot, wheel.GameObject.AddComponent<DisassemblePart>(p => p._isWheel = true));
 
+        root.AddComponent<ImpactBurst>(b => b.Paint = model.Look.Paint);
         root.AddComponent<VehicleDamageForZVT>(d =>
         {
             d.maxVertexFracture = KitVertexFracture;
