@@ -4,6 +4,7 @@ using GameRescources.Features.BikePhysics;
 using Platform.Core;
 using Platform.Diagnostics;
 using Platform.Physics;
+using Platform.Rendering;
 using Platform.Storage;
 
 namespace Game.Tests.CrashVehicles.Data;
@@ -106,6 +107,28 @@ public sealed class VehicleTemplateTests : IDisposable
             Assert.Equal((expected, expected), (health.OriginalCarHp, health.CarHp));
             var model = car.GetComponent<Game.Content.Models.VehicleModel>()!;
             Assert.Equal(model.Parts.Count(p => p.Slot != null) + model.Wheels.Count, car.GetComponentsInChildren<DisassemblePart>().Count);
+            EngineObject.Destroy(car.GameObject);
+        }
+    }
+
+    [Fact]
+    public void Every_catalogue_vehicle_carries_its_own_number_on_its_plate_reading_from_behind_the_plate()
+    {
+        var numbers = new HashSet<string>();
+        foreach (var data in DefaultCarCatalogue.Create().CarsData)
+        {
+            var car = _yard.Spawn(data.CarName, x: 30f);
+            _yard.Seconds(Dt);
+            Assert.Equal(Game.Content.Models.PlateLettering.Characters, car.numbersText.Count);
+            Assert.Equal(car.numberText, string.Concat(car.numbersText.Select(c => c.Text)));
+            Assert.True(numbers.Add(car.numberText), $"{data.CarName} shares the number {car.numberText}");
+            var spot = car.numberplate!;
+            // The ink faces out of the vehicle, and the characters run to the reader's right (the spot's -x).
+            Assert.True(Vector3.Dot(spot.Forward, spot.Position - car.rigid.WorldCenterOfMass) > 0f, $"{data.CarName}'s plate faces in");
+            var first = car.numbersText[0].Transform.Position;
+            var last = car.numbersText[^1].Transform.Position;
+            Assert.True(Vector3.Dot(last - first, -spot.Right) > 0f, $"{data.CarName}'s number reads backwards");
+            Assert.All(car.numbersText, c => Assert.True(c.GetComponent<MeshFilter>()!.SharedMesh!.TriangleCount > 0));
             EngineObject.Destroy(car.GameObject);
         }
     }
