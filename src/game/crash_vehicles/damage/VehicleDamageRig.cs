@@ -7,8 +7,8 @@ using Platform.Rendering;
 
 /// <summary>
 /// Gives a kit vehicle the crash chain: impact dents over its dentable meshes and lamps, a burst of sparks and
-/// debris in its paint at each hit, its slotted parts and wheels detachable, a health with smoke and fire, and
-/// the explosion. Template builders call it after the controller is on the root; the health's maximum comes from
+/// debris in its paint at each hit, scratches on its paint, its slotted parts and wheels detachable, a health
+/// with smoke and fire, and the explosion. Template builders call it after the controller is on the root; the health's maximum comes from
 /// the vehicle's stats, how hard a crash counts from its tuning.
 /// </summary>
 public static class VehicleDamageRig
@@ -18,7 +18,13 @@ public static class VehicleDamageRig
 
     public static void Install(GameObject root, VehicleModel model, VehicleTuning tuning)
     {
-        var manager = root.AddComponent<DisassembleManager>();
+        // The painted body scratches as the health falls; the parts manager makes the vehicle its own copy of the paint.
+        ScratchMasks.MapBody(root.Transform, model.Materials.Paint);
+        var manager = root.AddComponent<DisassembleManager>(m =>
+        {
+            m.useTexturesScratches = true;
+            m.BodyProgDamageMaterial = model.Materials.Paint;
+        });
         foreach (var part in model.Parts)
             if (part.Slot is PartSlot slot) Assign(manager.parts, slot, Detachable(part));
         foreach (var wheel in model.Wheels)

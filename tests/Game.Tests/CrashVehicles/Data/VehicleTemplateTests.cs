@@ -133,6 +133,40 @@ public sealed class VehicleTemplateTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("RAPTOR")]
+    [InlineData("CYBER 2")]
+    [InlineData("BANSHEE 1")]
+    public void A_catalogue_vehicle_s_paint_scratches_in_three_steps_as_its_health_falls_and_no_other_vehicle_s_does(string carName)
+    {
+        var car = _yard.Spawn(carName);
+        var other = _yard.Spawn(carName, x: 30f);
+        _yard.Seconds(0.5f);
+        var health = car.GetComponent<CarHealth>()!;
+        var model = car.GetComponent<Game.Content.Models.VehicleModel>()!;
+        Material Paint(ZVT_CarControllerV3 c) => c.GetComponent<DisassembleManager>()!.BodyProgDamageMaterial!;
+        Texture2D? Shown(ZVT_CarControllerV3 c) => Paint(c).DrawnTexture;
+        // The body draws the vehicle's own copy of the paint.
+        Assert.Contains(Paint(car), model.Body.GetComponent<MeshRenderer>()!.SharedMaterials);
+        Assert.NotSame(Paint(car), Paint(other));
+
+        // The body is mapped over its whole box: its texture coordinates spread over the mask.
+        var uv = model.Body.GetComponent<MeshFilter>()!.SharedMesh!.Uv;
+        Assert.True(uv.Min(u => u.X) < 0.2f && uv.Max(u => u.X) > 0.8f && uv.Max(u => u.Y) > 0.8f, "the body's mask does not cover it");
+
+        var masks = Game.Content.Models.ScratchMasks.All;
+        Assert.Same(masks[0], Shown(car));
+        foreach (var (share, step) in new[] { (0.75f, 3), (0.55f, 6), (0.35f, 9) })
+        {
+            health.CarHp = health.OriginalCarHp * share;
+            health.SetScratches();
+            Assert.Same(masks[step], Shown(car));
+        }
+        Assert.Same(masks[0], Shown(other));
+        health.RepairCar();
+        Assert.Same(masks[0], Shown(car));
+    }
+
     [Fact]
     public void A_catalogue_car_driven_into_a_wall_loses_hit_points()
     {
