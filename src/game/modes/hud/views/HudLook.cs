@@ -24,6 +24,8 @@ internal static class HudLook
     /// <summary>Between the dial and the slow-motion button above it.</summary>
     public const float DialGap = 60f;
     public const float PauseButton = 100f;
+    /// <summary>The view button's width; it is as tall as the pause button beside it.</summary>
+    public const float ViewButton = 140f;
     public const float SlowMoBadge = 26f;
     /// <summary>The badge's centre, in from the slow-motion button's top-right corner.</summary>
     public const float SlowMoBadgeInset = 1f;
