@@ -36,7 +36,7 @@ public static class QuadBikeTemplate
         FullTopSpeed = 110f,
         FullSteerAngle = 34f,
         HighSpeedSteerAngle = 12f,
-        HighSpeedSteerAngleAtSpeed = 90f,
+        HighSpeedSteerAngleAtSpeed = 40f,
         FullDurability = VehicleTuning.DurabilityFor(320f),
         DamageMultiplier = 4f,
         FullTorque = 380f,

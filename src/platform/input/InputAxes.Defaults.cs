@@ -12,7 +12,8 @@ public sealed partial class InputAxes
     {
         var list = new List<AxisBinding>
         {
-            Keys("Horizontal", [Key.Right, Key.D], [Key.Left, Key.A]),
+            // Steering keys ramp to full in half a second and let go in a quarter: a tap turns a little, a hold turns hard.
+            Keys("Horizontal", [Key.Right, Key.D], [Key.Left, Key.A]) with { Sensitivity = 2f, Gravity = 4f },
             Pad("Horizontal", PadAxis.LeftX),
             Keys("Vertical", [Key.Up, Key.W], [Key.Down, Key.S]),
             Pad("Vertical", PadAxis.LeftY),

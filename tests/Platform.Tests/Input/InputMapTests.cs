@@ -36,14 +36,15 @@ public sealed class InputMapTests : EngineTest
     [Fact]
     public void A_held_key_eases_the_axis_in_by_its_sensitivity_and_gravity_eases_it_back()
     {
-        Assert.Equal(new[] { 0.3f, 0.6f, 0.9f, 1f, 1f, 0.7f, 0.4f, 0.1f, 0f },
+        // The steering keys: 2 per second in, 4 back.
+        Assert.Equal(new[] { 0.2f, 0.4f, 0.6f, 0.8f, 1f, 0.6f, 0.2f, 0f, 0f },
             Drive("Horizontal", Right, Right, Right, Right, Right, None, None, None, None));
     }
 
     [Fact]
     public void Pressing_the_other_way_snaps_through_zero()
     {
-        Assert.Equal(new[] { 0.3f, 0.6f, -0.3f, -0.6f },
+        Assert.Equal(new[] { 0.2f, 0.4f, -0.2f, -0.4f },
             Drive("Horizontal", Right, Right, Left, Left));
     }
 
@@ -102,10 +103,10 @@ public sealed class InputMapTests : EngineTest
         _input.Next.PadAxes[(int)PadAxis.LeftX] = -0.595f;
         _input.Hold(Key.Right);
         Frame();
-        Assert.Equal(-0.5f, InputMap.GetAxis("Horizontal"), 3);   // keys only at 0.3 after one frame
+        Assert.Equal(-0.5f, InputMap.GetAxis("Horizontal"), 3);   // keys only at 0.2 after one frame
         Frame();
         Frame();
-        Assert.Equal(0.9f, InputMap.GetAxis("Horizontal"), 3);
+        Assert.Equal(0.6f, InputMap.GetAxis("Horizontal"), 3);
     }
 
     [Fact]

@@ -184,7 +184,9 @@ public sealed record VehicleTuning
             FullTopSpeed = top,
             FullSteerAngle = family.SteerAngle,
             HighSpeedSteerAngle = 12f,
-            HighSpeedSteerAngleAtSpeed = MathF.Round(top * 0.65f),
+            // The lock eases down to its high-speed angle by a little over a third of the top speed (a new
+            // vehicle's top speed is 60 % of it): a keyboard tap then turns about as far at 60 km/h as at 30.
+            HighSpeedSteerAngleAtSpeed = MathF.Round(top * 0.36f),
             FullDurability = DurabilityFor(mass),
             DamageMultiplier = DamageMultiplierOf(look.Style),
             FullTorque = torquePerTopSpeed * top,
