@@ -39,12 +39,23 @@ public sealed class VehicleTemplateTests : IDisposable
         Assert.All(cars, AssertStandsStill);
     }
 
+    public static TheoryData<string, int> CatalogueVehiclesNewAndUpgraded()
+    {
+        var rows = new TheoryData<string, int>();
+        foreach (var name in DefaultCarCatalogue.Create().CarsData.Select(c => c.CarName))
+        {
+            rows.Add(name, 0);
+            rows.Add(name, GameConstants.UpgradeTotalSteps);
+        }
+        return rows;
+    }
+
     [Theory]
-    [MemberData(nameof(CatalogueVehicles))]
-    public void Fully_upgraded_at_full_gas_a_catalogue_vehicle_runs_straight_and_upright_to_its_top_speed(string carName)
+    [MemberData(nameof(CatalogueVehiclesNewAndUpgraded))]
+    public void At_full_gas_a_catalogue_vehicle_runs_straight_and_upright_to_the_top_speed_its_stats_give(string carName, int level)
     {
         foreach (var upgrade in new[] { GameConstants.EngineUpgradeName, GameConstants.SteeringUpgradeName })
-            Preferences.SetInt(string.Format(GameConstants.UpgradeInstalled, carName, upgrade), GameConstants.UpgradeTotalSteps);
+            Preferences.SetInt(string.Format(GameConstants.UpgradeInstalled, carName, upgrade), level);
         ZVT_Settings.Instance.controllerType = ZVT_Settings.ControllerType.Custom; // the test holds the pedals
         var car = _yard.Spawn(carName, z: -1150f);
         _yard.Seconds(1f);
@@ -59,7 +70,11 @@ public sealed class VehicleTemplateTests : IDisposable
         }
         Assert.True(lowestUp > 0.98f, $"{carName} tipped: up.y fell to {lowestUp:0.000}");
         Assert.True(Vector3.Dot(car.Transform.Forward, Vector3.UnitZ) > 0.99f, $"{carName} turned to {car.Transform.Forward}");
-        Assert.InRange(top, car.maxspeed * 0.9f, car.maxspeed * 1.05f);
+        // The stats' engine value is the top speed, and the engine pulls by it times the engine factor.
+        var stats = car.GetComponent<CarStats>()!;
+        Assert.Equal(stats.EngineValue, car.maxspeed, 3);
+        Assert.Equal(stats.EngineValue * stats._engineFactor, car.engineTorque, 2);
+        Assert.InRange(top, car.maxspeed * 0.95f, car.maxspeed * 1.05f);
     }
 
     [Theory]
