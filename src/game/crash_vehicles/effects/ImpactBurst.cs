@@ -10,8 +10,8 @@ using Platform.Rendering;
 public class ImpactBurst : Component
 {
     /// <summary>Sparks and debris of the weakest hit that counts, and how many more per unit of hit strength.</summary>
-    public const int MinSparks = 12, SparksPerStrength = 24, MaxSparks = 90;
-    public const int MinDebris = 3, DebrisPerStrength = 6, MaxDebris = 28;
+    public const int MinSparks = 24, SparksPerStrength = 32, MaxSparks = 120;
+    public const int MinDebris = 6, DebrisPerStrength = 8, MaxDebris = 40;
 
     /// <summary>The vehicle's paint, which every other chip of debris takes.</summary>
     public Color Paint = Color.Grey;

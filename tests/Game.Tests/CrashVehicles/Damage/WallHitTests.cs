@@ -5,7 +5,7 @@ using Platform.Physics;
 
 namespace Game.Tests.CrashVehicles.Damage;
 
-/// <summary>Catalogue vehicles driven straight into a wall: what the hit costs, shakes and scores.</summary>
+/// <summary>Catalogue vehicles driven straight into a wall: what the hit costs, shakes, scores and throws.</summary>
 [Collection("engine")]
 public sealed class WallHitTests : IDisposable
 {
@@ -22,7 +22,7 @@ public sealed class WallHitTests : IDisposable
     [InlineData("CYBER 2", 30f, 0.15f, 0.6f)]
     [InlineData("CYBER 2", 60f, 1f, 1f)]
     [InlineData("CYBER 2", 100f, 1f, 1f)]
-    public void A_straight_wall_hit_costs_its_share_of_health_shakes_the_camera_and_scores_by_its_speed(
+    public void A_straight_wall_hit_costs_its_share_of_health_shakes_the_camera_scores_by_its_speed_and_throws_sparks(
         string carName, float kmh, float leastLoss, float mostLoss)
     {
         var wall = new GameObject("Wall");
@@ -36,6 +36,9 @@ public sealed class WallHitTests : IDisposable
         var health = car.GetComponent<CarHealth>()!;
         _yard.Seconds(1f);
         float before = health.CarHp;
+        var burst = car.GetComponent<ImpactBurst>()!;
+        int sparks = 0, debris = 0;
+        car.onImpact += () => (sparks, debris) = (Math.Max(sparks, burst.Sparks!.ParticleCount), Math.Max(debris, burst.Debris!.ParticleCount));
 
         // A run-up at the speed, then full gas into the wall.
         car.rigid.Position = new Vector3(0f, 0.05f, WallZ - 3f);
@@ -49,5 +52,9 @@ public sealed class WallHitTests : IDisposable
         Assert.InRange(shake.shakeAmount, kmh * 0.001f * 0.85f, kmh * 0.001f * 1.02f);
         Assert.InRange(score.Score, kmh * 0.5f * 0.85f, kmh * 0.5f * 1.02f);
         Assert.True(car.speed < kmh * 0.5f, $"still at {car.speed:0} km/h: the wall was not hit head-on");
+        // The hit threw its sparks and debris, the more the harder.
+        var (leastSparks, leastDebris) = ImpactBurst.CountsFor(0f);
+        Assert.True(sparks >= leastSparks && debris >= leastDebris, $"{sparks} sparks and {debris} chips");
+        if (kmh >= 60f) Assert.True(sparks > leastSparks + ImpactBurst.SparksPerStrength / 2, $"only {sparks} sparks at {kmh} km/h");
     }
 }
