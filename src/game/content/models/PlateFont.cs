@@ -52,6 +52,4 @@ public static class PlateFont
     /// <summary>Whether the grid cell of <paramref name="c"/> at <paramref name="column"/> (from the left) and <paramref name="row"/> (from the top) is inked.</summary>
     public static bool Inked(char c, int column, int row) =>
         Glyphs.TryGetValue(char.ToUpperInvariant(c), out var rows) && (rows[row] & (1 << (Columns - 1 - column))) != 0;
-
-    public static bool Has(char c) => Glyphs.ContainsKey(char.ToUpperInvariant(c));
 }

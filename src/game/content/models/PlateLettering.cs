@@ -18,11 +18,10 @@ public static class PlateLettering
     /// Lays the characters on the spot (its forward out of the plate) of a plate <paramref name="plate"/> metres
     /// wide and high, showing <paramref name="number"/>.
     /// </summary>
-    public static IReadOnlyList<PlateCharacter> Letter(Transform spot, Vector2 plate, Material ink, string number)
+    public static void Letter(Transform spot, Vector2 plate, Material ink, string number)
     {
         float row = plate.X * 0.86f, cell = row / Characters;
         var size = new Vector2(cell * 0.82f, MathF.Min(plate.Y * 0.62f, cell * 1.5f));
-        var made = new List<PlateCharacter>(Characters);
         for (int i = 0; i < Characters; i++)
         {
             var go = new GameObject("Plate Character " + i);
@@ -31,13 +30,12 @@ public static class PlateLettering
             go.Transform.LocalPosition = new Vector3(row / 2f - (i + 0.5f) * cell, 0f, 0f);
             go.AddComponent<MeshFilter>();
             go.AddComponent<MeshRenderer>(r => { r.SharedMaterial = ink; r.CastShadows = false; });
-            made.Add(go.AddComponent<PlateCharacter>(c =>
+            go.AddComponent<PlateCharacter>(c =>
             {
                 c.Size = size;
                 c.Text = i < number.Length ? number[i].ToString() : "-";
-            }));
+            });
         }
-        return made;
     }
 
     /// <summary>

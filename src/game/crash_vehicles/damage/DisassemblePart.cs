@@ -57,10 +57,10 @@ public partial class DisassemblePart : Component, IJointBreakHandler
     private Routine? _lying;
 
     public ZVT_WheelCollider? WheelCollider => _wheelCollider;
+    public Collider? PartCollider => _collider;
 
     /// <summary>The vehicle's parts it belongs to, found at creation; kept after it comes off.</summary>
     public DisassembleManager? Manager => _disassembleManager;
-    public Collider? PartCollider => _collider;
 
     protected override void OnCreate()
     {

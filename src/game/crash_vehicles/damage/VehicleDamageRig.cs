@@ -8,8 +8,8 @@ using Platform.Rendering;
 /// <summary>
 /// Gives a kit vehicle the crash chain: impact dents over its dentable meshes and lamps, a burst of sparks and
 /// debris in its paint at each hit, scratches on its paint, its slotted parts and wheels detachable, a health
-/// with smoke and fire, and the explosion. Template builders call it after the controller is on the root; the health's maximum comes from
-/// the vehicle's stats, how hard a crash counts from its tuning.
+/// with smoke and fire, and the explosion. Template builders call it after the controller is on the root; the
+/// health's maximum comes from the vehicle's stats, how hard a crash counts from its tuning.
 /// </summary>
 public static class VehicleDamageRig
 {

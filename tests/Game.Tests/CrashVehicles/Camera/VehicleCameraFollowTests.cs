@@ -94,6 +94,21 @@ public class VehicleCameraFollowTests
     }
 
     [Fact]
+    public void A_car_spinning_round_as_it_slides_on_is_still_followed_along_its_travel()
+    {
+        using var rig = new CameraRig();
+        rig.Drive(new Vector3(0f, 0f, 15f), 3f);
+        float widest = 0f;
+        for (int i = 1; i <= 50; i++)
+        {
+            rig.Car.Rotation = Rotation3.Euler(0f, 180f * i / 50f, 0f);
+            rig.Drive(new Vector3(0f, 0f, 12f), CameraRig.Dt);
+            widest = MathF.Max(widest, MathF.Abs(rig.RigHeading));
+        }
+        Assert.True(widest < 10f, $"swung {widest:0} degrees with the spin");
+    }
+
+    [Fact]
     public void Following_a_thrown_dummy_a_wall_behind_it_pulls_the_camera_in_front_of_the_wall()
     {
         using var rig = new CameraRig();

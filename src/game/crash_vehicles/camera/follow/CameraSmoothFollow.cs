@@ -77,11 +77,12 @@ public class CameraSmoothFollow : CameraMode
         if (!followVelocity) m_smoothTargetAngle = CameraMath.Yaw(target.Rotation);
         else if (v.Length() > 1f)
         {
-            // Backing away (reversing, or thrown back off a wall) the camera keeps behind the heading: following
-            // the travel it would whip round to the front, into what was hit.
+            // Travel turned back on itself (thrown back off a wall, or reversing) turns the camera behind the
+            // heading: following it, the camera would whip round to the front, into what was hit. A car sliding
+            // on while it spins still travels the way the camera looks, and is followed as before.
             var ahead = target.Forward with { Y = 0f };
             if (lookBehind) ahead = -ahead;
-            if (Vector3.Dot(v, ahead) < 0f && ahead.LengthSquared() > 1e-4f) v = Vector3.Normalize(ahead) * v.Length();
+            if (Vector3.Dot(v, m_smoothVelocity) < 0f && ahead.LengthSquared() > 1e-4f) v = Vector3.Normalize(ahead) * v.Length();
             m_smoothVelocity = CameraMath.Lerp(m_smoothVelocity, v, velocityDamping * dt);
             m_smoothTargetAngle = MathF.Atan2(m_smoothVelocity.X, m_smoothVelocity.Z) * Rotation3.Rad2Deg;
         }
