@@ -241,7 +241,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         _lit.SetEmission(Rgb(m.EmissionColor));
         var maps = _material.Maps;
         maps[(int)Rl.MaterialMapIndex.Diffuse].Color = m.Color.ToRl();
-        maps[(int)Rl.MaterialMapIndex.Diffuse].Texture = m.MainTexture is { } t ? _textures.Get(t) : _textures.White;
+        maps[(int)Rl.MaterialMapIndex.Diffuse].Texture = m.DrawnTexture is { } t ? _textures.Get(t) : _textures.White;
         // DrawMesh reads raylib's (column-vector) matrix layout: hand it the transpose.
         Rl.Raylib.DrawMesh(part.Mesh, _material, Matrix4x4.Transpose(matrix));
     }

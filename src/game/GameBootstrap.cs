@@ -46,6 +46,7 @@ public static class GameBootstrap
         engine.AddSystem(audio);
         SoundLibrary.RegisterAll(audio.Clips, engine.Resources);
         ZVT_Settings.Register(engine.Resources);
+        Content.Models.ScratchMasks.Register(engine.Resources);
         CrashVehicles.Templates.CrashVehicleTemplate.RegisterAll(engine.Resources);
         RegisterScenes(engine.Catalog);
         return engine;

@@ -36,8 +36,9 @@ public static class QuadBikeTemplate
         FullTopSpeed = 110f,
         FullSteerAngle = 34f,
         HighSpeedSteerAngle = 12f,
-        HighSpeedSteerAngleAtSpeed = 90f,
+        HighSpeedSteerAngleAtSpeed = 40f,
         FullDurability = VehicleTuning.DurabilityFor(320f),
+        DamageMultiplier = 4f,
         FullTorque = 380f,
         TorquePerTopSpeed = 3,
         BrakeTorque = 900f,
@@ -84,6 +85,6 @@ public static class QuadBikeTemplate
         VehicleBuildSteps.View(root, Tuning);
 
         VehicleBuildSteps.SeatDummy(root, model, controller);
-        VehicleDamageRig.Install(root, model);
+        VehicleDamageRig.Install(root, model, Tuning);
     }
 }

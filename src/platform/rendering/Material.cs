@@ -3,13 +3,16 @@ namespace Platform.Rendering;
 /// <summary>
 /// How a surface is drawn, as named properties. The lit shader reads "_Color" (multiplies texture and vertex
 /// colours, alpha for blending), "_EmissionColor" (added after lighting, may exceed 1) and "_MainTex" (the
-/// texture). Other names are kept for game code and ignored by the drawing.
+/// texture). A surface without a texture of its own draws "_DetailMask" in its place: a mask (scratches, dirt)
+/// multiplied over its colour through the mesh's texture coordinates. Other names are kept for game code and
+/// ignored by the drawing.
 /// </summary>
 public sealed class Material
 {
     public const string ColorProperty = "_Color";
     public const string EmissionProperty = "_EmissionColor";
     public const string MainTextureProperty = "_MainTex";
+    public const string DetailMaskProperty = "_DetailMask";
 
     private readonly Dictionary<string, Color> _colors = new();
     private readonly Dictionary<string, float> _floats = new();
@@ -41,6 +44,9 @@ public sealed class Material
     public Color Color { get => GetColor(ColorProperty); set => SetColor(ColorProperty, value); }
     public Color EmissionColor { get => GetColor(EmissionProperty); set => SetColor(EmissionProperty, value); }
     public Texture2D? MainTexture { get => GetTexture(MainTextureProperty); set => SetTexture(MainTextureProperty, value); }
+
+    /// <summary>What the drawing lays over the surface's colour: its texture, else its detail mask, else nothing.</summary>
+    public Texture2D? DrawnTexture => MainTexture ?? GetTexture(DetailMaskProperty);
 
     public bool HasProperty(string name) =>
         _colors.ContainsKey(name) || _floats.ContainsKey(name) || _textures.ContainsKey(name);

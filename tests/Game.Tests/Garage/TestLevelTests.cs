@@ -36,7 +36,9 @@ public sealed class TestLevelTests : IDisposable
         Assert.Equal("yes", Read("level.car.placed"));
         Assert.Equal(expected, Read("level.car"));
         Assert.Same(car.Transform, VehicleCameraController.Instance!.target);
-        Assert.Same(Camera.Main!.GameObject, VehicleCameraController.Instance.GameObject);
+        // The lens rides on the follow camera's rig and shakes on a crash.
+        Assert.Same(Camera.Main!.Transform.Parent, VehicleCameraController.Instance.Transform);
+        Assert.Same(Camera.Main.Transform, CameraShake.Instance!.camTransform);
         Assert.Single(_host.Engine.Scenes.ActiveScene.RootObjects, o => o.Name.StartsWith("CAR_", StringComparison.Ordinal));
     }
 

@@ -23,6 +23,7 @@ public sealed class VehicleMaterials
         HeadLamp = Materials.Lamp("HeadLamp", new Color(1f, 0.97f, 0.85f), new Color(0.85f, 0.82f, 0.65f));
         TailLamp = Materials.Lamp("TailLamp", new Color(0.8f, 0.05f, 0.04f), new Color(0.55f, 0.02f, 0.01f));
         Plate = Materials.Lit("Plate", new Color(0.93f, 0.93f, 0.9f));
+        PlateText = Materials.Lit("PlateText", new Color(0.06f, 0.07f, 0.12f));
     }
 
     public Material Paint { get; }
@@ -37,4 +38,5 @@ public sealed class VehicleMaterials
     public Material HeadLamp { get; }
     public Material TailLamp { get; }
     public Material Plate { get; }
+    public Material PlateText { get; }
 }

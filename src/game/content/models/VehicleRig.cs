@@ -144,7 +144,7 @@ internal sealed class VehicleRig
         Model.Com = Anchor(AnchorNames.Com, com);
     }
 
-    /// <summary>The number plate with its text spot; authored in vehicle coordinates, facing <paramref name="outward"/>.</summary>
+    /// <summary>The number plate with its text spot and the vehicle's number on it; authored in vehicle coordinates, facing <paramref name="outward"/>.</summary>
     public VehiclePart Numberplate(Vector3 centre, Vector2 size, Vector3 outward, Transform? parent = null)
     {
         var s = Solid();
@@ -156,6 +156,7 @@ internal sealed class VehicleRig
         var spotLocal = plate.Transform.InverseTransformPoint(Root.Transform.TransformPoint(centre + outward * 0.01f));
         var spotDir = plate.Transform.InverseTransformDirection(Root.Transform.TransformDirection(outward));
         Model.NumberplateSpot = Anchor(AnchorNames.NumberplateSpot, spotLocal, plate.Transform, spotDir);
+        PlateLettering.Letter(Model.NumberplateSpot, size, M.PlateText, PlateLettering.NumberFor(Model.Look.Name));
         return plate;
     }
 }

@@ -43,12 +43,7 @@ public static class TestLevelScene
         BootScene.EnsureGameState();
         MapStyle.Arena.Apply();
 
-        var rig = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        rig.Transform.Position = new Vector3(0f, 12f, -50f);
-        rig.Transform.LookAt(Vector3.Zero);
-        rig.AddComponent<Camera>(c => { c.FieldOfView = 60f; c.FarClipPlane = 300f; });
-        var follow = rig.AddComponent<VehicleCameraController>();
-        rig.AddComponent<ZVT_Camera>();
+        var follow = RunCamera.Build(new Vector3(0f, 12f, -50f), Vector3.Zero, farClip: 300f);
 
         BuildArena();
         var (proxy, playerMarkers, onlineMarkers) = BuildSpawnPoints();

@@ -7,7 +7,14 @@ using Platform.Input;
 /// </summary>
 public static class GameInputAxes
 {
-    public static InputAxes Create() => new(InputAxes.Defaults().Concat(Vehicle()));
+    public static InputAxes Create() => new(InputAxes.Defaults().Select(Steering).Concat(Vehicle()));
+
+    /// <summary>
+    /// The driving input steers by the common "Horizontal" axis (<c>ZVT_Settings.horizontalInput</c>): its keys
+    /// ramp to full in half a second and let go in a quarter, so a tap turns a little and a hold turns hard.
+    /// </summary>
+    private static AxisBinding Steering(AxisBinding binding) =>
+        binding is { Name: "Horizontal", Source: AxisSource.Buttons } ? binding with { Sensitivity = 2f, Gravity = 4f } : binding;
 
     /// <summary>The vehicle names, each a line of data: keys, sticks and buttons, and the keyboard steer's sensitivity and gravity.</summary>
     public static List<AxisBinding> Vehicle() =>

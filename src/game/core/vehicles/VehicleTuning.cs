@@ -48,6 +48,12 @@ public sealed record VehicleTuning
     /// <summary>Hit-point stat with every upgrade installed.</summary>
     public required float FullDurability { get; init; }
 
+    /// <summary>
+    /// How hard a crash counts (the impact damage's multiplier M): a straight hit at v km/h costs
+    /// (v x M / 180)² hit points before the one-point cap of a hit, so it reaches the cap from 180 / M km/h on.
+    /// </summary>
+    public required float DamageMultiplier { get; init; }
+
     /// <summary>Newton-metres at each driven wheel with every upgrade installed.</summary>
     public required float FullTorque { get; init; }
 
@@ -110,6 +116,24 @@ public sealed record VehicleTuning
         _ => throw new ArgumentOutOfRangeException(nameof(style), style, "no top speed for this body style"),
     };
 
+    /// <summary>
+    /// The damage multiplier of a body style: the open, light vehicles feel a hit soonest (a sport quad's reaches
+    /// the cap from 45 km/h), the big closed ones latest (53 km/h); every one reaches it well before 60 km/h, and a
+    /// 30 km/h bump costs about a third to a half of a hit point.
+    /// </summary>
+    private static float DamageMultiplierOf(BodyStyle style) => style switch
+    {
+        BodyStyle.SportQuad => 4f,
+        BodyStyle.UtilityQuad or BodyStyle.MonsterQuad or BodyStyle.DuneBuggy => 3.8f,
+        BodyStyle.Sedan or BodyStyle.Muscle => 3.6f,
+        BodyStyle.Wedge => 3.5f,
+        BodyStyle.Pickup or BodyStyle.Jeep or BodyStyle.MonsterTruck => 3.4f,
+        _ => throw new ArgumentOutOfRangeException(nameof(style), style, "no damage multiplier for this body style"),
+    };
+
+    /// <summary>Two-wheelers are as open as a sport quad.</summary>
+    private const float TwoWheelerDamageMultiplier = 4f;
+
     /// <summary>Kilograms of the sport quad the durability is measured against (its stat is 100).</summary>
     private const float ReferenceMass = 320f;
 
@@ -160,8 +184,11 @@ public sealed record VehicleTuning
             FullTopSpeed = top,
             FullSteerAngle = family.SteerAngle,
             HighSpeedSteerAngle = 12f,
-            HighSpeedSteerAngleAtSpeed = MathF.Round(top * 0.65f),
+            // The lock eases down to its high-speed angle by a little over a third of the top speed (a new
+            // vehicle's top speed is 60 % of it): a keyboard tap then turns about as far at 60 km/h as at 30.
+            HighSpeedSteerAngleAtSpeed = MathF.Round(top * 0.36f),
             FullDurability = DurabilityFor(mass),
+            DamageMultiplier = DamageMultiplierOf(look.Style),
             FullTorque = torquePerTopSpeed * top,
             TorquePerTopSpeed = torquePerTopSpeed,
             BrakeTorque = RoundTo(brake, 10f),
@@ -214,6 +241,7 @@ public sealed record VehicleTuning
             HighSpeedSteerAngle = 8f,
             HighSpeedSteerAngleAtSpeed = 90f,
             FullDurability = DurabilityFor(TwoWheelerMass),
+            DamageMultiplier = TwoWheelerDamageMultiplier,
             FullTorque = torque,
             TorquePerTopSpeed = Math.Max(1, (int)MathF.Round(torque / top)),
             BrakeTorque = 1500f,

@@ -60,6 +60,7 @@ public static class TwoWheelerSetup
             c.steeringWheelAngleMultiplier = 1f;
             c.COM = model.Com;
             c.deformableMeshFilters.AddRange(model.Deformables);
+            VehicleBuildSteps.NumberPlate(c, model);
             c._wheelTypeChoise = ZVT_CarControllerV3.WheelType.RWD;
             VehicleBuildSteps.Tune(c, t);
         });

@@ -1,5 +1,5 @@
+using Game.Content.Models;
 using Platform.Core;
-using Platform.Rendering;
 
 public partial class ZVT_CarControllerV3
 {
@@ -9,7 +9,7 @@ public partial class ZVT_CarControllerV3
     /// <summary>The number plate; its text meshes, one character each, sit below it in child order.</summary>
     public Transform? numberplate;
 
-    public List<WorldText> numbersText = new();
+    public List<PlateCharacter> numbersText = new();
 
     /// <summary>
     /// Writes the plate: character i on text mesh i, but only when the text has exactly as many characters as
@@ -19,7 +19,7 @@ public partial class ZVT_CarControllerV3
     {
         text ??= "";
         if (numbersText.Count == 0 && numberplate.IsAlive())
-            numbersText.AddRange(numberplate.GetComponentsInChildren<WorldText>(includeInactive: true));
+            numbersText.AddRange(numberplate.GetComponentsInChildren<PlateCharacter>(includeInactive: true));
         if (text.Length == numbersText.Count)
             for (int i = 0; i < text.Length; i++)
                 if (numbersText[i].IsAlive()) numbersText[i].Text = text[i].ToString();

@@ -525,13 +525,39 @@ public partial class ZVT_CarControllerV3 : Component, ICrashVehicle
 
     /// <summary>
     /// In the air the player turns the body itself, 100 degrees a second per unit of input: brake (or handbrake)
-    /// without gas lifts the nose about the right axis, steering rolls about the forward axis.
+    /// without gas lifts the nose about the right axis, steering rolls about the forward axis. Whatever the player
+    /// leaves alone settles level (<see cref="SettleInTheAir"/>).
     /// </summary>
     private void AirControl(float dt)
     {
         float pitch = gasInput > 0.1f ? 0f : -(brakeInput + handbrakeInput);
         var turn = Rotation3.Euler(pitch * 100f * dt, 0f, -steerInput * 100f * dt);
         rigid.Rotation = Quaternion.Normalize(rigid.Rotation * turn);
+        SettleInTheAir(dt, settlePitch: pitch == 0f, settleRoll: MathF.Abs(steerInput) < AirSteerDeadZone);
+    }
+
+    /// <summary>Steering input below this leaves the roll to the settling in the air.</summary>
+    public const float AirSteerDeadZone = 0.1f;
+
+    /// <summary>Per second: how fast a turn rate in the air goes over to the levelling one, and how fast that levels the body.</summary>
+    public const float AirSettling = 8f, AirLevelling = 3f;
+
+    /// <summary>
+    /// The pitch and roll a body takes off with fade in the air, and its tilt is levelled: the front wheels leave a
+    /// lip before the rear ones, which still push, and the nose drops; one side leaves a step before the other, or
+    /// a bump lifts it, and it rolls. So a straight jump lands on all its wheels rather than nose or side first,
+    /// which throws a quad over. A body on its side or upside down is left to tumble.
+    /// </summary>
+    private void SettleInTheAir(float dt, bool settlePitch, bool settleRoll)
+    {
+        var t = Transform;
+        if (t.Up.Y <= 0.2f || !(settlePitch || settleRoll)) return;
+        var local = t.InverseTransformDirection(rigid.AngularVelocity);
+        float k = VehicleMath.Clamp01(AirSettling * dt);
+        // A positive turn about the right axis drops the nose; about the forward axis, it lifts the right side.
+        if (settlePitch) local.X += (MathF.Asin(Math.Clamp(t.Forward.Y, -1f, 1f)) * AirLevelling - local.X) * k;
+        if (settleRoll) local.Z += (-MathF.Asin(Math.Clamp(t.Right.Y, -1f, 1f)) * AirLevelling - local.Z) * k;
+        rigid.AngularVelocity = t.TransformDirection(local);
     }
 
     // ---- operations ----

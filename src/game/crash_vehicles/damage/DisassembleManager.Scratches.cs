@@ -1,13 +1,14 @@
+using Game.Content.Models;
 using Platform.Core;
 using Platform.Rendering;
 
 public partial class DisassembleManager
 {
     /// <summary>The resource folder of the scratch masks: entry 0 clean, 3, 6 and 9 the three steps.</summary>
-    public const string ScratchMaskFolder = "Material_Preload";
+    public const string ScratchMaskFolder = ScratchMasks.Folder;
 
     /// <summary>The texture property of the body material that carries the scratch mask.</summary>
-    public const string DetailMaskProperty = "_DetailMask";
+    public const string DetailMaskProperty = Material.DetailMaskProperty;
 
     public bool useTexturesScratches;
 

@@ -55,6 +55,9 @@ public partial class DisassemblePart : Component, IJointBreakHandler
     public ZVT_WheelCollider? WheelCollider => _wheelCollider;
     public Collider? PartCollider => _collider;
 
+    /// <summary>The vehicle's parts it belongs to, found at creation; kept after it comes off.</summary>
+    public DisassembleManager? Manager => _disassembleManager;
+
     protected override void OnCreate()
     {
         BreakForce = float.PositiveInfinity;

@@ -1,30 +1,40 @@
 using Davrin;
+using Game.CrashVehicles.Templates;
 using Game.Content.Geometry;
 using Game.Content.Models;
 using Platform.Core;
 using Platform.Rendering;
 
 /// <summary>
-/// Gives a kit vehicle the crash chain: impact dents over its dentable meshes and lamps, its slotted parts and
-/// wheels detachable, a health with smoke and fire, and the explosion. Template builders call it after the
-/// controller is on the root; the health's maximum comes from the vehicle's stats.
+/// Gives a kit vehicle the crash chain: impact dents over its dentable meshes and lamps, a burst of sparks and
+/// debris in its paint at each hit, scratches on its paint, its slotted parts and wheels detachable, a health
+/// with smoke and fire, and the explosion. Template builders call it after the controller is on the root; the
+/// health's maximum comes from the vehicle's stats, how hard a crash counts from its tuning.
 /// </summary>
 public static class VehicleDamageRig
 {
     /// <summary>The kit's panels are finely cut: a smaller jitter than the default crumples them without shredding them.</summary>
     public const float KitVertexFracture = 0.03f;
 
-    public static void Install(GameObject root, VehicleModel model)
+    public static void Install(GameObject root, VehicleModel model, VehicleTuning tuning)
     {
-        var manager = root.AddComponent<DisassembleManager>();
+        // The painted body scratches as the health falls; the parts manager makes the vehicle its own copy of the paint.
+        ScratchMasks.MapBody(root.Transform, model.Materials.Paint);
+        var manager = root.AddComponent<DisassembleManager>(m =>
+        {
+            m.useTexturesScratches = true;
+            m.BodyProgDamageMaterial = model.Materials.Paint;
+        });
         foreach (var part in model.Parts)
             if (part.Slot is PartSlot slot) Assign(manager.parts, slot, Detachable(part));
         foreach (var wheel in model.Wheels)
             Assign(manager.parts, wheel.Slot, wheel.GameObject.AddComponent<DisassemblePart>(p => p._isWheel = true));
 
+        root.AddComponent<ImpactBurst>(b => b.Paint = model.Look.Paint);
         root.AddComponent<VehicleDamageForZVT>(d =>
         {
             d.maxVertexFracture = KitVertexFracture;
+            d.multiplier = tuning.DamageMultiplier;
             foreach (var filter in model.Deformables) d.SceneObjectWithMesh.Add(filter.GameObject);
             foreach (var lamp in model.Lamps) d.nodes.Add(lamp.Transform);
         });

@@ -69,8 +69,11 @@ public partial class ZVT_CarControllerV3 : IContactHandler
 
     public void OnContactEnter(Contact collision)
     {
+        if (IsOwnPart(collision)) return;
         KickIfObstacle(collision);
-        otherCarImpact = IsCar(collision) ? collision.Collider.GetComponentInParent<ZVT_CarControllerV3>() : null;
+        var car = IsCar(collision) ? collision.Collider.GetComponentInParent<ZVT_CarControllerV3>() : null;
+        // A vehicle is never its own attacker: the car-to-car split would take its hit points twice.
+        otherCarImpact = car == this ? null : car;
         airtimeNow = false;
         if (HasPlayerCollisionListeners && ZVT_SceneManager.IsActivePlayerVehicle(this)) RaisePlayerCollision(this, collision);
         if (!useDamage) return;
@@ -89,6 +92,7 @@ public partial class ZVT_CarControllerV3 : IContactHandler
 
     public void OnContactStay(Contact collision)
     {
+        if (IsOwnPart(collision)) return;
         KickIfObstacle(collision);
         airtimeNow = false;
         ProcessContacts(collision, false);
@@ -98,6 +102,14 @@ public partial class ZVT_CarControllerV3 : IContactHandler
     {
         if (collision.Collider.Transform.CompareTag(AnimatedObstacleTag)) cachedRigidbody?.AddForce(AnimatedObstacleKick, ForceMode.Impulse);
     }
+
+    /// <summary>
+    /// One of this vehicle's own body parts or wheels, swaying on its hinge or come off: its knocks against the hull
+    /// are no crash (carrying the vehicle's tag, it would otherwise count as another car, the vehicle itself).
+    /// </summary>
+    private bool IsOwnPart(Contact c) =>
+        // A part touches anything only once loose, and then on a body of its own.
+        _impactParts != null && c.Rigidbody is { } body && body.GetComponent<DisassemblePart>() is { } part && part.Manager == _impactParts;
 
     private static bool IsCar(Contact c) => HasTag(c, AITag) || HasTag(c, PlayerTag);
 

@@ -18,6 +18,22 @@ public static class EffectPresets
         Color = new(1f, 0.75f, 0.3f), Cone = 70f, Gravity = 1f, Blend = MaterialBlend.Additive, MaxParticles = 80,
     };
 
+    /// <summary>A hit's sparks: more, faster and longer-lived than a scrape's, thrown back off the thing hit.</summary>
+    public static readonly ParticlePreset ImpactSparks = World with
+    {
+        Emission = false, Rate = 0f, Lifetime = new(0.3f, 0.8f), Speed = new(4f, 12f), Size = new(0.08f, 0.2f),
+        Color = new(1f, 0.8f, 0.35f), Cone = 80f, ShapeRadius = 0.15f, Gravity = 1.2f, SizeOverLifetime = [1f, 0.3f],
+        ColorOverLifetime = [Color.White, new(1f, 0.45f, 0.15f, 0f)], Blend = MaterialBlend.Additive, MaxParticles = 240,
+    };
+
+    /// <summary>A hit's debris: chips of paint, plastic and glass that tumble down and lie a moment.</summary>
+    public static readonly ParticlePreset ImpactDebris = World with
+    {
+        Emission = false, Rate = 0f, Lifetime = new(0.9f, 1.8f), Speed = new(2f, 7f), Size = new(0.08f, 0.22f),
+        Color = new(0.18f, 0.18f, 0.19f), Cone = 70f, ShapeRadius = 0.2f, Gravity = 1.6f,
+        ColorOverLifetime = [Color.White, Color.White, Color.White.WithAlpha(0f)], MaxParticles = 120,
+    };
+
     /// <summary>The exhaust flame while the nitro burns; the controller sets its rate by speed.</summary>
     public static readonly ParticlePreset BoostFlame = World with
     {

@@ -1,4 +1,5 @@
 using Game.Content.Models;
+using Game.CrashVehicles.Templates;
 using GameRescources.Features.BikePhysics;
 using Platform.Core;
 
@@ -18,7 +19,8 @@ public static class TwoWheelerTestTemplate
     private static void Build(GameObject root)
     {
         var model = VehicleFactory.BuildInto(root, VehicleModelCatalog.Look(ModelName));
-        TwoWheelerSetup.Apply(root);
-        VehicleDamageRig.Install(root, model);
+        var tuning = VehicleTuning.For(model.Look);
+        TwoWheelerSetup.Apply(root, tuning);
+        VehicleDamageRig.Install(root, model, tuning);
     }
 }

@@ -75,6 +75,54 @@ public class VehicleCameraFollowTests
         Assert.True(Vector3.Dot(rig.Rig.Forward, Vector3.Normalize(look - rig.Rig.Position)) > 0.999f, "still looks at the car");
     }
 
+    [Theory]
+    [InlineData(6f)]    // thrown back off a wall
+    [InlineData(15f)]   // reversing away
+    public void Backing_away_the_camera_stays_behind_the_car_s_heading_rather_than_whipping_round_to_its_front(float backward)
+    {
+        using var rig = new CameraRig();
+        rig.Drive(new Vector3(0f, 0f, 15f), 3f);
+        var before = rig.RigHeading;
+        float widest = 0f;
+        for (int i = 0; i < 100; i++)
+        {
+            rig.Drive(new Vector3(0f, 0f, -backward), CameraRig.Dt);
+            widest = MathF.Max(widest, MathF.Abs(rig.RigHeading - before));
+        }
+        Assert.True(widest < 5f, $"swung {widest:0} degrees round");
+        Assert.True(rig.Rig.Position.Z < rig.Car.Position.Z - 3f, "not behind the car");
+    }
+
+    [Fact]
+    public void A_car_spinning_round_as_it_slides_on_is_still_followed_along_its_travel()
+    {
+        using var rig = new CameraRig();
+        rig.Drive(new Vector3(0f, 0f, 15f), 3f);
+        float widest = 0f;
+        for (int i = 1; i <= 50; i++)
+        {
+            rig.Car.Rotation = Rotation3.Euler(0f, 180f * i / 50f, 0f);
+            rig.Drive(new Vector3(0f, 0f, 12f), CameraRig.Dt);
+            widest = MathF.Max(widest, MathF.Abs(rig.RigHeading));
+        }
+        Assert.True(widest < 10f, $"swung {widest:0} degrees with the spin");
+    }
+
+    [Fact]
+    public void Following_a_thrown_dummy_a_wall_behind_it_pulls_the_camera_in_front_of_the_wall()
+    {
+        using var rig = new CameraRig();
+        var dummy = new GameObject("Dummy");
+        dummy.Transform.Position = new Vector3(0f, 0.5f, 0f);
+        var wall = new GameObject("Wall");
+        wall.Transform.Position = new Vector3(0f, 2f, -2.5f);
+        wall.AddComponent<Platform.Physics.BoxCollider>(b => b.Size = new Vector3(20f, 8f, 1f));
+        rig.Camera.target = dummy.Transform;
+        rig.Seconds(2f);
+        // The wall's face is 2 m behind the dummy; the lens's near plane stays clear of it.
+        Assert.True(rig.Rig.Position.Z > -2f + rig.Lens.NearClipPlane * 0.5f, $"the camera is in the wall at z {rig.Rig.Position.Z:0.00}");
+    }
+
     [Fact]
     public void A_new_target_takes_its_view_config_distances()
     {

@@ -80,5 +80,29 @@ public sealed class ImpactChainTests : IDisposable
         Assert.Equal(0f, _rig.Damage.meshDamage);
     }
 
+    [Fact]
+    public void The_car_s_own_loose_part_knocking_on_its_hull_is_no_crash()
+    {
+        // Tagged through and through as a run's player car is, so the part reads as a car too; off its hinge on a
+        // body of its own but still hanging under the car, it is flung back at the hull again and again.
+        foreach (var t in _rig.Root.Transform.DescendantsAndSelf()) t.GameObject.Tag = ZVT_CarControllerV3.PlayerTag;
+        int impacts = 0;
+        _rig.Car.onImpact += () => impacts++;
+        var part = _rig.Bumper;
+        part.Disassemble(DisassemblePart.State.disassembled);
+        part.Transform.SetParent(_rig.Root.Transform, worldPositionStays: true);
+        var body = part.rb!;
+        for (int knock = 0; knock < 6; knock++)
+        {
+            _rig.Seconds(0.3f);
+            body.Position = _rig.Car.rigid.WorldCenterOfMass + new Vector3(0f, 0.2f, 1.6f);
+            body.Velocity = new Vector3(0f, 0f, -10f);
+        }
+        _rig.Seconds(0.5f);
+        Assert.Equal(0, impacts);
+        Assert.NotSame(_rig.Car, _rig.Car.otherCarImpact);
+        Assert.Equal(100f, _rig.Health.CarHp);
+    }
+
     public void Dispose() => _rig.Dispose();
 }

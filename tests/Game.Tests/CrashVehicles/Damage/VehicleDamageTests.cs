@@ -64,8 +64,9 @@ public sealed class VehicleDamageTests : IDisposable
     [Fact]
     public void An_impact_whose_vector_stays_below_the_threshold_changes_nothing()
     {
-        // 15 m/s × 0.02 = 0.3, squared 0.09.
-        _rig.Car.AddImpact(new Vector3(0f, 0.7f, 1f), new Vector3(0f, 0f, -15f), 2);
+        // v × multiplier × 0.02 = 0.3, squared 0.09.
+        float v = 0.3f / (_rig.Damage.multiplier * 0.02f);
+        _rig.Car.AddImpact(new Vector3(0f, 0.7f, 1f), new Vector3(0f, 0f, -v), 2);
         _rig.Seconds(0.5f);
         Assert.False(_rig.Hull.IsDamaged);
         Assert.Equal(100f, _rig.Health.CarHp);

@@ -4,6 +4,7 @@ using GameRescources.Features.BikePhysics;
 using Platform.Core;
 using Platform.Diagnostics;
 using Platform.Physics;
+using Platform.Rendering;
 using Platform.Storage;
 
 namespace Game.Tests.CrashVehicles.Data;
@@ -38,12 +39,23 @@ public sealed class VehicleTemplateTests : IDisposable
         Assert.All(cars, AssertStandsStill);
     }
 
+    public static TheoryData<string, int> CatalogueVehiclesNewAndUpgraded()
+    {
+        var rows = new TheoryData<string, int>();
+        foreach (var name in DefaultCarCatalogue.Create().CarsData.Select(c => c.CarName))
+        {
+            rows.Add(name, 0);
+            rows.Add(name, GameConstants.UpgradeTotalSteps);
+        }
+        return rows;
+    }
+
     [Theory]
-    [MemberData(nameof(CatalogueVehicles))]
-    public void Fully_upgraded_at_full_gas_a_catalogue_vehicle_runs_straight_and_upright_to_its_top_speed(string carName)
+    [MemberData(nameof(CatalogueVehiclesNewAndUpgraded))]
+    public void At_full_gas_a_catalogue_vehicle_runs_straight_and_upright_to_the_top_speed_its_stats_give(string carName, int level)
     {
         foreach (var upgrade in new[] { GameConstants.EngineUpgradeName, GameConstants.SteeringUpgradeName })
-            Preferences.SetInt(string.Format(GameConstants.UpgradeInstalled, carName, upgrade), GameConstants.UpgradeTotalSteps);
+            Preferences.SetInt(string.Format(GameConstants.UpgradeInstalled, carName, upgrade), level);
         ZVT_Settings.Instance.controllerType = ZVT_Settings.ControllerType.Custom; // the test holds the pedals
         var car = _yard.Spawn(carName, z: -1150f);
         _yard.Seconds(1f);
@@ -58,7 +70,11 @@ public sealed class VehicleTemplateTests : IDisposable
         }
         Assert.True(lowestUp > 0.98f, $"{carName} tipped: up.y fell to {lowestUp:0.000}");
         Assert.True(Vector3.Dot(car.Transform.Forward, Vector3.UnitZ) > 0.99f, $"{carName} turned to {car.Transform.Forward}");
-        Assert.InRange(top, car.maxspeed * 0.9f, car.maxspeed * 1.05f);
+        // The stats' engine value is the top speed, and the engine pulls by it times the engine factor.
+        var stats = car.GetComponent<CarStats>()!;
+        Assert.Equal(stats.EngineValue, car.maxspeed, 3);
+        Assert.Equal(stats.EngineValue * stats._engineFactor, car.engineTorque, 2);
+        Assert.InRange(top, car.maxspeed * 0.95f, car.maxspeed * 1.05f);
     }
 
     [Theory]
@@ -108,6 +124,62 @@ public sealed class VehicleTemplateTests : IDisposable
             Assert.Equal(model.Parts.Count(p => p.Slot != null) + model.Wheels.Count, car.GetComponentsInChildren<DisassemblePart>().Count);
             EngineObject.Destroy(car.GameObject);
         }
+    }
+
+    [Fact]
+    public void Every_catalogue_vehicle_carries_its_own_number_on_its_plate_reading_from_behind_the_plate()
+    {
+        var numbers = new HashSet<string>();
+        foreach (var data in DefaultCarCatalogue.Create().CarsData)
+        {
+            var car = _yard.Spawn(data.CarName, x: 30f);
+            _yard.Seconds(Dt);
+            Assert.Equal(Game.Content.Models.PlateLettering.Characters, car.numbersText.Count);
+            Assert.Equal(car.numberText, string.Concat(car.numbersText.Select(c => c.Text)));
+            Assert.True(numbers.Add(car.numberText), $"{data.CarName} shares the number {car.numberText}");
+            var spot = car.numberplate!;
+            // The ink faces out of the vehicle, and the characters run to the reader's right (the spot's -x).
+            Assert.True(Vector3.Dot(spot.Forward, spot.Position - car.rigid.WorldCenterOfMass) > 0f, $"{data.CarName}'s plate faces in");
+            var first = car.numbersText[0].Transform.Position;
+            var last = car.numbersText[^1].Transform.Position;
+            Assert.True(Vector3.Dot(last - first, -spot.Right) > 0f, $"{data.CarName}'s number reads backwards");
+            Assert.All(car.numbersText, c => Assert.True(c.GetComponent<MeshFilter>()!.SharedMesh!.TriangleCount > 0));
+            EngineObject.Destroy(car.GameObject);
+        }
+    }
+
+    [Theory]
+    [InlineData("RAPTOR")]
+    [InlineData("CYBER 2")]
+    [InlineData("BANSHEE 1")]
+    public void A_catalogue_vehicle_s_paint_scratches_in_three_steps_as_its_health_falls_and_no_other_vehicle_s_does(string carName)
+    {
+        var car = _yard.Spawn(carName);
+        var other = _yard.Spawn(carName, x: 30f);
+        _yard.Seconds(0.5f);
+        var health = car.GetComponent<CarHealth>()!;
+        var model = car.GetComponent<Game.Content.Models.VehicleModel>()!;
+        Material Paint(ZVT_CarControllerV3 c) => c.GetComponent<DisassembleManager>()!.BodyProgDamageMaterial!;
+        Texture2D? Shown(ZVT_CarControllerV3 c) => Paint(c).DrawnTexture;
+        // The body draws the vehicle's own copy of the paint.
+        Assert.Contains(Paint(car), model.Body.GetComponent<MeshRenderer>()!.SharedMaterials);
+        Assert.NotSame(Paint(car), Paint(other));
+
+        // The body is mapped over its whole box: its texture coordinates spread over the mask.
+        var uv = model.Body.GetComponent<MeshFilter>()!.SharedMesh!.Uv;
+        Assert.True(uv.Min(u => u.X) < 0.2f && uv.Max(u => u.X) > 0.8f && uv.Max(u => u.Y) > 0.8f, "the body's mask does not cover it");
+
+        var masks = Game.Content.Models.ScratchMasks.All;
+        Assert.Same(masks[0], Shown(car));
+        foreach (var (share, step) in new[] { (0.75f, 3), (0.55f, 6), (0.35f, 9) })
+        {
+            health.CarHp = health.OriginalCarHp * share;
+            health.SetScratches();
+            Assert.Same(masks[step], Shown(car));
+        }
+        Assert.Same(masks[0], Shown(other));
+        health.RepairCar();
+        Assert.Same(masks[0], Shown(car));
     }
 
     [Fact]

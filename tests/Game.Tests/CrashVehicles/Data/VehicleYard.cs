@@ -14,9 +14,9 @@ public sealed class VehicleYard : IDisposable
 {
     public const float Dt = 0.02f;
 
-    public VehicleYard()
+    public VehicleYard(GameDevices? devices = null)
     {
-        Host = new TestGame(memoryPreferences: true);
+        Host = new TestGame(devices, memoryPreferences: true);
         var ground = new GameObject("Ground");
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>(c => c.Size = new Vector3(600f, 1f, 2400f));

@@ -1,24 +1,26 @@
 using Platform.Core;
-using Platform.Rendering;
+using Game.Content.Models;
 
 namespace Game.Tests.CrashVehicles.Inputs;
 
 [Collection("engine")]
 public sealed class NumberPlateTests
 {
-    private static (ZVT_CarControllerV3 Car, List<WorldText> Marks) Plate(InputsMap map, int characters)
+    private static (ZVT_CarControllerV3 Car, List<PlateCharacter> Marks) Plate(InputsMap map, int characters)
     {
         var car = map.Player;
         var plate = new GameObject("Plate");
         plate.Transform.SetParent(car.Transform, false);
-        var marks = new List<WorldText>();
+        var marks = new List<PlateCharacter>();
         for (int i = 0; i < characters; i++)
         {
             var mark = new GameObject($"Char {i}");
             mark.Transform.SetParent(plate.Transform, false);
-            marks.Add(mark.AddComponent<WorldText>(t => t.Text = "0"));
+            marks.Add(mark.AddComponent<PlateCharacter>(t => t.Text = "0"));
         }
+        // In place of the plate the vehicle came with: its characters are found again on the next write.
         car.numberplate = plate.Transform;
+        car.numbersText.Clear();
         return (car, marks);
     }
 

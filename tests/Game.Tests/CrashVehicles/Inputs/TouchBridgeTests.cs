@@ -65,10 +65,10 @@ public sealed class TouchBridgeTests
     }
 
     [Theory]
-    // The steering key reads the input map's smoothed axis, as the keyboard scheme does: 3 per second toward full lock.
-    [InlineData(0.1f, -0.3f)]
-    [InlineData(0.2f, -0.6f)]
-    [InlineData(0.34f, -1f)]
+    // The steering key reads the input map's smoothed axis, as the keyboard scheme does: 2 per second toward full lock.
+    [InlineData(0.1f, -0.2f)]
+    [InlineData(0.2f, -0.4f)]
+    [InlineData(0.52f, -1f)]
     public void A_held_steering_key_eases_the_wheel_over(float seconds, float steer)
     {
         using var map = new InputsMap();

@@ -37,11 +37,7 @@ public static class CareerLevelScene
     {
         BootScene.EnsureGameState();
         MapStyle.Sunny.Apply();
-        var rig = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        rig.Transform.Position = StartPoint + new Vector3(0f, 6f, -10f);
-        rig.AddComponent<Camera>(c => { c.FieldOfView = 60f; c.FarClipPlane = 400f; });
-        var follow = rig.AddComponent<VehicleCameraController>();
-        rig.AddComponent<ZVT_Camera>();
+        var follow = RunCamera.Build(StartPoint + new Vector3(0f, 6f, -10f), StartPoint + new Vector3(0f, 6f, 0f), farClip: 400f);
 
         BuildGround(level);
         foreach (var piece in level.Pieces) Place(piece.Make(), piece.Position, piece.Yaw);

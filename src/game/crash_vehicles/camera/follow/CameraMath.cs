@@ -38,6 +38,19 @@ internal static class CameraMath
 
     public static Quaternion Slerp(Quaternion a, Quaternion b, float t) => Quaternion.Normalize(Quaternion.Slerp(a, b, Clamp01(t)));
 
+    /// <summary>
+    /// How far a sphere swept from <paramref name="origin"/> along <paramref name="direction"/> gets before it
+    /// touches something of <paramref name="mask"/>, at most <paramref name="reach"/>: through the followed
+    /// vehicle's own ray test, which looks past its colliders, or a plain cast when the camera follows something
+    /// else (a thrown dummy lies on the layer casts skip).
+    /// </summary>
+    public static float Sweep(IFollowedVehicle? vehicle, Vector3 origin, Vector3 direction, float radius, float reach, int mask) =>
+        vehicle != null
+            ? vehicle.SphereRaycastOthers(origin, direction, radius, reach, mask)
+            : Platform.Physics.Physics.SphereCast(origin, radius, direction, out var hit, reach, mask, Platform.Physics.QueryTriggerInteraction.Ignore)
+                ? hit.Distance
+                : reach;
+
     /// <summary>Half the near plane's height plus a margin: the sphere that keeps the near plane out of walls.</summary>
     public static float NearPlaneRadius(Platform.Rendering.Camera camera, float margin) =>
         camera.NearClipPlane * MathF.Tan(camera.FieldOfView * 0.5f * Rotation3.Deg2Rad) + margin;

@@ -5,8 +5,9 @@ using Platform.Rendering;
 namespace Davrin;
 
 /// <summary>
-/// Third person: behind the target's direction of travel (or its heading), easing round and up after it,
-/// pulled back while nitro burns and kept out of walls by the vehicle's own sphere cast.
+/// Third person: behind the target's direction of travel (or its heading, and while it backs away), easing round
+/// and up after it, pulled back while nitro burns and kept out of walls by a sphere swept from the look point
+/// (the vehicle's own cast, which looks past it, or a plain one behind a thrown dummy).
 /// </summary>
 public class CameraSmoothFollow : CameraMode
 {
@@ -76,6 +77,12 @@ public class CameraSmoothFollow : CameraMode
         if (!followVelocity) m_smoothTargetAngle = CameraMath.Yaw(target.Rotation);
         else if (v.Length() > 1f)
         {
+            // Travel turned back on itself (thrown back off a wall, or reversing) turns the camera behind the
+            // heading: following it, the camera would whip round to the front, into what was hit. A car sliding
+            // on while it spins still travels the way the camera looks, and is followed as before.
+            var ahead = target.Forward with { Y = 0f };
+            if (lookBehind) ahead = -ahead;
+            if (Vector3.Dot(v, m_smoothVelocity) < 0f && ahead.LengthSquared() > 1e-4f) v = Vector3.Normalize(ahead) * v.Length();
             m_smoothVelocity = CameraMath.Lerp(m_smoothVelocity, v, velocityDamping * dt);
             m_smoothTargetAngle = MathF.Atan2(m_smoothVelocity.X, m_smoothVelocity.Z) * Rotation3.Rad2Deg;
         }
@@ -93,25 +100,18 @@ public class CameraSmoothFollow : CameraMode
         c.Y = m_selfHeight;
         var look = p + Vector3.UnitY * (height * viewHeightRatio);
 
-        if (m_vehicle != null && CameraCollisions)
+        if (CameraCollisions && m_camera.IsAlive())
         {
-            if (m_camera.IsAlive())
+            var toCamera = c - look;
+            float length = toCamera.Length();
+            if (length > 1e-4f)
             {
-                var toCamera = c - look;
-                float length = toCamera.Length();
-                if (length > 1e-4f)
-                {
-                    var dir = toCamera / length;
-                    float reach = length - m_camera.NearClipPlane;
-                    if (reach > 0f)
-                    {
-                        float d = m_vehicle.SphereRaycastOthers(look, dir, CameraMath.NearPlaneRadius(m_camera, 0.1f), reach, CollisionMask);
-                        c = look + dir * d;
-                    }
-                }
+                var dir = toCamera / length;
+                float reach = length - m_camera.NearClipPlane;
+                if (reach > 0f) c = look + dir * CameraMath.Sweep(m_vehicle, look, dir, CameraMath.NearPlaneRadius(m_camera, 0.1f), reach, CollisionMask);
             }
-            else c = m_vehicle.RaycastOthers(look, c, CollisionMask);
         }
+        else if (CameraCollisions && m_vehicle != null) c = m_vehicle.RaycastOthers(look, c, CollisionMask);
 
         self.Position = c;
         self.LookAt(look);

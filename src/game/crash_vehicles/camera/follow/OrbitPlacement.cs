@@ -4,7 +4,7 @@ using Platform.Rendering;
 
 namespace Davrin;
 
-/// <summary>The placement the orbiting modes share: behind the pivot along the rig's back, kept out of walls.</summary>
+/// <summary>The placement the orbiting modes share: behind the pivot along the rig's back, kept out of walls (see <see cref="CameraMath.Sweep"/>).</summary>
 internal static class OrbitPlacement
 {
     /// <param name="margin">Added to the near plane's half-height for the sphere swept toward the camera.</param>
@@ -12,16 +12,10 @@ internal static class OrbitPlacement
         Camera? camera, float margin, int mask)
     {
         var back = Vector3.Transform(-Vector3.UnitZ, self.Rotation);
-        if (vehicle != null && collisions)
-        {
-            if (camera.IsAlive())
-            {
-                float d = vehicle.SphereRaycastOthers(pivot, back, CameraMath.NearPlaneRadius(camera, margin),
-                    orbitDistance - camera.NearClipPlane, mask);
-                self.Position = pivot + back * d;
-            }
-            else self.Position = vehicle.RaycastOthers(pivot, pivot + back * orbitDistance, mask);
-        }
+        if (collisions && camera.IsAlive())
+            self.Position = pivot + back * CameraMath.Sweep(vehicle, pivot, back, CameraMath.NearPlaneRadius(camera, margin),
+                MathF.Max(0f, orbitDistance - camera.NearClipPlane), mask);
+        else if (collisions && vehicle != null) self.Position = vehicle.RaycastOthers(pivot, pivot + back * orbitDistance, mask);
         else self.Position = pivot + Vector3.Transform(new Vector3(0f, 0f, -orbitDistance), self.Rotation);
     }
 }

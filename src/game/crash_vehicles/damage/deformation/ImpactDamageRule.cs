@@ -28,6 +28,9 @@ public static class ImpactDamageRule
 
     public static bool IsHit(Vector3 impact) => impact.LengthSquared() > MinimumImpactSquared;
 
+    /// <summary>The speed of a hit, km/h: how fast the two met (the averaged relative velocity, m/s).</summary>
+    public static float HitSpeedKmh(Vector3 impactVelocity) => impactVelocity.Length() * 3.6f;
+
     /// <summary>
     /// A car-to-car hit of strength <paramref name="s"/>: with r = (faster − slower) / faster (0 when both stand),
     /// the slower car takes s + r and the faster s − r; at equal speeds this car takes s + r. Both floored at 0,

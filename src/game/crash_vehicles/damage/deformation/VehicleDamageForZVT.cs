@@ -10,7 +10,8 @@ namespace Davrin;
 
 /// <summary>
 /// Turns the vehicle's averaged impacts into crash score, camera shake, hit points taken from one or both cars,
-/// and dents in its meshes, mesh colliders and node transforms; repairs the dents gradually on request.
+/// dents in its meshes, mesh colliders and node transforms, and a burst of sparks and debris (the vehicle's
+/// <see cref="ImpactBurst"/>, when it has one); repairs the dents gradually on request.
 /// Inert for 0.1 s after its start: impacts of that time are summed by the controller and delivered later.
 /// Distances in metres, speeds in m/s (the controller's <c>speed</c> in km/h).
 /// </summary>
@@ -47,6 +48,7 @@ public partial class VehicleDamageForZVT : Component
     private ZVT_CarControllerV3? m_vehicle;
     private ICrashScore? _scoreCounter;
     private CarHealth? _CarHealth;
+    private ImpactBurst? _burst;
 
     // ---- saved state: each keeps the vertices or pose it started with ----
     private readonly List<DeformableMesh> m_originalMeshes = new();
@@ -132,13 +134,19 @@ public partial class VehicleDamageForZVT : Component
         var impact = ImpactDamageRule.ImpactVector(Transform.TransformDirection(vehicle.localImpactVelocity), minVelocity, multiplier);
         if (!ImpactDamageRule.IsHit(impact)) return;
 
+        // Score and shake go by the speed of the hit: the vehicle's own speed by now is what the crash left of it
+        // (nearly nothing after a head-on hit).
+        float hitKmh = ImpactDamageRule.HitSpeedKmh(vehicle.localImpactVelocity);
         _scoreCounter ??= vehicle.GetComponent<ICrashScore>();
-        _scoreCounter?.CrashScore(vehicle.speed * 0.5f);
+        _scoreCounter?.CrashScore(hitKmh * 0.5f);
         bool isPlayer = vehicle.CompareTag(ZVT_CarControllerV3.PlayerTag);
-        if (isPlayer) CameraShake.Instance?.ShakeCamera(vehicle.speed * 0.001f, 0.5f);
+        if (isPlayer) CameraShake.Instance?.ShakeCamera(hitKmh * 0.001f, 0.5f);
 
         TakeHitPoints(vehicle, impact.LengthSquared(), isPlayer);
-        Deform(Transform.TransformPoint(vehicle.localImpactPosition), impact);
+        var point = Transform.TransformPoint(vehicle.localImpactPosition);
+        Deform(point, impact);
+        _burst ??= GetComponent<ImpactBurst>();
+        _burst?.Throw(point, impact);
     }
 
     private void TakeHitPoints(ZVT_CarControllerV3 vehicle, float s, bool isPlayer)

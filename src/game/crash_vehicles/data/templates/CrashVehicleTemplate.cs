@@ -54,7 +54,7 @@ public static class CrashVehicleTemplate
     {
         var model = VehicleFactory.BuildInto(root, look);
         TwoWheelerSetup.Apply(root, tuning);
-        VehicleDamageRig.Install(root, model);
+        VehicleDamageRig.Install(root, model, tuning);
     }
 
     private static void BuildFourWheeler(GameObject root, VehicleLook look, VehicleTuning tuning)
@@ -85,6 +85,6 @@ public static class CrashVehicleTemplate
 
         VehicleBuildSteps.View(root, tuning);
         VehicleBuildSteps.SeatDummy(root, model, controller);
-        VehicleDamageRig.Install(root, model);
+        VehicleDamageRig.Install(root, model, tuning);
     }
 }

@@ -133,8 +133,8 @@ public static class VehicleBuildSteps
 
     /// <summary>
     /// Hands a four-wheeled model to its controller: the physics wheel and drawn wheel of each corner, the
-    /// steering wheel or handlebar and the axis it turns about, the centre of mass, the chassis and the meshes
-    /// that dent.
+    /// steering wheel or handlebar and the axis it turns about, the centre of mass, the chassis, the meshes
+    /// that dent and the number plate.
     /// </summary>
     /// <param name="wheels">each slot's physics wheel and drawn wheel</param>
     public static void WireFourWheels(ZVT_CarControllerV3 c, VehicleModel model,
@@ -151,6 +151,14 @@ public static class VehicleBuildSteps
         c.COM = model.Com;
         c.chassis = model.Body;
         c.deformableMeshFilters.AddRange(model.Deformables);
+        NumberPlate(c, model);
+    }
+
+    /// <summary>The model's plate, with the vehicle's own number on it, as the controller's number plate.</summary>
+    public static void NumberPlate(ZVT_CarControllerV3 c, VehicleModel model)
+    {
+        c.numberplate = model.NumberplateSpot;
+        c.SetNumber(PlateLettering.NumberFor(model.VehicleName));
     }
 
     /// <summary>

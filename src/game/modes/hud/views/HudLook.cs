@@ -29,6 +29,8 @@ internal static class HudLook
     public const float PriceMarkInset = 16f;
     /// <summary>The slow-motion toggle above the slow-motion button.</summary>
     public static readonly Vector2 SlowMoToggle = new(200f, 44f);
+    /// <summary>The view button's width; it is as tall as the pause button beside it.</summary>
+    public const float ViewButton = 140f;
     public const float SlowMoBadge = 26f;
     /// <summary>The badge's centre, in from the slow-motion button's top-right corner.</summary>
     public const float SlowMoBadgeInset = 1f;

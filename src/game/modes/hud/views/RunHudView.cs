@@ -7,7 +7,8 @@ using static Game.Core.UI.Theme.GameTheme;
 /// <summary>
 /// The run HUD of a level: the speed, the health and nitro panel with its damage diagram, the repair
 /// button (marked with its silver price or as a video, and showing the in-level advert countdown in its
-/// last seconds), the reset, slow-motion and pause buttons, the slow-motion toggle, and the pause window
+/// last seconds), the reset, slow-motion, view and pause buttons, the slow-motion toggle, the camera drag area
+/// under all of them (a drag anywhere else on the screen orbits the follow camera), and the pause window
 /// (hidden until opened) with continue, restart and garage, the garage asking for a confirmation first.
 /// </summary>
 public static class RunHudView
@@ -20,6 +21,8 @@ public static class RunHudView
     public const string CanvasName = "Run HUD Canvas";
     public const string PauseWindowName = "Pause Panel";
     public const string PauseButtonName = "Pause Button";
+    public const string ViewButtonName = "View Button";
+    public const string DragAreaName = "Camera Drag Area";
     public const string RepairButtonName = "Repair Button";
     public const string ResetButtonName = "Reset Button";
     public const string SlowMoButtonName = "SlowMo Button";
@@ -40,9 +43,10 @@ public static class RunHudView
         var canvas = Ui.Canvas(CanvasName, SortingOrder);
         canvas.GameObject.AddComponent<PauseKey>();
         var content = Ui.Content(canvas);
+        BuildDragArea(content);
         BuildHealthPanel(content);
         BuildDashboard(content, repairForSilver);
-        BuildPauseButton(content);
+        BuildCornerButtons(content);
         BuildPauseWindow();
         return canvas;
     }
@@ -236,10 +240,21 @@ public static class RunHudView
         if (slider.HandleRect != null) slider.HandleRect.GameObject.SetActive(false);
     }
 
-    private static void BuildPauseButton(RectTransform content)
+    /// <summary>The first child of the HUD, so every widget over it takes its own clicks and drags first.</summary>
+    private static void BuildDragArea(RectTransform content)
     {
-        var pause = TextButton(PauseButtonName, content, "II", Font.Heading, bold: true)
-            .Pin(Anchor.TopRight, new Vector2(HudLook.PauseButton, HudLook.PauseButton), new Vector2(HudLook.Margin, HudLook.Margin));
+        var area = UIBuild.Image(DragAreaName, content, Color.Clear).Fill();
+        area.GameObject.AddComponent<CameraDragEventTrigger>();
+    }
+
+    /// <summary>In the top-right corner: the view button (third or first person) beside the pause button.</summary>
+    private static void BuildCornerButtons(RectTransform content)
+    {
+        var corner = Layout.Row("Corner Buttons", content, HudLook.ButtonGap, TextAnchor.MiddleRight)
+            .Pin(Anchor.TopRight, Vector2.Zero, new Vector2(HudLook.Margin, HudLook.Margin)).FitContent();
+        var view = TextButton(ViewButtonName, corner, "VIEW", Font.Caption, bold: true).Sized(HudLook.ViewButton, HudLook.PauseButton);
+        view.GameObject.AddComponent<CameraButton>();
+        var pause = TextButton(PauseButtonName, corner, "II", Font.Heading, bold: true).Sized(HudLook.PauseButton, HudLook.PauseButton);
         pause.GameObject.AddComponent<PausePanelOpenButton>();
     }
 
