@@ -34,7 +34,7 @@ public sealed class ComboLab : IDisposable
         GameModeSetter.Mode = GameModeSetter.GameMode.None;
         GameRandom.Seed(7);
         Engine = GameBootstrap.CreateEngine(GameDevices.Headless());
-        FakeCar.Register(Engine, "YFZ");
+        FakeCar.Register(Engine, "RAPTOR"); // the vehicle of a new record
         var holder = new GameObject("Game");
         holder.AddComponent<SessionData>();
         holder.AddComponent<GameData>();

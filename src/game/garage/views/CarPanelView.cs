@@ -63,6 +63,7 @@ public static class CarPanelView
 
         var buy = TextButton("BuyCarButton", card, "Buy", Font.Label).Sized(GarageLook.CarPanelSizes.BuyButton);
         buy.GameObject.AddComponent<BuyCarButton>(b => b.garageCarSelectPanel = panel);
+        buy.GameObject.AddComponent<ErrorSound>();
 
         var videos = TextButton("WatchVideosForCarButton", card, "", Font.Body).Sized(GarageLook.CarPanelSizes.BuyButton);
         var progress = Label(videos);

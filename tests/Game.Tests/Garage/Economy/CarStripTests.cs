@@ -162,4 +162,41 @@ public sealed class CarStripTests : IDisposable
         _lab.LoadGarage();
         Assert.False(GarageLab.Tile("YFZ 10")._newLabel!.ActiveSelf);
     }
+
+    [Fact]
+    public void Buying_without_enough_silver_says_so_with_the_error_sound_and_changes_nothing()
+    {
+        _lab.LoadGarage();
+        GameData.MoneySilver = 2499f;
+        GameData.TotalExp = 3000f; // level 2, as BANSHEE needs
+        _lab.Click("BANSHEE");
+        Assert.False(HeroSoundManager.Instance!.soundNot!.IsPlaying);
+        Locked._buyButton!.OnClick.Invoke();
+        _lab.Step();
+
+        Assert.True(HeroSoundManager.Instance.soundNot.IsPlaying);
+        var notice = EngineObject.FindObjectOfType<Olmet.UI.Notification>(includeInactive: true)!;
+        Assert.True(notice.GameObject.ActiveInHierarchy);
+        Assert.Equal("Not enough silver", notice.textView!.Value);
+        Assert.Equal(2499f, GameData.MoneySilver);
+        Assert.False(GameData.IsCarOpened("BANSHEE"));
+        Assert.Equal("RAPTOR", GameData.PlayerCar);
+    }
+
+    [Theory]
+    [InlineData("a new record", "Owned 1/18")]
+    [InlineData("both rows of the vehicle listed twice opened", "Owned 2/18")]
+    [InlineData("every vehicle opened", "Owned 18/18")]
+    public void The_owned_count_counts_each_vehicle_once(string record, string expected)
+    {
+        _lab.LoadGarage();
+        var live = GameData.Instance!.savedValues!;
+        Assert.Equal(19, live.savedCars1.Count); // the list names "CAN-AM 2" twice
+        if (record.StartsWith("both", StringComparison.Ordinal))
+            foreach (var row in live.savedCars1.Where(c => c.name == "CAN-AM 2")) row.opened = true;
+        if (record.StartsWith("every", StringComparison.Ordinal)) live.UnlockAllCars = true;
+        var owned = EngineObject.FindObjectOfType<OwnedCarView>()!;
+        owned.UpdateView();
+        Assert.Equal(expected, owned.GetComponent<Text>()!.Value);
+    }
 }
