@@ -39,6 +39,7 @@ public static class GameBootstrap
         SoundLibrary.RegisterAll(audio.Clips, engine.Resources);
         ZVT_Settings.Register(engine.Resources);
         CrashVehicles.Templates.CrashVehicleTemplate.RegisterAll(engine.Resources);
+        VehicleNames.AddTo(Platform.Localization.WordLocalization.For(engine), VehicleTable.Game);
         RegisterScenes(engine.Catalog);
         return engine;
     }

@@ -25,7 +25,7 @@ public static class DefaultCarCatalogue
                 carName = vehicle.Name,
                 levelRequired = vehicle.LevelRequired,
                 CarCost = vehicle.Cost,
-                carStandName = vehicle.StandName,
+                carStandName = vehicle.DisplayName.English,
                 standSpawnPosition = vehicle.StandPosition,
                 _defaultColorBody = vehicle.BodyColour,
                 _defaultColorFrame = vehicle.FrameColour,

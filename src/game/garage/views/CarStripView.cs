@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Platform.Core;
+using Platform.Localization;
 using Platform.Rendering;
 using Platform.UI;
 using static Game.Core.UI.Theme.GameTheme;
@@ -59,8 +60,9 @@ public static class CarStripView
 
         var picture = UIBuild.Image("Picture", card, data._defaultColorBody.WithAlpha(1f), GarageLook.Rounded(Controls.Radius)).Fill(PictureInsets);
         picture.RaycastTarget = false;
-        GarageLook.Label("Name", card, data.carStandName, Font.Caption, TextAnchor.MiddleCenter)
+        var name = GarageLook.Label("Name", card, data.DisplayName, Font.Caption, TextAnchor.MiddleCenter)
             .Dock(Edge.Bottom, GarageLook.StripSizes.NameHeight, Space.Small);
+        if (VehicleNames.WordId(data.carName) is int word) name.GameObject.AddComponent<LocalizedWordText>(w => w.WordId = word);
 
         var locks = new List<GameObject> { LockBadge(card, data) };
         var soon = Badge(card, "ComingSoon", "SOON", Info, right: false);

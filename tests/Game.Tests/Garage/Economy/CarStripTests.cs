@@ -199,4 +199,21 @@ public sealed class CarStripTests : IDisposable
         owned.UpdateView();
         Assert.Equal(expected, owned.GetComponent<Text>()!.Value);
     }
+
+    [Fact]
+    public void Tiles_and_the_stats_panel_show_the_vehicles_display_names_in_the_current_language()
+    {
+        _lab.LoadGarage();
+        _lab.Click("RAPTOR");
+        static string TileName(string car) => GarageLab.Tile(car).Transform.Find("Name")!.GameObject.GetComponent<Text>()!.Value;
+        var model = CarStatsPanel.Instance!.Model!;
+        Assert.Equal(VehicleTable.Game.Vehicles.Select(v => v.DisplayName.English), GarageLab.Strip._carSelectItems.Select(i => TileName(i.CarName)));
+        Assert.Equal("GECKO", model.Value);
+
+        Platform.Localization.WordLocalization.Current.Language = Platform.Localization.Language.Russian;
+        _lab.Run(1f);
+        Assert.Equal("Геккон", TileName("RAPTOR"));
+        Assert.Equal("Стрекоза", TileName("YFZ"));
+        Assert.Equal("ГЕККОН", model.Value);
+    }
 }
