@@ -35,12 +35,13 @@ public static class GarageScene
         settings.FogEnabled = true;
         settings.FogMode = FogMode.Linear;
         settings.FogColor = Backdrop;
-        settings.FogStart = 12f;
-        settings.FogEnd = 30f;
+        settings.FogStart = 20f;
+        settings.FogEnd = 42f;
 
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.Transform.Position = new Vector3(0f, 2.2f, -6.5f);
-        camera.Transform.LookAt(new Vector3(0f, 0.6f, 0f));
+        // The showroom's orbit places it round the stand from the first frame.
+        camera.Transform.Position = new Vector3(0f, 1.8f, -11f);
+        camera.Transform.LookAt(GarageShowroom.OrbitFocus);
         camera.AddComponent<Camera>(c =>
         {
             c.FieldOfView = 50f;
@@ -55,7 +56,8 @@ public static class GarageScene
 
         var lamp = new GameObject("Ceiling Lamp");
         lamp.Transform.Position = new Vector3(0f, 4f, 0f);
-        lamp.AddComponent<Light>(l => { l.Type = LightType.Point; l.Color = new Color(1f, 0.9f, 0.75f); l.Intensity = 1.5f; l.Range = 9f; });
+        // It lights the stand from above; its glow would float over the header, so it shows none.
+        lamp.AddComponent<Light>(l => { l.Type = LightType.Point; l.Color = new Color(1f, 0.9f, 0.75f); l.Intensity = 1.5f; l.Range = 9f; l.DrawGlow = false; });
 
         var floor = new GameObject("Floor");
         floor.AddComponent<MeshFilter>(f => f.SharedMesh = MeshBuilder.Plane(80f, 80f, 8));
