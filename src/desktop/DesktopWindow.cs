@@ -23,6 +23,7 @@ public sealed class DesktopWindow : IHostBackend
     private readonly TextureCache _textures;
     private readonly SceneRenderer _scene;
     private readonly RaylibDraw2D _draw;
+    private readonly ModelPicturePainter _pictures;
     private Rl.RenderTexture2D _frame;
     private Rl.RenderTexture2D _scaled;
     private bool _hasFrame;
@@ -47,6 +48,7 @@ public sealed class DesktopWindow : IHostBackend
         var font = FontLoader.Load(out bool fallback);
         FontIsFallback = fallback;
         _draw = new RaylibDraw2D(font, _textures);
+        _pictures = new ModelPicturePainter(_textures);
         Input = new RaylibInput();
     }
 
@@ -60,6 +62,9 @@ public sealed class DesktopWindow : IHostBackend
 
     /// <summary>The screen-space drawing surface (sizes and text measures for the UI).</summary>
     public Platform.Rendering.IDraw2D Draw2D => _draw;
+
+    /// <summary>Paints the game's pictures of models (vehicle tiles) on the GPU, before each frame is composed.</summary>
+    public IModelPainter Pictures => _pictures;
 
     /// <summary>True when DejaVu Sans was missing and raylib's Latin-only font stands in.</summary>
     public bool FontIsFallback { get; }
@@ -84,6 +89,7 @@ public sealed class DesktopWindow : IHostBackend
         Rl.Raylib.BeginDrawing();
         if (!Rl.Raylib.IsWindowMinimized())
         {
+            _pictures.PaintQueued();
             Compose(world, w, h);
             Rl.Raylib.ClearBackground(new Rl.Color(0, 0, 0, 255));
             // Render textures hold their rows bottom-up: a negative source height turns them the right way.
@@ -214,6 +220,7 @@ public sealed class DesktopWindow : IHostBackend
         _disposed = true;
         if (_frame.Id != 0) Rl.Raylib.UnloadRenderTexture(_frame);
         if (_scaled.Id != 0) Rl.Raylib.UnloadRenderTexture(_scaled);
+        _pictures.Dispose();
         _scene.Dispose();
         _textures.Dispose();
         Rl.Raylib.CloseWindow();

@@ -33,6 +33,7 @@ public static class GameBootstrap
         engine.AddSystem(new TweenSystem());
         PhysicsWorld.Get(engine);
         RenderWorld.For(engine);
+        ModelPictures.For(engine).Painter = devices.Pictures;
         engine.AddSystem(new UISystem(devices.Surface));
         var audio = new AudioSystem(devices.Audio);
         engine.AddSystem(audio);
@@ -64,8 +65,11 @@ public static class GameBootstrap
     }
 }
 
-/// <summary>The device backends the game runs on: the window's, or null ones headless.</summary>
-public sealed record GameDevices(IInputBackend Input, IAudioDevice? Audio = null, IDraw2D? Surface = null)
+/// <summary>
+/// The device backends the game runs on: the window's, or null ones headless. Without a picture painter the
+/// pictures of models are drawn in code.
+/// </summary>
+public sealed record GameDevices(IInputBackend Input, IAudioDevice? Audio = null, IDraw2D? Surface = null, IModelPainter? Pictures = null)
 {
     public static GameDevices Headless() => new(new NoInput());
 }

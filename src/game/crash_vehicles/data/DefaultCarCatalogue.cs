@@ -33,6 +33,7 @@ public static class DefaultCarCatalogue
                 DefaultParts = [.. parts],
                 isNew = vehicle.IsNew,
                 IsComingSoon = vehicle.IsComingSoon,
+                ReferenceCarData = new ReferenceCarData { Look = vehicle.Look },
             });
         }
         return container;
