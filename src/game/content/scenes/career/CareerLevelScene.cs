@@ -16,9 +16,9 @@ namespace Game.Content.Scenes.Career;
 /// Builds a career level from its layout: a strip of ground from the start to past the finish, the kit
 /// pieces, a finish zone (the win and the slow-motion finish), lose zones under gaps and around the strip,
 /// the spawner with a scoring car, the result window and the run panel with its clock started.
-/// Scripted runs can check the result's values (see ResultScriptValues), "career.car" (the level's car, its
-/// object's name, "none" without one) and "career.car.x", "career.car.z" (where the car is on the strip, metres
-/// to one decimal; "none" without a car), so a scripted drive says what it drove and where its line went.
+/// Scripted runs can check the result's values (see ResultScriptValues) and "career.car.x", "career.car.z"
+/// (where the level's car is on the strip, metres to one decimal; "none" without a car), so a scripted
+/// drive says where its line went.
 /// </summary>
 public static class CareerLevelScene
 {
@@ -74,6 +74,7 @@ public static class CareerLevelScene
         var panel = new GameObject("Challenge Panel").AddComponent<ChallengePanel>(p => p.gameOverPanel = result);
         panel.ResetTime();
         panel.StartChallenge();
+        // Also "career.car": the level's car's object name ("none" without one), so a scripted run says what it drives.
         ScriptValues.Register("career.car", static () => CarContainer.Instance?.currCar is { } car && car.IsAlive() ? car.Name : "none");
         ScriptValues.Register("career.car.x", static () => CarPlace(p => p.X));
         ScriptValues.Register("career.car.z", static () => CarPlace(p => p.Z));
