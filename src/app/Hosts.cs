@@ -28,7 +28,7 @@ internal static class Hosts
         }
         using var window = new DesktopWindow();
         var audio = RaylibAudioDevice.Open();
-        using var engine = GameBootstrap.CreateEngine(new GameDevices(window.Input, audio, window.Draw2D, window.Pictures));
+        using var engine = GameBootstrap.CreateEngine(new GameDevices(window.Input, audio, window.Draw2D));
         // A scripted run in the window measures frames in real time but steps the game by a fixed amount,
         // so the script's timings mean the same as headless.
         return RunLoop(engine, window, options, options.Script != null ? AppMain.HeadlessFrameDelta : null);

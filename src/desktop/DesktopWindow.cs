@@ -63,9 +63,6 @@ public sealed class DesktopWindow : IHostBackend
     /// <summary>The screen-space drawing surface (sizes and text measures for the UI).</summary>
     public Platform.Rendering.IDraw2D Draw2D => _draw;
 
-    /// <summary>Paints the game's pictures of models (vehicle tiles) on the GPU, before each frame is composed.</summary>
-    public IModelPainter Pictures => _pictures;
-
     /// <summary>True when DejaVu Sans was missing and raylib's Latin-only font stands in.</summary>
     public bool FontIsFallback { get; }
 
@@ -89,6 +86,9 @@ public sealed class DesktopWindow : IHostBackend
         Rl.Raylib.BeginDrawing();
         if (!Rl.Raylib.IsWindowMinimized())
         {
+            // The pictures of models the frame asked for, painted on the GPU before the frame is composed.
+            if (engine.GetSystem<ModelPictures>() is { } pictures)
+                foreach (var picture in pictures.TakeToPaint()) _pictures.Paint(picture.Model, picture.View, picture.Target);
             _pictures.PaintQueued();
             Compose(world, w, h);
             Rl.Raylib.ClearBackground(new Rl.Color(0, 0, 0, 255));

@@ -33,7 +33,8 @@ public static class GameBootstrap
         engine.AddSystem(new TweenSystem());
         PhysicsWorld.Get(engine);
         RenderWorld.For(engine);
-        ModelPictures.For(engine).Painter = devices.Pictures;
+        // Pictures asked for while a scene is built are made after that frame's updates.
+        ModelPictures.For(engine);
         engine.AddSystem(new UISystem(devices.Surface));
         var audio = new AudioSystem(devices.Audio);
         engine.AddSystem(audio);
@@ -65,11 +66,8 @@ public static class GameBootstrap
     }
 }
 
-/// <summary>
-/// The device backends the game runs on: the window's, or null ones headless. Without a picture painter the
-/// pictures of models are drawn in code.
-/// </summary>
-public sealed record GameDevices(IInputBackend Input, IAudioDevice? Audio = null, IDraw2D? Surface = null, IModelPainter? Pictures = null)
+/// <summary>The device backends the game runs on: the window's, or null ones headless.</summary>
+public sealed record GameDevices(IInputBackend Input, IAudioDevice? Audio = null, IDraw2D? Surface = null)
 {
     public static GameDevices Headless() => new(new NoInput());
 }

@@ -1,8 +1,8 @@
 namespace Platform.Rendering;
 
 /// <summary>
-/// Paints pictures of models into textures. The window backend paints on the GPU; without one,
-/// <see cref="ModelSilhouette"/> draws them in code.
+/// Paints pictures of models into textures: the window backend on the GPU, <see cref="ModelSilhouette"/> in code
+/// (see <see cref="ModelPictures"/>).
 /// </summary>
 public interface IModelPainter
 {

@@ -8,9 +8,10 @@ namespace Platform.Rendering;
 /// Pictures of models, made once and kept: <see cref="Request"/> hands back the picture's texture at once
 /// (clear until it is painted) and queues the model; after the frame's updates the queue is worked off a few
 /// milliseconds a frame (at least one model), each model built under a switched-off object so nothing of it
-/// is ever drawn, taken as a <see cref="ModelSnapshot"/> and removed, then painted by <see cref="Painter"/>:
-/// the window's GPU painter, or <see cref="ModelSilhouette"/> without one. Pictures are kept for the process
-/// by key and size, so a scene loaded again finds them made.
+/// is ever drawn, taken as a <see cref="ModelSnapshot"/> and removed. A backend that paints pictures (the
+/// window, on the GPU) takes them with <see cref="TakeToPaint"/> while it presents the frame; those it leaves
+/// are drawn by <see cref="ModelSilhouette"/> at the frame's end. Pictures are kept for the process by key and
+/// size, so a scene loaded again finds them made.
 /// </summary>
 public sealed class ModelPictures : IEngineSystem
 {
@@ -25,21 +26,22 @@ public sealed class ModelPictures : IEngineSystem
 
     private sealed record Job(Picture Picture, PictureView View, Action<Transform> Build);
 
+    /// <summary>A picture whose model is taken, to be painted into <see cref="Target"/> (then <see cref="Texture2D.Apply"/>).</summary>
+    public sealed record ToPaint(ModelSnapshot Model, PictureView View, Texture2D Target);
+
     private static readonly Dictionary<string, Picture> Kept = new(StringComparer.Ordinal);
     private static readonly object Gate = new();
     private static readonly ModelSilhouette Silhouette = new();
 
     private readonly Queue<Job> _queue = new();
     private readonly HashSet<Picture> _queued = new();
+    private List<ToPaint> _taken = new();
 
     public ModelPictures(Engine engine) => Engine = engine;
 
     public Engine Engine { get; }
 
-    /// <summary>Paints the pictures; <see cref="ModelSilhouette"/> when none is set (headless).</summary>
-    public IModelPainter? Painter { get; set; }
-
-    /// <summary>Pictures asked for and not yet painted.</summary>
+    /// <summary>Pictures asked for whose models are not taken yet.</summary>
     public int Pending => _queue.Count;
 
     /// <summary>Models built for pictures by this engine (a kept picture builds nothing).</summary>
@@ -104,7 +106,7 @@ public sealed class ModelPictures : IEngineSystem
             ModelsBuilt++;
             var model = ModelSnapshot.Of(studio);
             if (model.Parts.Count == 0) Log.Warn($"the picture '{job.Picture.Texture.Name}' has no model to show");
-            (Painter ?? Silhouette).Paint(model, job.View, job.Picture.Texture);
+            _taken.Add(new ToPaint(model, job.View, job.Picture.Texture));
             job.Picture.Painted = true;
         }
         finally
@@ -113,9 +115,29 @@ public sealed class ModelPictures : IEngineSystem
         }
     }
 
+    /// <summary>
+    /// The pictures whose models were taken this frame, for a backend that paints them itself before the frame
+    /// is shown; they are its to paint from now on.
+    /// </summary>
+    public IReadOnlyList<ToPaint> TakeToPaint()
+    {
+        var taken = _taken;
+        _taken = new List<ToPaint>();
+        return taken;
+    }
+
+    /// <summary>What no backend took this frame is drawn in code.</summary>
+    public void OnFrameEnd()
+    {
+        if (_taken.Count == 0) return;
+        foreach (var picture in TakeToPaint())
+            Engine.Safe($"picture {picture.Target.Name}", () => Silhouette.Paint(picture.Model, picture.View, picture.Target));
+    }
+
     public void OnShutdown()
     {
         _queue.Clear();
         _queued.Clear();
+        _taken.Clear();
     }
 }

@@ -31,12 +31,6 @@ public sealed class ModelPictureTests : EngineTest
         return box;
     }
 
-    private sealed class CountingPainter : IModelPainter
-    {
-        public readonly List<ModelSnapshot> Models = new();
-        public void Paint(ModelSnapshot model, PictureView view, Texture2D target) => Models.Add(model);
-    }
-
     [Fact]
     public void A_picture_is_painted_after_the_frames_updates_and_nothing_of_its_model_is_ever_drawn()
     {
@@ -81,17 +75,23 @@ public sealed class ModelPictureTests : EngineTest
     }
 
     [Fact]
-    public void The_engines_painter_paints_the_pictures_and_a_frame_makes_at_least_one()
+    public void A_backend_that_takes_the_frames_pictures_paints_them_and_those_it_leaves_are_drawn_in_code()
     {
-        var painter = new CountingPainter();
         var pictures = ModelPictures.For(Engine);
-        pictures.Painter = painter;
-        for (int i = 0; i < 3; i++) pictures.Request(Key("painted box"), Wide, parent => Box(parent, Color.White, Vector3.One, Vector3.Zero));
-        Frames(1);
-        Assert.InRange(painter.Models.Count, 1, 3);
-        Frames(3);
-        Assert.Equal(3, painter.Models.Count);
-        Assert.All(painter.Models, m => Assert.Single(m.Parts));
+        Texture2D Ask() => pictures.Request(Key("taken box"), Wide, parent => Box(parent, Color.White, Vector3.One, Vector3.Zero));
+        var first = Ask();
+        Engine.BeginFrame(1f / 60f);
+        var taken = pictures.TakeToPaint(); // as the window does while it presents the frame
+        Engine.EndFrame();
+        Assert.Equal(first, Assert.Single(taken).Target);
+        Assert.Single(taken[0].Model.Parts);
+        Assert.Equal(0f, first.GetPixel(32, 16).A); // the backend's to paint
+
+        var second = Ask();
+        Frames(1); // nobody takes it
+        Assert.Equal(1f, second.GetPixel(32, 16).A);
+        Assert.Equal(0f, first.GetPixel(32, 16).A);
+        Assert.Empty(pictures.TakeToPaint());
     }
 
     [Theory]
