@@ -18,6 +18,13 @@ public static class VehiclePictures
         From = new Vector3(-0.85f, 0.42f, 1f),
     };
 
+    /// <summary>Asks for every vehicle's picture of the catalogue, to be made over the coming frames (the tiles then find them made).</summary>
+    public static void Prepare(CarsDataContainer catalogue)
+    {
+        foreach (var data in catalogue.CarsData)
+            if (data != null) data.ReferenceCarData.SpriteVehicle ??= Of(data);
+    }
+
     /// <summary>The picture of the vehicle <paramref name="data"/> defines, in its own paint; none for a vehicle without a look.</summary>
     public static Texture2D? Of(CarData data)
     {

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Game.Tests.Core;
 using Game.Tests.Garage;
+using Game.Content.Scenes;
 using Platform.Core;
+using Platform.Rendering;
 using Platform.UI;
 
 namespace Game.Tests.CrashVehicles.Data;
@@ -54,5 +56,19 @@ public sealed class GarageShowroomTests : IDisposable
         var ui = _host.Engine.GetSystem<UISystem>()!;
         var hit = ui.Raycast(new Vector2(ui.ScreenWidth / 2f, ui.ScreenHeight / 2f));
         Assert.Same(EngineObject.FindObjectOfType<ZVT_CameraCarSelection>(), hit?.GameObject.GetComponent<ShowroomDragArea>()?.cameraCarSelection);
+    }
+
+    [Fact]
+    public void The_boot_has_the_strips_pictures_made_so_the_garage_opens_with_them()
+    {
+        _host.Engine.Scenes.LoadNow(BootScene.SceneName);
+        var catalogue = CarsDataContainer.OfGameData!;
+        Assert.All(catalogue.CarsData, d => Assert.NotNull(d.ReferenceCarData.SpriteVehicle));
+        _host.BootToGarage();
+        foreach (var tile in CarSelectScroll.Instance!._carSelectItems)
+        {
+            Assert.Same(tile.carData!.ReferenceCarData.SpriteVehicle, tile.ViewImage!.Sprite!.Texture);
+            Assert.True(ModelPictures.IsPainted(tile.ViewImage.Sprite.Texture));
+        }
     }
 }
