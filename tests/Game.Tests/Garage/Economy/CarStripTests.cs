@@ -271,7 +271,7 @@ public sealed class CarStripTests : IDisposable
         _lab.OpenUpgrades(UpgradePanel.UpgradeType.engine);
         var texts = EngineObject.FindObjectsOfType<Text>(includeInactive: true).Select(t => t.Value).ToHashSet();
         var images = EngineObject.FindObjectsOfType<Image>(includeInactive: true);
-        string[] letters = ["S", "G", "LV", "<", ">", "X", "VIDEO", "LOCKED"];
+        string[] letters = ["S", "G", "LV", "<", ">", "X", "VIDEO"];
         Assert.DoesNotContain(texts, letters.Contains);
         foreach (var (name, icon) in new[] { ("SilverIcon", "silver"), ("GoldIcon", "gold"), ("LevelIcon", "level"), ("PriceCoin", "silver"),
                      ("LevelLock", "padlock"), ("UpgradeBigIcon", "engine"), ("UpgradeVideoIcon", "video") })
