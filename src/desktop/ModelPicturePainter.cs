@@ -8,21 +8,20 @@ using Texture2D = Platform.Rendering.Texture2D;
 namespace Desktop;
 
 /// <summary>
-/// Paints pictures of models on the GPU: each queued picture is drawn with the lit shader into a render target
-/// of twice its size, read back and averaged down into the picture's texture (so its edges are smooth), once,
-/// before the frame is composed. The shader and the meshes are its own, made at the first picture; the meshes
-/// are let go after each batch, as a picture is made once.
+/// Paints pictures of models on the GPU: each queued picture is drawn with <see cref="PictureShader"/> into a
+/// render target of twice its size, read back and averaged down into the picture's texture (so its edges are
+/// smooth), once, before the frame is composed. The shader and the meshes are its own, made at the first
+/// picture, apart from the scene's drawing; the meshes are let go after each batch, as a picture is made once.
 /// <para>Frames as in <see cref="SceneRenderer"/>: the view mirrors z, so the pass culls GL's front faces.</para>
 /// </summary>
 internal sealed unsafe class ModelPicturePainter : IModelPainter, IDisposable
 {
     private const int Oversample = 2;
     private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(1f, 1f, -1f);
-    private static readonly Vector4[] NoLamps = new Vector4[LitShader.MaxLamps];
 
     private readonly List<(ModelSnapshot Model, PictureView View, Texture2D Target)> _queue = new();
     private readonly TextureCache _textures;
-    private LitShader? _lit;
+    private PictureShader? _shader;
     private Rl.Material _material;
 
     public ModelPicturePainter(TextureCache textures) => _textures = textures;
@@ -36,11 +35,11 @@ internal sealed unsafe class ModelPicturePainter : IModelPainter, IDisposable
     public void PaintQueued()
     {
         if (_queue.Count == 0) return;
-        if (_lit == null)
+        if (_shader == null)
         {
-            _lit = new LitShader();
+            _shader = new PictureShader();
             _material = Rl.Raylib.LoadMaterialDefault();
-            _material.Shader = _lit.Shader;
+            _material.Shader = _shader.Shader;
         }
         using var meshes = new GpuMeshCache();
         foreach (var (model, view, target) in _queue) PaintOne(meshes, model, view, target);
@@ -58,9 +57,7 @@ internal sealed unsafe class ModelPicturePainter : IModelPainter, IDisposable
             Rl.Raylib.ClearBackground(view.Background.ToRl());
             Begin3D(camera);
             var light = view.LightColor;
-            _lit!.SetFrame(view.LightDirection, new Vector3(light.R, light.G, light.B), new Vector3(view.Ambient.R, view.Ambient.G, view.Ambient.B),
-                camera.Eye, Vector3.Zero, Vector4.Zero);
-            _lit.SetLamps(0, NoLamps, NoLamps, NoLamps);
+            _shader!.SetLight(view.LightDirection, new Vector3(light.R, light.G, light.B), new Vector3(view.Ambient.R, view.Ambient.G, view.Ambient.B));
             foreach (var part in model.Parts) DrawPart(meshes, part);
             Rl.Rlgl.DrawRenderBatchActive();
             Rl.Raylib.EndMode3D();
@@ -101,7 +98,7 @@ internal sealed unsafe class ModelPicturePainter : IModelPainter, IDisposable
             if (m is { Blend: not MaterialBlend.Opaque }) continue;
             var colour = m?.Color ?? new Color(0.8f, 0.8f, 0.8f);
             var emission = m?.EmissionColor ?? Color.Clear;
-            _lit!.SetEmission(new Vector3(emission.R, emission.G, emission.B));
+            _shader!.SetEmission(new Vector3(emission.R, emission.G, emission.B));
             var maps = _material.Maps;
             maps[(int)Rl.MaterialMapIndex.Diffuse].Color = colour.ToRl();
             maps[(int)Rl.MaterialMapIndex.Diffuse].Texture = m?.MainTexture is { } t ? _textures.Get(t) : _textures.White;
@@ -145,8 +142,8 @@ internal sealed unsafe class ModelPicturePainter : IModelPainter, IDisposable
     public void Dispose()
     {
         _queue.Clear();
-        if (_lit == null) return;
-        _lit.Dispose();
-        _lit = null;
+        if (_shader == null) return;
+        _shader.Dispose();
+        _shader = null;
     }
 }

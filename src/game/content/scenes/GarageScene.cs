@@ -35,13 +35,12 @@ public static class GarageScene
         settings.FogEnabled = true;
         settings.FogMode = FogMode.Linear;
         settings.FogColor = Backdrop;
-        settings.FogStart = 20f;
-        settings.FogEnd = 42f;
+        settings.FogStart = 12f;
+        settings.FogEnd = 30f;
 
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        // The showroom's orbit places it round the stand from the first frame.
-        camera.Transform.Position = new Vector3(0f, 1.8f, -11f);
-        camera.Transform.LookAt(GarageShowroom.OrbitFocus);
+        camera.Transform.Position = new Vector3(0f, 2.2f, -6.5f);
+        camera.Transform.LookAt(new Vector3(0f, 0.6f, 0f));
         camera.AddComponent<Camera>(c =>
         {
             c.FieldOfView = 50f;
