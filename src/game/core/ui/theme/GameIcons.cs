@@ -91,7 +91,7 @@ public static class GameIcons
         c.Circle(Middle, 0.085f, Color.White);
     }
 
-    /// <summary>Durability: a shield with a band across it.</summary>
+    /// <summary>Durability: a shield split down its middle.</summary>
     private static void Shield(IconCanvas c)
     {
         Vector2[] outline = [new(0.5f, 0.19f), new(0.75f, 0.28f), new(0.72f, 0.55f), new(0.5f, 0.81f), new(0.28f, 0.55f), new(0.25f, 0.28f)];
