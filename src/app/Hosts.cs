@@ -67,24 +67,41 @@ internal static class Hosts
             StopWhen = script == null ? null : () => script.Finished,
         };
         bool ok = host.Run();
-        Log.Info($"ran {host.FramesRun} frames");
+        Tell(LogLevel.Info, $"ran {host.FramesRun} frames", "frames run");
         if (script != null)
         {
             if (script.Failure != null)
             {
-                Log.Error($"script failed: {script.Failure}");
-                // The boot may have silenced the engine log; the script's own text is escaped as the log does.
-                Console.Error.WriteLine(Log.Escape($"script failed: {script.Failure}"));
+                // The script has logged its failure itself.
+                Echo(LogLevel.Error, $"script failed: {script.Failure}");
                 return 1;
             }
             if (!script.Finished)
             {
-                Log.Error("script did not finish before the run ended");
-                Console.Error.WriteLine("script did not finish before the run ended");
+                Tell(LogLevel.Error, "script did not finish before the run ended", "script unfinished");
                 return 1;
             }
-            Log.Info("script passed");
+            Tell(LogLevel.Info, "script passed", "script passed");
         }
         return ok ? 0 : 3;
+    }
+
+    /// <summary>A line of the run's outcome, for the log and the console (see <see cref="Echo"/>); <paramref name="kind"/> keeps each kind apart in the log's throttle.</summary>
+    private static void Tell(LogLevel level, string line, string kind)
+    {
+        Log.Write(level, line, null, template: kind);
+        Echo(level, line);
+    }
+
+    /// <summary>
+    /// Writes a logged line to the console when the log's console view does not show it: the boot silences that
+    /// view for the rest of the run. Escaped as the log escapes, since a script's text may hold anything.
+    /// </summary>
+    private static void Echo(LogLevel level, string line)
+    {
+        if (Log.EngineLogEnabled && level >= Log.ConsoleLevel) return;
+        var text = Log.Escape(line);
+        if (level >= LogLevel.Error) Console.Error.WriteLine(text);
+        else Console.WriteLine(text);
     }
 }

@@ -22,6 +22,7 @@ public sealed class DesktopWindow : IHostBackend
     private readonly TextureCache _textures;
     private readonly SceneRenderer _scene;
     private readonly RaylibDraw2D _draw;
+    private readonly ModelPicturePainter _pictures;
     private Rl.RenderTexture2D _frame;
     private Rl.RenderTexture2D _scaled;
     private bool _hasFrame;
@@ -46,6 +47,7 @@ public sealed class DesktopWindow : IHostBackend
         var font = FontLoader.Load(out bool fallback);
         FontIsFallback = fallback;
         _draw = new RaylibDraw2D(font, _textures);
+        _pictures = new ModelPicturePainter(_textures);
         Input = new RaylibInput();
     }
 
@@ -83,6 +85,10 @@ public sealed class DesktopWindow : IHostBackend
         Rl.Raylib.BeginDrawing();
         if (!Rl.Raylib.IsWindowMinimized())
         {
+            // The pictures of models the frame asked for, painted on the GPU before the frame is composed.
+            if (engine.GetSystem<ModelPictures>() is { } pictures)
+                foreach (var picture in pictures.TakeToPaint()) _pictures.Paint(picture.Model, picture.View, picture.Target);
+            _pictures.PaintQueued();
             Compose(world, w, h);
             Rl.Raylib.ClearBackground(new Rl.Color(0, 0, 0, 255));
             // Render textures hold their rows bottom-up: a negative source height turns them the right way.
@@ -219,6 +225,7 @@ public sealed class DesktopWindow : IHostBackend
         _disposed = true;
         if (_frame.Id != 0) Rl.Raylib.UnloadRenderTexture(_frame);
         if (_scaled.Id != 0) Rl.Raylib.UnloadRenderTexture(_scaled);
+        _pictures.Dispose();
         _scene.Dispose();
         _textures.Dispose();
         Rl.Raylib.CloseWindow();

@@ -41,6 +41,8 @@ public static class GameBootstrap
         engine.AddSystem(new TweenSystem());
         PhysicsWorld.Get(engine);
         RenderWorld.For(engine);
+        // Pictures asked for while a scene is built are made after that frame's updates.
+        ModelPictures.For(engine);
         engine.AddSystem(new UISystem(devices.Surface));
         var audio = new AudioSystem(devices.Audio);
         engine.AddSystem(audio);
@@ -48,6 +50,7 @@ public static class GameBootstrap
         ZVT_Settings.Register(engine.Resources);
         Content.Models.ScratchMasks.Register(engine.Resources);
         CrashVehicles.Templates.CrashVehicleTemplate.RegisterAll(engine.Resources);
+        VehicleNames.AddTo(Platform.Localization.WordLocalization.For(engine), VehicleTable.Game);
         RegisterScenes(engine.Catalog);
         return engine;
     }

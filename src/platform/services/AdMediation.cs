@@ -85,7 +85,7 @@ public sealed partial class AdMediation : Component
         if (onReady != null) Initialized += onReady;
         if (_initializing) return;
         _initializing = true;
-        if (string.IsNullOrEmpty(SdkKey)) Log.Info("[AdMediation] started without an SDK key (ads.json sets one); the stand-in serves test adverts anyway");
+        if (string.IsNullOrEmpty(SdkKey)) Log.Info("adverts: started without an SDK key (ads.json sets one); the stand-in serves test adverts anyway");
         Later(Settings.InitSeconds, () =>
         {
             IsInitialized = true;

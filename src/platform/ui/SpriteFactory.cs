@@ -5,8 +5,9 @@ namespace Platform.UI;
 
 /// <summary>
 /// Sprites drawn in code: rounded rectangles (nine-sliced, so one texture serves every panel size),
-/// circles, and gradients. Shapes are white unless asked otherwise, to be tinted by the image colour;
-/// edges are anti-aliased over one pixel. The same request returns the same sprite.
+/// circles, gradients, and icons drawn on an <see cref="IconCanvas"/>. Shapes are white unless asked
+/// otherwise, to be tinted by the image colour; edges are anti-aliased over one pixel. The same request
+/// returns the same sprite.
 /// </summary>
 public static class SpriteFactory
 {
@@ -74,6 +75,18 @@ public static class SpriteFactory
             return new Sprite(t);
         });
     }
+
+    /// <summary>
+    /// An icon named <paramref name="name"/>, <paramref name="width"/> by <paramref name="height"/> pixels, drawn by
+    /// <paramref name="draw"/> the first time it is asked for at that size.
+    /// </summary>
+    public static Sprite Icon(string name, int width, int height, Action<IconCanvas> draw) =>
+        Cache.GetOrAdd($"icon:{name}:{width}x{height}", _ =>
+        {
+            var canvas = new IconCanvas(width, height);
+            draw(canvas);
+            return new Sprite(canvas.ToTexture($"icon {name}"), name: name);
+        });
 
     /// <summary>Opacity of a pixel whose centre lies <paramref name="d"/> pixels outside an edge (negative inside).</summary>
     private static float Coverage(float d) => Math.Clamp(0.5f - d, 0f, 1f);

@@ -17,7 +17,7 @@ public sealed class GameDataSettingsTests : IDisposable
     {
         Assert.Equal("RAPTOR", GameData.TestDriveCar);
         Assert.Equal("home_usa", GameData.PlayerHome);
-        Assert.Equal("YFZ", GameData.PlayerCar);
+        Assert.Equal("RAPTOR", GameData.PlayerCar); // the vehicle a new record owns
         Assert.Equal((0, 0, 0, false, false), (GameData.BestCombo, GameData.BestCrash, GameData.TotalCrashScore, GameData.IsTestDrive, GameData.AgeConsent));
         Assert.Equal("", GameData.CurrentMissionEndAnalyticsEvent);
     }

@@ -4,6 +4,7 @@ using Game.Tests.Garage.Economy;
 using Platform.Core;
 using Platform.Physics;
 using Platform.Rendering;
+using Platform.UI;
 
 namespace Game.Tests.Core;
 
@@ -20,6 +21,7 @@ public sealed class VehicleTableTests : IDisposable
         Cost = 60000f,
         IsNew = true,
         Tune = t => t with { Mass = t.Mass + 100f },
+        DisplayName = new("Sandpiper", "Maçarico", "Песочник", "Correlimos", "Kumkuşu"),
     };
 
     private static readonly VehicleTable Table = new([.. VehicleTable.Game.Rows, DuneEntry]);
@@ -48,6 +50,7 @@ public sealed class VehicleTableTests : IDisposable
         Assert.Equal((Dune, Table.Vehicles.Count), (tile.CarName, tile.carNum));
         Assert.True(tile.LockObjects[0].ActiveSelf);
         Assert.True(tile._newLabel!.ActiveSelf);
+        Assert.Equal("Sandpiper", tile.Transform.Find("Name")!.GameObject.GetComponent<Text>()!.Value);
 
         // On the stand: a copy of its template, its model, stats and tuning all from the entry.
         _lab.Click(Dune);
@@ -85,5 +88,36 @@ public sealed class VehicleTableTests : IDisposable
         Assert.Equal([buggy, raptor], table.Vehicles);
         Assert.Same(buggy, table.Find("CAN-AM 2"));
         Assert.Null(table.Find("can-am 2"));
+    }
+
+    [Fact]
+    public void Every_vehicle_has_a_name_of_our_own_in_each_language_and_none_shows_a_catalogue_key()
+    {
+        var keyWords = VehicleTable.Game.Vehicles.SelectMany(v => v.Name.Split(' ', '-')).Where(w => w.Length > 2).Distinct().ToList();
+        Assert.Contains("RAPTOR", keyWords);
+        foreach (var language in Platform.Localization.WordLocalization.Languages)
+        {
+            var names = VehicleTable.Game.Vehicles.Select(v => v.DisplayName.In(language)).ToList();
+            Assert.All(names, n => Assert.False(string.IsNullOrWhiteSpace(n), $"a vehicle has no {language} name"));
+            Assert.Equal(names.Count, names.Distinct(StringComparer.OrdinalIgnoreCase).Count());
+            Assert.All(names, n => Assert.DoesNotContain(keyWords, k => n.Contains(k, StringComparison.OrdinalIgnoreCase)));
+        }
+    }
+
+    [Fact]
+    public void The_word_tables_hold_each_vehicles_name_in_the_five_languages_and_follow_the_language()
+    {
+        using var engine = GameBootstrap.CreateEngine(GameDevices.Headless());
+        var words = Platform.Localization.WordLocalization.For(engine);
+        var raptor = VehicleTable.Game.Find("RAPTOR")!;
+        int id = words.IdOf(VehicleNames.WordName("RAPTOR"))!.Value;
+        Assert.Equal(VehicleNames.FirstWordId + 1, id); // second in the table
+        Assert.Equal("Gecko", VehicleNames.Display("RAPTOR"));
+        foreach (var language in Platform.Localization.WordLocalization.Languages)
+        {
+            words.Language = language;
+            Assert.Equal(raptor.DisplayName.In(language), words.Get(id));
+            Assert.Equal(raptor.DisplayName.In(language), VehicleNames.Display("RAPTOR"));
+        }
     }
 }

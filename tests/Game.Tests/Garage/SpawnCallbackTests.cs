@@ -7,7 +7,7 @@ namespace Game.Tests.Garage;
 [Collection("engine")]
 public sealed class SpawnCallbackTests : IDisposable
 {
-    private readonly RunHost _host = new("YFZ", "BANSHEE");
+    private readonly RunHost _host = new("RAPTOR", "BANSHEE");
     private readonly List<string> _order = new();
 
     public void Dispose() => _host.Dispose();
@@ -35,7 +35,7 @@ public sealed class SpawnCallbackTests : IDisposable
         Assert.Empty(_order);
 
         var container = new SpawnLab().Container();
-        Assert.Equal(["first", "second sees CAR_YFZ", "third"], _order);
+        Assert.Equal(["first", "second sees CAR_RAPTOR", "third"], _order);
 
         CarContainer.AddOnSpawnCallback(() => _order.Add("late"), null);
         Assert.Equal("late", _order[^1]); // before AddOnSpawnCallback returned

@@ -78,7 +78,7 @@ public sealed class TestLevelTests : IDisposable
     {
         Mode = GameMode.SinglePlayer | GameMode.Challenges;
         _host.Engine.Scenes.LoadNow(TestLevelScene.SceneName);
-        Assert.Equal("CAR_YFZ", CarContainer.Instance!.currCar!.Name);
+        Assert.Equal("CAR_RAPTOR", CarContainer.Instance!.currCar!.Name);
         _host.Frame();
         Assert.Equal(1, SpawnedModeObjects());
     }

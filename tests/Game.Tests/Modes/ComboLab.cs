@@ -19,7 +19,7 @@ public sealed class ComboLab : IDisposable
     public ComboLab()
     {
         Host = new TestGame();
-        FakeCar.Register(Engine, "YFZ");
+        FakeCar.Register(Engine, "RAPTOR"); // the vehicle of a new record
         var holder = new GameObject("Game");
         holder.AddComponent<SessionData>();
         holder.AddComponent<GameData>();

@@ -47,6 +47,11 @@ public static class BootScene
 
         // The start-up sequencer holds the boot loader back until analytics and adverts are up.
         Game.Content.Services.StartupObjects.Build(bootCanvas.GameObject);
+
+        // The garage strip's pictures are made while the boot screen shows, so the garage opens with them. (The
+        // game state is not created before the whole scene is built: its catalogue is found as set.)
+        if (EngineObject.FindObjectOfType<GameData>()?.carsDataContainer is CarsDataContainer catalogue)
+            Game.Garage.Views.VehiclePictures.Prepare(catalogue);
     }
 
     /// <summary>

@@ -54,7 +54,8 @@ public static class GarageScene
 
         var lamp = new GameObject("Ceiling Lamp");
         lamp.Transform.Position = new Vector3(0f, 4f, 0f);
-        lamp.AddComponent<Light>(l => { l.Type = LightType.Point; l.Color = new Color(1f, 0.9f, 0.75f); l.Intensity = 1.5f; l.Range = 9f; });
+        // It lights the stand from above; its glow would float over the header, so it shows none.
+        lamp.AddComponent<Light>(l => { l.Type = LightType.Point; l.Color = new Color(1f, 0.9f, 0.75f); l.Intensity = 1.5f; l.Range = 9f; l.DrawGlow = false; });
 
         var floor = new GameObject("Floor");
         floor.AddComponent<MeshFilter>(f => f.SharedMesh = MeshBuilder.Plane(80f, 80f, 8));

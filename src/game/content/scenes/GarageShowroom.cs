@@ -16,11 +16,18 @@ public static class GarageShowroom
     public const float StandTop = 0.5f;
     public const float StandRadius = 3f;
 
-    /// <summary>The point the camera orbits, metres above the stand's centre.</summary>
-    public static readonly Vector3 OrbitFocus = new(0f, 1f, 0f);
+    /// <summary>
+    /// The point the camera orbits, on the stand's axis a little under the floor: the middle of the picture is
+    /// then below the stand, so the stand and its vehicle show in the garage screens' stage, clear of the car
+    /// panel's band under it.
+    /// </summary>
+    public static readonly Vector3 OrbitFocus = new(0f, -0.1f, 0f);
 
-    /// <summary>The camera's starting pitch over the stand, degrees.</summary>
-    public const float StartPitch = 17f;
+    /// <summary>The camera's starting pitch over the stand and the range a drag keeps it in, degrees: steeper, the stand's front would dip under the band.</summary>
+    public const float StartPitch = 10f, LowestPitch = 4f, HighestPitch = 11f;
+
+    /// <summary>How far the camera keeps from the orbit's point, metres, at rest and while the player drags it round.</summary>
+    public const float Distance = 11f, DragDistance = 11f;
 
     /// <summary>Vehicles stand three-quarters on to the camera's starting side.</summary>
     public static readonly Vector3 CarRotation = new(0f, 215f, 0f);
@@ -40,14 +47,14 @@ public static class GarageShowroom
         var orbit = camera.AddComponent<ZVT_CameraCarSelection>(c =>
         {
             c.target = focus.Transform;
-            c.distance = 7.6f;
-            c.dragDistance = 6.6f;
+            c.distance = Distance;
+            c.dragDistance = DragDistance;
             // 12 degrees a second: a slow walk round the vehicle, one turn in half a minute.
             c.xSpeed = 24f;
-            c.yMinLimit = 2f;
-            c.yMaxLimit = 55f;
-            c.minOrbitY = 2f;
-            c.maxOrbitY = 55f;
+            c.yMinLimit = LowestPitch;
+            c.yMaxLimit = HighestPitch;
+            c.minOrbitY = LowestPitch;
+            c.maxOrbitY = HighestPitch;
         });
 
         var cars = new GameObject("Cars");

@@ -30,7 +30,7 @@ public class SceneLoader2 : SceneLoaderBase<SceneLoader2>
         InitAds();
         DontDestroyOnLoad(GameObject);
         StartFakeProgress();
-        Log.Info("[SceneLoader2] boot: the engine log goes quiet now; the file log keeps every line");
+        Log.Info("boot: the console log goes quiet now; the file log keeps every line");
         Log.EngineLogEnabled = false;
         Application.TargetFrameRate = BootFrameRate;
         Application.NeverSleep = true;

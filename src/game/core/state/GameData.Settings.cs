@@ -58,10 +58,13 @@ public partial class GameData
         }
     }
 
-    /// <summary>The chosen vehicle's name; "YFZ" until one is chosen (a vehicle a new record does not own).</summary>
+    /// <summary>
+    /// The chosen vehicle's name; until one is chosen, the first vehicle a new record owns, so a first launch
+    /// shows and drives a vehicle of the player's. A stored choice is read as it is.
+    /// </summary>
     public static string PlayerCar
     {
-        get => Preferences.GetString(GameConstants.PlayerCarKey, "YFZ");
+        get => Preferences.GetString(GameConstants.PlayerCarKey, GameConstants.DefaultCars[0]);
         set => Preferences.SetString(GameConstants.PlayerCarKey, value);
     }
 

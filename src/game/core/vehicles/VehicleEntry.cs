@@ -4,17 +4,17 @@ using Game.CrashVehicles.Templates;
 using Platform.Rendering;
 
 /// <summary>
-/// One vehicle of the game, declared once in a <see cref="VehicleTable"/>: its look (which gives its name, its
+/// One vehicle of the game, declared once in a <see cref="VehicleTable"/>: its look (which gives its key, its
 /// family and its default colours), what unlocking it takes, its showroom stand, its stock parts, its garage
-/// marks and how its tuning differs from what the look gives. The save list, the vehicle catalogue, the kit's
-/// models and the vehicle templates are all read from it.
+/// marks, how its tuning differs from what the look gives, and the name players read. The save list, the
+/// vehicle catalogue, the kit's models, the vehicle templates and the word tables' vehicle names are all read
+/// from it.
 /// </summary>
 public sealed record VehicleEntry
 {
     /// <summary>Where a vehicle stands on the showroom turntable unless its entry says otherwise, metres.</summary>
     public static readonly Vector3 DefaultStandPosition = new(0f, 0.5f, 0f);
 
-    private readonly string? _standName;
     private readonly IReadOnlyList<UpgradeType>? _parts;
 
     /// <summary>The kit look: family, body style, colours, proportions and options; its name is the vehicle's name.</summary>
@@ -43,9 +43,6 @@ public sealed record VehicleEntry
     public bool IsNew { get; init; }
     public bool IsComingSoon { get; init; }
 
-    /// <summary>The showroom stand's name: the vehicle's name unless given.</summary>
-    public string StandName { get => _standName ?? Name; init => _standName = value; }
-
     /// <summary>Where the vehicle stands in the showroom, metres.</summary>
     public Vector3 StandPosition { get; init; } = DefaultStandPosition;
 
@@ -55,7 +52,10 @@ public sealed record VehicleEntry
     /// <summary>How its tuning differs from what its look gives; none takes the look's as it is.</summary>
     public Func<VehicleTuning, VehicleTuning>? Tune { get; init; }
 
-    /// <summary>The vehicle's name: the key of its save entry, stored upgrades, catalogue definition and template.</summary>
+    /// <summary>The name players read, in every language of the word tables (the showroom stand's name too).</summary>
+    public required VehicleName DisplayName { get; init; }
+
+    /// <summary>The vehicle's key: the name of its save entry, stored upgrades, catalogue definition and template. Players read <see cref="DisplayName"/>.</summary>
     public string Name => Look.Name;
 
     public VehicleKind Kind => Look.Kind;

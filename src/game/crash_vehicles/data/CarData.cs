@@ -15,6 +15,7 @@ public class CarData
     public string carName = "";
     public int levelRequired;
     public float CarCost;
+    /// <summary>The showroom stand's name: the vehicle's display name in English (screens show <see cref="DisplayName"/>).</summary>
     public string carStandName = "";
     /// <summary>World position of the vehicle in the showroom, metres.</summary>
     public Vector3 standSpawnPosition;
@@ -28,6 +29,9 @@ public class CarData
     public string CarName => carName;
     public int LevelRequired => levelRequired;
     public string CarStandName => carStandName;
+
+    /// <summary>The name players read, in the current language (<see cref="carStandName"/> where the word tables have none).</summary>
+    public string DisplayName => VehicleNames.Display(carName, carStandName);
     public Vector3 StandSpawnPosition => standSpawnPosition;
     public ReferenceCarData ReferenceCarData { get; set; } = new();
     public List<CustomizationPart> AvailableParts { get; set; } = new();

@@ -25,7 +25,7 @@ public static class DefaultCarCatalogue
                 carName = vehicle.Name,
                 levelRequired = vehicle.LevelRequired,
                 CarCost = vehicle.Cost,
-                carStandName = vehicle.StandName,
+                carStandName = vehicle.DisplayName.English,
                 standSpawnPosition = vehicle.StandPosition,
                 _defaultColorBody = vehicle.BodyColour,
                 _defaultColorFrame = vehicle.FrameColour,
@@ -33,6 +33,7 @@ public static class DefaultCarCatalogue
                 DefaultParts = [.. parts],
                 isNew = vehicle.IsNew,
                 IsComingSoon = vehicle.IsComingSoon,
+                ReferenceCarData = new ReferenceCarData { Look = vehicle.Look },
             });
         }
         return container;

@@ -3,7 +3,8 @@ using Common.Utils.UI;
 /// <summary>
 /// The locked-car panel's buy button: with the player's level reached and silver of the record wallet
 /// covering the price, it takes the price and opens the vehicle, both saved together; short of silver it
-/// only plays the error sound. When the save fails neither is kept and the player is told.
+/// says so with the error sound of its <see cref="ErrorSound"/>. When the save fails neither is kept and the
+/// player is told.
 /// </summary>
 public class BuyCarButton : AbstractButtonView
 {
@@ -16,7 +17,8 @@ public class BuyCarButton : AbstractButtonView
         if (GameData.Level < stats.LevelRequired) return;
         if (GameData.MoneySilver < stats.CarCost)
         {
-            HeroUtilities.Instance?.SoundError();
+            GetComponent<ErrorSound>()?.OnClick();
+            PurchaseNotice.NotEnoughSilver();
             return;
         }
         bool bought = GameData.Purchase("a vehicle for silver", () =>

@@ -28,7 +28,7 @@ public class CarSelectItem : LockedElement
     public override void SetState(InteractionState state)
     {
         base.SetState(state);
-        if (state == InteractionState.Select && carModelText != null && carData != null) carModelText.Value = carData.carStandName;
+        if (state == InteractionState.Select && carModelText != null && carData != null) carModelText.Value = carData.DisplayName;
     }
 
     public void Init(CarData data)

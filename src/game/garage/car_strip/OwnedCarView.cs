@@ -2,8 +2,9 @@ using Common.Utils.UI;
 using Platform.Localization;
 
 /// <summary>
-/// "Owned: opened / all" over the rows of the save record's vehicle list, redrawn when it is switched on,
-/// when the language changes and when a vehicle is opened while it shows.
+/// "Owned: opened / all" over the vehicles of the save record's list, each counted once (the list holds a
+/// second row of one vehicle), redrawn when it is switched on, when the language changes and when a vehicle
+/// is opened while it shows.
 /// </summary>
 public class OwnedCarView : AbstractPassiveTexView, ILocalizedRefresh
 {
@@ -28,7 +29,8 @@ public class OwnedCarView : AbstractPassiveTexView, ILocalizedRefresh
     {
         var cars = GameData.Instance?.savedValues?.savedCars1;
         if (cars == null) return "";
-        int opened = cars.Count(c => GameData.IsCarOpened(c.name));
-        return GarageWords.Format(GarageWords.Owned, "Owned {0}/{1}", opened, cars.Count);
+        var vehicles = cars.Select(c => c.name).Distinct(StringComparer.Ordinal).ToList();
+        int opened = vehicles.Count(GameData.IsCarOpened);
+        return GarageWords.Format(GarageWords.Owned, "Owned {0}/{1}", opened, vehicles.Count);
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Platform.Core;
+using Platform.Localization;
 using Platform.Tweens;
 using Platform.UI;
 
@@ -7,9 +8,10 @@ using Platform.UI;
 /// The stats of the vehicle on the showroom stand: engine, control and durability as bars against their
 /// full scales (<see cref="GameConstants.MaximumEngineValue"/> and the others). Each bar shows the
 /// vehicle's level-0 value, with its current value behind, and the figure (value x 10) beside it; the
-/// upgrade window adds a preview of the next level. An arrow marks a stat that can still be upgraded.
+/// upgrade window adds a preview of the next level. An arrow marks a stat that can still be upgraded. The
+/// vehicle's name follows a change of language.
 /// </summary>
-public partial class CarStatsPanel : Component
+public partial class CarStatsPanel : Component, ILocalizedRefresh
 {
     /// <summary>Seconds before the upgraded bars fill, and how long they take.</summary>
     public const float FillDelay = 0.25f, FillTime = 0.25f;
@@ -115,8 +117,10 @@ public partial class CarStatsPanel : Component
 
     public void UpdateCarModelText()
     {
-        if (Model != null && Shown?.CarData is { } data) TextScramble.To(Model, data.carStandName.ToUpperInvariant(), 0.5f, letters: true);
+        if (Model != null && Shown?.CarData is { } data) TextScramble.To(Model, data.DisplayName.ToUpperInvariant(), 0.5f, letters: true);
     }
+
+    public void Refresh() => UpdateCarModelText();
 
     public void ShowUpgradedEngineImage()
     {

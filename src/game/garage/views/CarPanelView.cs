@@ -52,20 +52,21 @@ public static class CarPanelView
         GarageLook.Label("NeedsLevelCaption", needs, "Needs level", Font.Caption, TextAnchor.MiddleLeft, GarageLook.Dim);
         var levelLine = Layout.Row("LevelLine", needs, Space.Large);
         var level = GarageLook.Figure("LevelRequired", levelLine, "", Font.Title, TextAnchor.MiddleLeft);
-        var padlock = UIBuild.Image("LevelLock", levelLine, GarageLook.Padlock, GarageLook.Rounded(Controls.SmallRadius)).Sized(GarageLook.CarPanelSizes.Padlock);
-        GarageLook.Label("Text", padlock, "LOCKED", Font.Small, TextAnchor.MiddleCenter).Fill();
+        var padlock = Icon("LevelLock", levelLine, GameIcons.Padlock, GarageLook.CarPanelSizes.Padlock, GarageLook.Padlock);
 
         var price = Layout.Column("Price", card, 0f).SizedWidth(GarageLook.CarPanelSizes.Figures).Grow(Axis.Vertical);
         GarageLook.Label("PriceCaption", price, "Price", Font.Caption, TextAnchor.MiddleLeft, GarageLook.Dim);
         var priceLine = Layout.Row("PriceLine", price, Space.Small);
-        GarageLook.Coin("PriceCoin", priceLine, GarageLook.Silver, "S", GarageLook.CarPanelSizes.PriceCoin);
+        Icon("PriceCoin", priceLine, GameIcons.Silver, GarageLook.CarPanelSizes.PriceCoin);
         var cost = GarageLook.Figure("CarCost", priceLine, "", Font.Heading, TextAnchor.MiddleLeft);
 
         var buy = TextButton("BuyCarButton", card, "Buy", Font.Label).Sized(GarageLook.CarPanelSizes.BuyButton);
         buy.GameObject.AddComponent<BuyCarButton>(b => b.garageCarSelectPanel = panel);
+        buy.GameObject.AddComponent<ErrorSound>();
 
         var videos = TextButton("WatchVideosForCarButton", card, "", Font.Body).Sized(GarageLook.CarPanelSizes.BuyButton);
         var progress = Label(videos);
+        IconBeforeLabel(videos, GameIcons.Video, Controls.SmallIcon, GameTheme.Alarm);
         videos.GameObject.AddComponent<BuyCarWithVideosButton>(b => b.garageCarSelectPanel = panel);
         videos.GameObject.SetActive(false);
 

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using Game.Core.UI.Theme;
 using Platform.Core;
+using Platform.Localization;
 using Platform.Rendering;
 using Platform.UI;
 using static Game.Core.UI.Theme.GameTheme;
@@ -9,8 +11,9 @@ namespace Game.Garage.Views;
 
 /// <summary>
 /// The strip of vehicle tiles, one per vehicle of the catalogue in its order, between two scroll arrows.
-/// A tile shows the vehicle's colour and name; while locked it is greyed and shows what the vehicle
-/// needs (level and price); the frame marks the selected tile. Tiles are named "CarTile NAME".
+/// A tile shows the vehicle's picture (<see cref="VehiclePictures"/>) and its name; while locked the picture is
+/// greyed under a band across its top with the padlock, the level the vehicle needs and its price; the new and
+/// coming-soon marks sit on its lower corners; the frame marks the selected tile. Tiles are named "CarTile KEY".
 /// </summary>
 public static class CarStripView
 {
@@ -26,8 +29,8 @@ public static class CarStripView
         // The tiles' row grows rightwards from the viewport's left edge, as tall as the strip.
         content.Dock(Edge.Left, 0f).AsRow(Space.Medium, padding: Insets.All(Space.Tiny), stretch: true).FitContent(height: false);
 
-        Arrow("CarStripLeft", slot, scroll, Anchor.Left, "<", -0.25f);
-        Arrow("CarStripRight", slot, scroll, Anchor.Right, ">", 0.25f);
+        Arrow("CarStripLeft", slot, scroll, Anchor.Left, GameIcons.Previous, -0.25f);
+        Arrow("CarStripRight", slot, scroll, Anchor.Right, GameIcons.Next, 0.25f);
 
         foreach (var data in catalogue.CarsData)
             if (data != null) Tile(content, data);
@@ -40,9 +43,9 @@ public static class CarStripView
         });
     }
 
-    private static void Arrow(string name, RectTransform slot, ScrollRect scroll, Anchor anchor, string label, float delta)
+    private static void Arrow(string name, RectTransform slot, ScrollRect scroll, Anchor anchor, Func<float, Sprite> icon, float delta)
     {
-        var button = TextButton(name, slot, label, Font.Emphasis).Pin(anchor, GarageLook.StripSizes.Arrow);
+        var button = IconButton(name, slot, icon, GarageLook.StripSizes.ArrowIcon, Colors.Text).Pin(anchor, GarageLook.StripSizes.Arrow);
         button.GameObject.AddComponent<ScrollButton>(b => { b.scrollRect = scroll; b.delta = delta; });
     }
 
@@ -57,19 +60,23 @@ public static class CarStripView
         var inner = UIBuild.Image("Inner", card, GarageLook.TileInner, GarageLook.Rounded(Controls.Radius)).Fill();
         inner.RaycastTarget = false;
 
-        var picture = UIBuild.Image("Picture", card, data._defaultColorBody.WithAlpha(1f), GarageLook.Rounded(Controls.Radius)).Fill(PictureInsets);
+        var picture = UIBuild.Image("Picture", card, Color.White).Fill(PictureInsets);
         picture.RaycastTarget = false;
-        GarageLook.Label("Name", card, data.carStandName, Font.Caption, TextAnchor.MiddleCenter)
+        picture.PreserveAspect = true;
+        data.ReferenceCarData.SpriteVehicle ??= VehiclePictures.Of(data);
+        var name = GarageLook.Label("Name", card, data.DisplayName, Font.Caption, TextAnchor.MiddleCenter)
             .Dock(Edge.Bottom, GarageLook.StripSizes.NameHeight, Space.Small);
+        if (VehicleNames.WordId(data.carName) is int word) name.GameObject.AddComponent<LocalizedWordText>(w => w.WordId = word);
 
-        var locks = new List<GameObject> { LockBadge(card, data) };
-        var soon = Badge(card, "ComingSoon", "SOON", Info, right: false);
-        var fresh = Badge(card, "New", "NEW", Alarm, right: true);
+        var locks = new List<GameObject> { LockBand(picture, data) };
+        var soon = Badge(picture, "ComingSoon", "SOON", Info, right: false);
+        var fresh = Badge(picture, "New", "NEW", Alarm, right: true);
         fresh.SetActive(false);
 
         var item = card.GameObject.AddComponent<CarSelectItem>(i =>
         {
             i.ViewImage = picture;
+            i.GrayscaleColor = GarageLook.LockedPicture;
             i.SelectedObject = frame.GameObject;
             i.LockObjects = locks;
             i._comingSoon = soon;
@@ -81,26 +88,29 @@ public static class CarStripView
     }
 
     /// <summary>Where a tile's picture lies: its name's band below, a margin round the rest.</summary>
-    private static Insets PictureInsets => new(Space.Medium, GarageLook.StripSizes.NameBand, Space.Medium, Space.Medium);
+    private static Insets PictureInsets => new(Space.Small, GarageLook.StripSizes.NameBand, Space.Small, Space.Small);
 
-    /// <summary>The padlock of a locked tile with the vehicle's conditions: the level it needs and its price.</summary>
-    private static GameObject LockBadge(Image card, CarData data)
+    /// <summary>A locked tile's band across the top of its picture: the padlock with the level the vehicle needs, and its price.</summary>
+    private static GameObject LockBand(Image picture, CarData data)
     {
-        var badge = UIBuild.Image("Lock", card, GarageLook.LockShade, GarageLook.Rounded(Controls.Radius)).Fill(PictureInsets)
-            .AsColumn(Space.Tiny, TextAnchor.MiddleCenter, stretch: true);
-        badge.RaycastTarget = false;
-        var level = GarageLook.Label("LockLevel", badge, "LOCKED  LV " + data.levelRequired.ToString(CultureInfo.InvariantCulture), Font.Small, TextAnchor.MiddleCenter);
-        level.FontStyle = Text.Style.Bold;
-        GarageLook.Label("LockPrice", badge, data.CarCost.ToString("0", CultureInfo.InvariantCulture) + " silver", Font.Small, TextAnchor.MiddleCenter, GarageLook.Silver);
-        return badge.GameObject;
+        var band = UIBuild.Image("Lock", picture, GarageLook.LockShade, GarageLook.Rounded(Controls.SmallRadius))
+            .Dock(Edge.Top, GarageLook.StripSizes.LockBand, 0f)
+            .AsRow(Space.Tiny, TextAnchor.MiddleCenter, Insets.Symmetric(Space.Small, 0f));
+        band.RaycastTarget = false;
+        float icon = GarageLook.StripSizes.LockIcon;
+        Icon("Padlock", band, GameIcons.Padlock, icon, GarageLook.Dim);
+        GarageLook.Figure("LockLevel", band, "LV " + data.levelRequired.ToString(CultureInfo.InvariantCulture), Font.Small, TextAnchor.MiddleLeft);
+        Layout.Spacer(band, Axis.Horizontal);
+        Icon("PriceCoin", band, GameIcons.Silver, icon);
+        GarageLook.Figure("LockPrice", band, data.CarCost.ToString("0", CultureInfo.InvariantCulture), Font.Small, TextAnchor.MiddleLeft, GarageLook.Silver);
+        return band.GameObject;
     }
 
-    /// <summary>A mark on the tile's top corner, right or left.</summary>
-    private static GameObject Badge(Image card, string name, string text, Color color, bool right)
+    /// <summary>A mark on a lower corner of the tile's picture, right or left, clear of the lock's band along its top.</summary>
+    private static GameObject Badge(Image picture, string name, string text, Color color, bool right)
     {
-        // Small and high enough to stay in the margin above a locked tile's "LOCKED  LV n" line.
-        var badge = UIBuild.Image(name, card, color, GarageLook.Rounded(Controls.SmallRadius))
-            .Pin(right ? Anchor.TopRight : Anchor.TopLeft, GarageLook.StripSizes.Badge, new Vector2(Space.Tiny, Space.Tiny));
+        var badge = UIBuild.Image(name, picture, color, GarageLook.Rounded(Controls.SmallRadius))
+            .Pin(right ? Anchor.BottomRight : Anchor.BottomLeft, GarageLook.StripSizes.Badge);
         badge.RaycastTarget = false;
         GarageLook.Label("Text", badge, text, Font.Tiny, TextAnchor.MiddleCenter).Fill();
         return badge.GameObject;

@@ -17,11 +17,10 @@ internal static class GarageLook
     public static readonly Color LockedBanner = new(0.55f, 0.1f, 0.1f, 0.85f);
     public static readonly Color Padlock = new(0.8f, 0.15f, 0.15f);
     public static readonly Color TileInner = new(0.2f, 0.22f, 0.26f);
-    public static readonly Color LockShade = new(0f, 0f, 0f, 0.55f);
+    public static readonly Color LockShade = new(0f, 0f, 0f, 0.6f);
+    /// <summary>A locked tile's picture: dimmed, still readable.</summary>
+    public static readonly Color LockedPicture = new(0.45f, 0.46f, 0.5f);
     public static readonly Color BaseBar = new(0.92f, 0.93f, 0.95f);
-    public static readonly Color Engine = new(0.95f, 0.45f, 0.15f);
-    public static readonly Color Control = new(0.2f, 0.6f, 0.95f);
-    public static readonly Color Durability = new(0.3f, 0.8f, 0.35f);
 
     /// <summary>The car panel above the strip, and its widgets.</summary>
     public static class CarPanelSizes
@@ -31,7 +30,7 @@ internal static class GarageLook
         public const float Figures = 210f;
         public static readonly Vector2 SelectButton = new(320f, 84f);
         public static readonly Vector2 LockedBanner = new(420f, 64f);
-        public static readonly Vector2 Padlock = new(110f, 44f);
+        public const float Padlock = 44f;
         public const float PriceCoin = 44f;
         public static readonly Vector2 BuyButton = new(150f, 84f);
         public static readonly Vector2 SideButton = new(200f, 52f);
@@ -42,10 +41,16 @@ internal static class GarageLook
     public static class StripSizes
     {
         public const float TileWidth = 230f;
+        /// <summary>A tile's picture: the tile less its margins and its name's band.</summary>
+        public static readonly Vector2 Picture = new(214f, 88f);
         public static readonly Vector2 Arrow = new(64f, 120f);
+        public const float ArrowIcon = 44f;
         /// <summary>The band at a tile's foot that holds its name.</summary>
-        public const float NameBand = 54f;
-        public const float NameHeight = 40f;
+        public const float NameBand = 44f;
+        public const float NameHeight = 36f;
+        /// <summary>The band over a locked tile's picture: the padlock and the level, the coin and the price.</summary>
+        public const float LockBand = 32f;
+        public const float LockIcon = 24f;
         public const float SelectedFrame = 5f;
         public static readonly Vector2 Badge = new(70f, 24f);
     }
@@ -61,7 +66,6 @@ internal static class GarageLook
         /// <summary>The buy button's upper line (the level), over its lower one (the price).</summary>
         public const float BuyLevelLine = 52f;
         public const float BuyPriceLine = 44f;
-        public static readonly Vector2 VideoMark = new(110f, 40f);
     }
 
     /// <summary>The stats panel's rows.</summary>
@@ -116,13 +120,4 @@ internal static class GarageLook
         });
     }
 
-    /// <summary>A round coin with a letter on it, <paramref name="size"/> across.</summary>
-    public static Image Coin(string name, Platform.Core.Component parent, Color color, string letter, float size)
-    {
-        var coin = UIBuild.Image(name, parent, color, SpriteFactory.Circle(64)).Sized(size, size);
-        var text = Label("Letter", coin, letter, (int)(size * 0.55f), TextAnchor.MiddleCenter, GameTheme.Colors.Text);
-        text.FontStyle = Text.Style.Bold;
-        text.Fill();
-        return coin;
-    }
 }

@@ -1,3 +1,4 @@
+using Game.Core.UI.Theme;
 using Platform.Core;
 using Platform.UI;
 using static Game.Core.UI.Theme.GameTheme;
@@ -17,9 +18,9 @@ public static class StatsPanelView
         var model = GarageLook.Label("Model", root, "", Font.Emphasis, TextAnchor.MiddleLeft);
         model.FontStyle = Text.Style.Bold;
 
-        var engine = Row(root, "Engine", GarageWords.Get(GarageWords.Engine, "ENGINE"));
-        var control = Row(root, "Control", GarageWords.Get(GarageWords.Control, "CONTROL"));
-        var durability = Row(root, "Durability", GarageWords.Get(GarageWords.Durability, "DURABILITY"));
+        var engine = Row(root, "Engine", GarageWords.Get(GarageWords.Engine, "ENGINE"), GameIcons.Engine);
+        var control = Row(root, "Control", GarageWords.Get(GarageWords.Control, "CONTROL"), GameIcons.Control);
+        var durability = Row(root, "Durability", GarageWords.Get(GarageWords.Durability, "DURABILITY"), GameIcons.Durability);
         return root.GameObject.AddComponent<CarStatsPanel>(p =>
         {
             p.Model = model;
@@ -29,19 +30,21 @@ public static class StatsPanelView
         });
     }
 
-    /// <summary>The stat's line (name, upgrade mark, figure, and the gain at the right end) over its bars.</summary>
-    private static CarStatsPanel.CarSystemView Row(RectTransform root, string name, string title)
+    /// <summary>The stat's line (icon, name, upgrade mark, figure, and the gain at the right end) over its bars.</summary>
+    private static CarStatsPanel.CarSystemView Row(RectTransform root, string name, string title, Func<float, Sprite> icon)
     {
         var row = UIBuild.Object(name + "Row", root).SizedHeight(GarageLook.StatsSizes.RowHeight);
-        // Fixed columns after the name, so the figures line up and a mark's or the gain's showing moves nothing.
+        // Fixed columns after the name, so the figures line up and a mark's or the gain's showing moves nothing;
+        // everything on the line sits in its middle, level with the icon.
         var line = Layout.Row("Line", row, Space.Small, TextAnchor.UpperLeft, stretch: true)
             .Fill(new Insets(0f, GarageLook.StatsSizes.BarHeight + Space.Small, 0f, 0f));
-        GarageLook.Label("Label", line, title, Font.Caption, TextAnchor.UpperLeft, GarageLook.Dim).Grow(Axis.Horizontal);
+        Icon("Icon", line, icon, Controls.SmallIcon).PreserveAspect = true;
+        GarageLook.Label("Label", line, title, Font.Caption, TextAnchor.MiddleLeft, GarageLook.Dim).Grow(Axis.Horizontal);
         var markSlot = UIBuild.Object("MarkSlot", line).SizedWidth(GarageLook.StatsSizes.MarkWidth);
-        var arrow = GarageLook.Figure("UpgradeArrow", markSlot, "+", Font.Label, TextAnchor.UpperLeft, GarageLook.Accent).Fill();
-        var figure = GarageLook.Figure("Value", line, "", Font.Body, TextAnchor.UpperRight).SizedWidth(GarageLook.StatsSizes.ValueWidth);
+        var arrow = GarageLook.Figure("UpgradeArrow", markSlot, "+", Font.Label, TextAnchor.MiddleLeft, GarageLook.Accent).Fill();
+        var figure = GarageLook.Figure("Value", line, "", Font.Body, TextAnchor.MiddleRight).SizedWidth(GarageLook.StatsSizes.ValueWidth);
         var gainSlot = UIBuild.Object("GainSlot", line).SizedWidth(GarageLook.StatsSizes.GainWidth);
-        var gain = GarageLook.Label("Gain", gainSlot, "", Font.Caption, TextAnchor.UpperRight, GarageLook.Accent).Fill();
+        var gain = GarageLook.Label("Gain", gainSlot, "", Font.Caption, TextAnchor.MiddleRight, GarageLook.Accent).Fill();
         gain.GameObject.SetActive(false);
 
         var upgraded = GarageLook.Bar(name + "UpgradedBar", row, GarageLook.Accent, GarageLook.Track).Dock(Edge.Bottom, GarageLook.StatsSizes.BarHeight, 0f);

@@ -1,5 +1,5 @@
+using Game.Core.UI.Theme;
 using Platform.Core;
-using Platform.Rendering;
 using Platform.UI;
 using static Game.Core.UI.Theme.GameTheme;
 
@@ -12,11 +12,11 @@ public static class TopBarView
     {
         var row = Layout.Row("TopBarRow", slot, Space.Large, TextAnchor.MiddleRight).Fill();
 
-        var level = Pill("Level", row, GarageLook.Accent, "LV", out var levelValue);
+        var level = Pill("Level", row, GameIcons.Level, out var levelValue);
         var exp = GarageLook.Label("Experience", level, "", Font.Caption, TextAnchor.MiddleLeft, GarageLook.Dim);
         exp.HorizontalOverflow = Text.WrapMode.Overflow;
-        var silver = Pill("Silver", row, GarageLook.Silver, "S", out var silverValue);
-        var gold = Pill("Gold", row, GarageLook.Gold, "G", out var goldValue);
+        var silver = Pill("Silver", row, GameIcons.Silver, out var silverValue);
+        var gold = Pill("Gold", row, GameIcons.Gold, out var goldValue);
 
         return row.GameObject.AddComponent<TopBar>(b =>
         {
@@ -29,13 +29,13 @@ public static class TopBarView
         });
     }
 
-    /// <summary>A dark rounded box that grows with its figure: a coin, then the value.</summary>
-    private static RectTransform Pill(string name, RectTransform row, Color coinColor, string letter, out Text value)
+    /// <summary>A dark rounded box that grows with its figure: the icon, then the value.</summary>
+    private static RectTransform Pill(string name, RectTransform row, Func<float, Sprite> icon, out Text value)
     {
         var pill = UIBuild.Image(name + "Pill", row, Colors.Track, GarageLook.Rounded(GarageLook.PillRadius)).RectTransform
             .SizedHeight(GarageLook.PillHeight)
             .AsRow(Space.Medium, padding: new Insets(Space.Small, Space.Small, Space.Large, Space.Small));
-        GarageLook.Coin(name + "Coin", pill, coinColor, letter, Controls.Icon);
+        Icon(name + "Icon", pill, icon, Controls.Icon);
         value = GarageLook.Figure(name + "Value", pill, "0", Font.Emphasis, TextAnchor.MiddleLeft);
         return pill;
     }

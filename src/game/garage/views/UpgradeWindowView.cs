@@ -30,15 +30,13 @@ public static class UpgradeWindowView
 
         // The stat's big icon, and beside it its name under the small icon, over the next level.
         var heading = Layout.Row("Heading", window, Space.Huge, TextAnchor.UpperLeft).Pin(Anchor.TopLeft, Vector2.Zero, new Vector2(Space.Large, 0f)).FitContent();
-        var bigIcon = UIBuild.Image("UpgradeBigIcon", heading, Color.White, SpriteFactory.Circle(96, GarageLook.Engine))
-            .Sized(GarageLook.UpgradeSizes.BigIcon, GarageLook.UpgradeSizes.BigIcon);
+        var bigIcon = Icon("UpgradeBigIcon", heading, GameIcons.Engine, GarageLook.UpgradeSizes.BigIcon);
         var arrow = UIBuild.Image("BigArrow", bigIcon, GarageLook.Accent.WithAlpha(0f), GarageLook.Rounded(Controls.SmallRadius))
             .Pin(Anchor.Center, GarageLook.UpgradeSizes.BigArrow);
         arrow.RaycastTarget = false;
         var words = Layout.Column("Words", heading, Space.Small);
         var title = Layout.Row("Title", words, Space.Medium);
-        var smallIcon = UIBuild.Image("UpgradeSmallIcon", title, Color.White, SpriteFactory.Circle(48, GarageLook.Engine))
-            .Sized(Controls.SmallIcon, Controls.SmallIcon);
+        var smallIcon = Icon("UpgradeSmallIcon", title, GameIcons.Engine, Controls.SmallIcon);
         var name = GarageLook.Figure("UpgradeName", title, "", Font.Title, TextAnchor.MiddleLeft);
         var next = Layout.Row("Next", words, Space.Large);
         GarageLook.Label("NextLevelCaption", next, "Next level", Font.Caption, TextAnchor.MiddleLeft, GarageLook.Dim);
@@ -58,10 +56,8 @@ public static class UpgradeWindowView
         var buyLevel = Label(buy).Dock(Edge.Top, GarageLook.UpgradeSizes.BuyLevelLine, Space.Small);
         var priceLine = Layout.Row("PriceLine", buy, Space.Medium, TextAnchor.MiddleCenter)
             .Dock(Edge.Bottom, GarageLook.UpgradeSizes.BuyPriceLine, Space.Small);
-        var silverIcon = GarageLook.Coin("UpgradeSilverIcon", priceLine, GarageLook.Silver, "S", Controls.SmallIcon);
-        var videoIcon = UIBuild.Image("UpgradeVideoIcon", priceLine, GameTheme.Alarm, GarageLook.Rounded(Controls.SmallRadius))
-            .Sized(GarageLook.UpgradeSizes.VideoMark);
-        GarageLook.Label("Text", videoIcon, "VIDEO", Font.Small, TextAnchor.MiddleCenter).Fill();
+        var silverIcon = Icon("UpgradeSilverIcon", priceLine, GameIcons.Silver, Controls.SmallIcon);
+        var videoIcon = Icon("UpgradeVideoIcon", priceLine, GameIcons.Video, Controls.SmallIcon, GameTheme.Alarm);
         var cost = GarageLook.Figure("UpgradeCost", priceLine, "", Font.Label, TextAnchor.MiddleLeft, Colors.Text);
 
         var panel = root.GameObject.AddComponent<UpgradePanel>(p =>
@@ -78,12 +74,12 @@ public static class UpgradeWindowView
             p.UpgradeButtonIcon = silverIcon.GameObject;
             p.UpgradeButtonVideoIcon = videoIcon.GameObject;
             p.BigArrow = arrow;
-            p.EngineUpgradeSmallIcon = SpriteFactory.Circle(48, GarageLook.Engine);
-            p.ControlUpgradeSmallIcon = SpriteFactory.Circle(48, GarageLook.Control);
-            p.DurabilityUpgradeSmallIcon = SpriteFactory.Circle(48, GarageLook.Durability);
-            p.EngineUpgradeBigIcon = SpriteFactory.Circle(96, GarageLook.Engine);
-            p.ControlUpgradeBigIcon = SpriteFactory.Circle(96, GarageLook.Control);
-            p.DurabilityUpgradeBigIcon = SpriteFactory.Circle(96, GarageLook.Durability);
+            p.EngineUpgradeSmallIcon = GameIcons.Engine(Controls.SmallIcon);
+            p.ControlUpgradeSmallIcon = GameIcons.Control(Controls.SmallIcon);
+            p.DurabilityUpgradeSmallIcon = GameIcons.Durability(Controls.SmallIcon);
+            p.EngineUpgradeBigIcon = GameIcons.Engine(GarageLook.UpgradeSizes.BigIcon);
+            p.ControlUpgradeBigIcon = GameIcons.Control(GarageLook.UpgradeSizes.BigIcon);
+            p.DurabilityUpgradeBigIcon = GameIcons.Durability(GarageLook.UpgradeSizes.BigIcon);
         });
         tabButtons[0].OnClick.AddListener(panel.ShowEngineUpgradeWindow);
         tabButtons[1].OnClick.AddListener(panel.ShowControlUpgradeWindow);

@@ -1,4 +1,6 @@
+using Game.Content.Scenes;
 using Game.Content.Scenes.Career;
+using Game.Core.UI.Frame;
 using Game.Tests.Garage;
 using Platform.Core;
 using Platform.Rendering;
@@ -10,7 +12,8 @@ namespace Game.Tests.Core.UI;
 
 /// <summary>
 /// The screens as the game lays them out, headless at 1280 x 720: the advert banner has the bottom strip of
-/// the screen to itself, and a panel with every optional widget showing still fits them side by side.
+/// the screen to itself, a panel with every optional widget showing still fits them side by side, and the
+/// showroom's stand shows whole in the garage's stage, clear of the panels round it.
 /// </summary>
 [Collection("engine")]
 public sealed class ScreenLayoutTests : IDisposable
@@ -68,6 +71,55 @@ public sealed class ScreenLayoutTests : IDisposable
         Assert.All(parts, p => Assert.True(p.Rect.X >= box.X && p.Rect.X + p.Rect.Width <= box.X + box.Width, $"{p.Name} leaves the panel"));
         for (int i = 1; i < parts.Count; i++)
             Assert.True(parts[i].Rect.X >= parts[i - 1].Rect.X + parts[i - 1].Rect.Width, $"{parts[i].Name} overlaps {parts[i - 1].Name}");
+    }
+
+    [Fact]
+    public void The_showroom_stand_shows_whole_between_the_header_the_stats_the_navigation_and_the_car_panel()
+    {
+        _host.BootToGarage();
+        var frame = EngineObject.FindObjectOfType<GarageScreensFrame>()!;
+        var orbit = EngineObject.FindObjectOfType<ZVT_CameraCarSelection>()!;
+        LayoutAll();
+        var header = frame.topBarSlot!.Transform.Parent!.GameObject.GetComponent<RectTransform>()!.ScreenRect;
+        var stats = frame.statsSlot!.Transform.Parent!.GameObject.GetComponent<RectTransform>()!.ScreenRect;
+        var navigation = frame.careerButton!.Transform.Parent!.GameObject.GetComponent<RectTransform>()!.ScreenRect;
+        var band = frame.carPanelSlot!.ScreenRect;
+        var lockedPanel = EngineObject.FindObjectOfType<ClosedCarPanel>(includeInactive: true)!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(lockedPanel.Y >= band.Y - 0.5f, "the locked-car panel stands in the car panel's band");
+
+        // As it comes to rest, after a while of its slow turn, and at either end of the pitch a drag may give it.
+        foreach (float? pitch in new float?[] { null, GarageShowroom.LowestPitch, GarageShowroom.HighestPitch })
+        {
+            if (pitch is float p) orbit.y = p;
+            _host.Run(3f);
+            var stand = StandOnScreen();
+            string at = pitch is float q ? $"at pitch {q}" : "at rest";
+            Assert.True(stand.Y + stand.Height <= band.Y, $"{at} the stand reaches {stand.Y + stand.Height:0} px, into the car panel's band from {band.Y:0} px");
+            Assert.True(stand.Y >= header.Y + header.Height, $"{at} the stand rises into the header");
+            Assert.True(stand.X >= stats.X + stats.Width, $"{at} the stand lies under the stats");
+            Assert.True(stand.X + stand.Width <= navigation.X, $"{at} the stand lies under the navigation");
+        }
+    }
+
+    /// <summary>Where the stand is drawn, window pixels: the box round its rim's outline at its top and its foot.</summary>
+    private static Rect StandOnScreen()
+    {
+        var camera = Camera.Main!;
+        var rim = GameObject.Find("Turntable Rim")!.GetComponent<MeshRenderer>()!.Bounds;
+        var points = new List<System.Numerics.Vector2>();
+        for (int i = 0; i < 72; i++)
+        {
+            float a = i * MathF.PI / 36f;
+            foreach (float y in new[] { 0f, GarageShowroom.StandTop })
+            {
+                var world = rim.Center + new System.Numerics.Vector3(MathF.Cos(a) * rim.Extents.X, 0f, MathF.Sin(a) * rim.Extents.Z);
+                var p = camera.WorldToScreenPoint(world with { Y = y });
+                points.Add(new(p.X, p.Y));
+            }
+        }
+        var min = points.Aggregate(System.Numerics.Vector2.Min);
+        var max = points.Aggregate(System.Numerics.Vector2.Max);
+        return Rect.FromMinMax(min, max);
     }
 
     /// <summary>Where the banner is drawn, window pixels: its strip's size on its canvas, at the bottom centre.</summary>

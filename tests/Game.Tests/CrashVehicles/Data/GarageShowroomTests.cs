@@ -1,7 +1,9 @@
 using System.Numerics;
 using Game.Tests.Core;
 using Game.Tests.Garage;
+using Game.Content.Scenes;
 using Platform.Core;
+using Platform.Rendering;
 using Platform.UI;
 
 namespace Game.Tests.CrashVehicles.Data;
@@ -10,20 +12,23 @@ namespace Game.Tests.CrashVehicles.Data;
 [Collection("engine")]
 public sealed class GarageShowroomTests : IDisposable
 {
-    // "YFZ" is the player's vehicle of a new record.
-    private readonly RunHost _host = new("YFZ");
+    // "RAPTOR" is the vehicle a new record owns; "YFZ", first in the list, is not the player's.
+    private readonly RunHost _host = new("RAPTOR", "YFZ");
 
     public void Dispose() => _host.Dispose();
 
     private static ZVT_CarSelectionExample Showroom => ZVT_CarSelectionExample.Instance!;
 
     [Fact]
-    public void At_first_launch_the_players_vehicle_stands_on_the_stand_with_the_camera_round_it()
+    public void At_first_launch_a_vehicle_the_player_owns_stands_on_the_stand_with_the_camera_round_it()
     {
         _host.BootToGarage().Run(1f);
 
         var car = Showroom.CurrCarController!;
-        Assert.Equal("CAR_YFZ", car.GameObject.Name);
+        Assert.Equal("CAR_RAPTOR", car.GameObject.Name);
+        Assert.Equal("RAPTOR", GameData.PlayerCar);
+        Assert.True(GameData.IsCarOpened(GameData.PlayerCar));
+        Assert.False(EngineObject.FindObjectOfType<ClosedCarPanel>(includeInactive: true)!.GameObject.ActiveInHierarchy);
         Assert.Equal("Cars", car.Transform.Parent!.Name);
         Assert.Equal(DefaultCarCatalogue.StandPosition, car.Transform.Position);
         var orbit = EngineObject.FindObjectOfType<ZVT_CameraCarSelection>()!;
@@ -39,7 +44,7 @@ public sealed class GarageShowroomTests : IDisposable
         SceneLoader.Instance!.LoadGarage();
         _host.Run(3f);
 
-        Assert.Equal("CAR_YFZ", Showroom.CurrCarController!.GameObject.Name);
+        Assert.Equal("CAR_RAPTOR", Showroom.CurrCarController!.GameObject.Name);
         Assert.Single(EngineObject.FindObjectsOfType<FakeCar>(includeInactive: true));
         Assert.False(GameData.Instance!.HasController);
     }
@@ -51,5 +56,19 @@ public sealed class GarageShowroomTests : IDisposable
         var ui = _host.Engine.GetSystem<UISystem>()!;
         var hit = ui.Raycast(new Vector2(ui.ScreenWidth / 2f, ui.ScreenHeight / 2f));
         Assert.Same(EngineObject.FindObjectOfType<ZVT_CameraCarSelection>(), hit?.GameObject.GetComponent<ShowroomDragArea>()?.cameraCarSelection);
+    }
+
+    [Fact]
+    public void The_boot_has_the_strips_pictures_made_so_the_garage_opens_with_them()
+    {
+        _host.Engine.Scenes.LoadNow(BootScene.SceneName);
+        var catalogue = CarsDataContainer.OfGameData!;
+        Assert.All(catalogue.CarsData, d => Assert.NotNull(d.ReferenceCarData.SpriteVehicle));
+        _host.BootToGarage();
+        foreach (var tile in CarSelectScroll.Instance!._carSelectItems)
+        {
+            Assert.Same(tile.carData!.ReferenceCarData.SpriteVehicle, tile.ViewImage!.Sprite!.Texture);
+            Assert.True(ModelPictures.IsPainted(tile.ViewImage.Sprite.Texture));
+        }
     }
 }

@@ -1,4 +1,6 @@
+using Game.Garage.Views;
 using Platform.Core;
+using Platform.Rendering;
 using Platform.Storage;
 using Platform.UI;
 using Ruvo.Feature.Utils;
@@ -161,5 +163,119 @@ public sealed class CarStripTests : IDisposable
         _lab.Restart();
         _lab.LoadGarage();
         Assert.False(GarageLab.Tile("YFZ 10")._newLabel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Buying_without_enough_silver_says_so_with_the_error_sound_and_changes_nothing()
+    {
+        _lab.LoadGarage();
+        GameData.MoneySilver = 2499f;
+        GameData.TotalExp = 3000f; // level 2, as BANSHEE needs
+        _lab.Click("BANSHEE");
+        Assert.False(HeroSoundManager.Instance!.soundNot!.IsPlaying);
+        Locked._buyButton!.OnClick.Invoke();
+        _lab.Step();
+
+        Assert.True(HeroSoundManager.Instance.soundNot.IsPlaying);
+        var notice = EngineObject.FindObjectOfType<Olmet.UI.Notification>(includeInactive: true)!;
+        Assert.True(notice.GameObject.ActiveInHierarchy);
+        Assert.Equal("Not enough silver", notice.textView!.Value);
+        Assert.Equal(2499f, GameData.MoneySilver);
+        Assert.False(GameData.IsCarOpened("BANSHEE"));
+        Assert.Equal("RAPTOR", GameData.PlayerCar);
+    }
+
+    [Theory]
+    [InlineData("a new record", "Owned 1/18")]
+    [InlineData("both rows of the vehicle listed twice opened", "Owned 2/18")]
+    [InlineData("every vehicle opened", "Owned 18/18")]
+    public void The_owned_count_counts_each_vehicle_once(string record, string expected)
+    {
+        _lab.LoadGarage();
+        var live = GameData.Instance!.savedValues!;
+        Assert.Equal(19, live.savedCars1.Count); // the list names "CAN-AM 2" twice
+        if (record.StartsWith("both", StringComparison.Ordinal))
+            foreach (var row in live.savedCars1.Where(c => c.name == "CAN-AM 2")) row.opened = true;
+        if (record.StartsWith("every", StringComparison.Ordinal)) live.UnlockAllCars = true;
+        var owned = EngineObject.FindObjectOfType<OwnedCarView>()!;
+        owned.UpdateView();
+        Assert.Equal(expected, owned.GetComponent<Text>()!.Value);
+    }
+
+    [Fact]
+    public void Tiles_and_the_stats_panel_show_the_vehicles_display_names_in_the_current_language()
+    {
+        _lab.LoadGarage();
+        _lab.Click("RAPTOR");
+        static string TileName(string car) => GarageLab.Tile(car).Transform.Find("Name")!.GameObject.GetComponent<Text>()!.Value;
+        var model = CarStatsPanel.Instance!.Model!;
+        Assert.Equal(VehicleTable.Game.Vehicles.Select(v => v.DisplayName.English), GarageLab.Strip._carSelectItems.Select(i => TileName(i.CarName)));
+        Assert.Equal("GECKO", model.Value);
+
+        Platform.Localization.WordLocalization.Current.Language = Platform.Localization.Language.Russian;
+        _lab.Run(1f);
+        Assert.Equal("Геккон", TileName("RAPTOR"));
+        Assert.Equal("Стрекоза", TileName("YFZ"));
+        Assert.Equal("ГЕККОН", model.Value);
+    }
+
+    [Fact]
+    public void Every_tile_shows_a_picture_of_its_vehicle_in_its_paint_made_once_for_the_process()
+    {
+        _lab.LoadGarage();
+        foreach (var tile in GarageLab.Strip._carSelectItems)
+        {
+            var picture = tile.ViewImage!.Sprite?.Texture;
+            Assert.True(picture != null && ModelPictures.IsPainted(picture), $"{tile.CarName} has no picture");
+            var paint = tile.carData!._defaultColorBody;
+            int covered = 0, inPaint = 0;
+            for (int y = 0; y < picture.Height; y++)
+                for (int x = 0; x < picture.Width; x++)
+                {
+                    var c = picture.GetPixel(x, y);
+                    if (c.A < 0.5f) continue;
+                    covered++;
+                    if (SameHue(c, paint)) inPaint++;
+                }
+            float share = covered / (float)(picture.Width * picture.Height);
+            Assert.True(share is > 0.15f and < 0.9f, $"{tile.CarName}'s picture covers {share:P0}");
+            Assert.True(inPaint > covered / 50, $"{tile.CarName}'s picture hardly shows its paint");
+            Assert.Equal(tile.IsLock() ? GarageLook.LockedPicture : Color.White, tile.ViewImage.Color);
+        }
+
+        var kept = GarageLab.Tile("RAPTOR").ViewImage!.Sprite!.Texture;
+        _lab.Restart();
+        _lab.LoadGarage();
+        Assert.Equal(0, ModelPictures.For(_lab.Engine).ModelsBuilt);
+        Assert.Same(kept, GarageLab.Tile("RAPTOR").ViewImage!.Sprite!.Texture);
+    }
+
+    /// <summary>Whether two colours share their hue, whatever the light did to their brightness (greys match greys).</summary>
+    private static bool SameHue(Color a, Color b)
+    {
+        static (float, float, float) Chroma(Color c)
+        {
+            float sum = c.R + c.G + c.B + 1e-4f;
+            return (c.R / sum, c.G / sum, c.B / sum);
+        }
+        var (ar, ag, ab) = Chroma(a);
+        var (br, bg, bb) = Chroma(b);
+        return MathF.Abs(ar - br) + MathF.Abs(ag - bg) + MathF.Abs(ab - bb) < 0.12f;
+    }
+
+    [Fact]
+    public void The_garage_draws_its_coins_stats_padlocks_and_arrows_as_icons_not_letters()
+    {
+        _lab.LoadGarage();
+        _lab.Click("YFZ");
+        _lab.OpenUpgrades(UpgradePanel.UpgradeType.engine);
+        var texts = EngineObject.FindObjectsOfType<Text>(includeInactive: true).Select(t => t.Value).ToHashSet();
+        var images = EngineObject.FindObjectsOfType<Image>(includeInactive: true);
+        string[] letters = ["S", "G", "LV", "<", ">", "X", "VIDEO"];
+        Assert.DoesNotContain(texts, letters.Contains);
+        foreach (var (name, icon) in new[] { ("SilverIcon", "silver"), ("GoldIcon", "gold"), ("LevelIcon", "level"), ("PriceCoin", "silver"),
+                     ("LevelLock", "padlock"), ("UpgradeBigIcon", "engine"), ("UpgradeVideoIcon", "video") })
+            Assert.Equal(icon, images.First(i => i.GameObject.Name == name).Sprite?.Name);
+        Assert.All(GarageLab.Strip._carSelectItems.Where(i => i.IsLock()), i => Assert.Contains(i.LockObjects[0].GetComponentsInChildren<Image>(), im => im.Sprite?.Name == "padlock"));
     }
 }

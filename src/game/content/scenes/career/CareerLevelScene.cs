@@ -72,6 +72,8 @@ public static class CareerLevelScene
         var panel = new GameObject("Challenge Panel").AddComponent<ChallengePanel>(p => p.gameOverPanel = result);
         panel.ResetTime();
         panel.StartChallenge();
+        // Also "career.car": the level's car's object name ("none" without one), so a scripted run says what it drives.
+        ScriptValues.Register("career.car", static () => CarContainer.Instance?.currCar is { } car && car.IsAlive() ? car.Name : "none");
         ScriptValues.Register("career.car.x", static () => CarPlace(p => p.X));
         ScriptValues.Register("career.car.z", static () => CarPlace(p => p.Z));
     }

@@ -77,7 +77,8 @@ public sealed partial class GarageScreensFrame
         var window = Screen("UpgradesWindow", parent);
         var panel = Panel("Panel", Ui.Content(window.GetComponent<RectTransform>()!), Colors.Panel).Pin(Anchor.Center, GarageFrame.UpgradesWindow);
         UIBuild.Text("Title", panel, "Upgrades", Font.Title, TextAnchor.MiddleCenter, Colors.OnPanel).Dock(Edge.Top, GarageFrame.HeaderHeight, Space.Medium, 0f);
-        var close = TextButton("CloseButton", panel, "X", Font.Small).Pin(Anchor.TopRight, new Vector2(GarageFrame.CloseButton, GarageFrame.CloseButton), new Vector2(Space.Screen, Space.Screen));
+        var close = IconButton("CloseButton", panel, GameIcons.Close, Controls.SmallIcon, Colors.Text)
+            .Pin(Anchor.TopRight, new Vector2(GarageFrame.CloseButton, GarageFrame.CloseButton), new Vector2(Space.Screen, Space.Screen));
         close.GameObject.AddComponent<UtilitCloseWindow>();
         frame.upgradesSlot = UIBuild.Object("Slot", panel).Fill(new Insets(Space.Huge, Space.Huge, Space.Huge, GarageFrame.WindowHeader));
         return window;
@@ -111,6 +112,7 @@ public sealed partial class GarageScreensFrame
         var header = UIBuild.Object("Header", content).SizedHeight(GarageFrame.HeaderHeight).Grow(Axis.Horizontal);
         UIBuild.Text("Title", header, title, Font.Title, TextAnchor.MiddleCenter, Colors.OnPanel).Fill();
         var back = TextButton("BackButton", header, "Back", Font.Caption).Pin(Anchor.Left, GarageFrame.BackButton);
+        IconBeforeLabel(back, GameIcons.Previous, Controls.SmallIcon, Colors.Text);
         back.GameObject.AddComponent<UtilitBackToMainScreen>();
         return content;
     }

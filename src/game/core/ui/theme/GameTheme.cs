@@ -74,6 +74,14 @@ public static partial class GameTheme
     public static readonly Color Info = new(0.2f, 0.55f, 0.95f);
     public static readonly Color Success = new(0.2f, 0.75f, 0.35f);
 
+    /// <summary>The vehicle stats' own colours, on their icons and bars.</summary>
+    public static class StatColors
+    {
+        public static readonly Color Engine = new(0.95f, 0.45f, 0.15f);
+        public static readonly Color Control = new(0.2f, 0.6f, 0.95f);
+        public static readonly Color Durability = new(0.3f, 0.8f, 0.35f);
+    }
+
     /// <summary>A button whose label takes a theme size, bold or not.</summary>
     public static Button TextButton(string name, Platform.Core.Component parent, string label, int fontSize, bool bold = false)
     {
@@ -82,6 +90,31 @@ public static partial class GameTheme
         text.FontSize = fontSize;
         if (bold) text.FontStyle = Text.Style.Bold;
         return button;
+    }
+
+    /// <summary>A button that shows only an icon (<see cref="GameIcons"/>) in <paramref name="tint"/>, <paramref name="iconSize"/> across in its middle.</summary>
+    public static Button IconButton(string name, Platform.Core.Component parent, Func<float, Sprite> icon, float iconSize, Color tint)
+    {
+        var button = UIBuild.Button(name, parent, "");
+        Icon("Icon", button, icon, iconSize, tint).Pin(Anchor.Center, new Vector2(iconSize));
+        return button;
+    }
+
+    /// <summary>Puts an icon before a button's label, the two centred together.</summary>
+    public static Image IconBeforeLabel(Button button, Func<float, Sprite> icon, float size, Color? tint = null)
+    {
+        button.AsRow(Space.Small, TextAnchor.MiddleCenter);
+        var image = Icon("Icon", button, icon, size, tint);
+        image.Transform.SetAsFirstSibling();
+        return image;
+    }
+
+    /// <summary>An icon <paramref name="size"/> across, in <paramref name="tint"/> (its own colours when none), that takes no input.</summary>
+    public static Image Icon(string name, Platform.Core.Component parent, Func<float, Sprite> icon, float size, Color? tint = null)
+    {
+        var image = UIBuild.Image(name, parent, tint ?? Color.White, icon(size)).Sized(size, size);
+        image.RaycastTarget = false;
+        return image;
     }
 
     /// <summary>A button's label (the child named "Text").</summary>

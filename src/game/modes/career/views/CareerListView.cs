@@ -71,7 +71,10 @@ public static class CareerListView
         var row = UIBuild.Image("Level", parent.GetComponent<RectTransform>()!, CareerLook.Row).SizedHeight(CareerLook.RowHeight);
         var button = row.GameObject.AddComponent<Button>();
         var number = UIBuild.Text("Number", row, "", Font.Emphasis, TextAnchor.MiddleLeft, Colors.OnPanel).Fill(new Insets(CareerLook.TextInset, 0f, 0f, 0f));
-        var lockMark = UIBuild.Text("Lock", row, "LOCKED", Font.Body, TextAnchor.MiddleCenter, CareerLook.Locked).Fill();
+        // The padlock with its word, together in the row's middle.
+        var lockMark = Layout.Row("Lock", row, Space.Medium, TextAnchor.MiddleCenter).Fill();
+        Icon("Padlock", lockMark, Game.Core.UI.Theme.GameIcons.Padlock, Controls.SmallIcon, CareerLook.Locked);
+        UIBuild.Text("Text", lockMark, "LOCKED", Font.Body, TextAnchor.MiddleCenter, CareerLook.Locked);
         var soon = UIBuild.Text("ComingSoon", row, "COMING SOON", Font.Body, TextAnchor.MiddleRight, Colors.Accent).Fill(new Insets(0f, 0f, CareerLook.TextInset, 0f));
         soon.GameObject.SetActive(false);
         return row.GameObject.AddComponent<ChallengeItem>(i =>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Core.UI.Theme;
 using Platform.Core;
 using Platform.Rendering;
 using Platform.UI;
@@ -43,9 +44,9 @@ public static class GameOverPanelView
         var figures = Layout.Column("Figures", card, Space.Medium, padding: new Insets(inner / 2f + ResultLook.ValueLeft, 0f, 0f, 0f))
             .Grow(Axis.Horizontal);
         var time = Line(figures, "Time", "00:00:00", Font.Emphasis, Colors.OnPanel, "TIME", coin: null);
-        var gold = Line(figures, "Gold", "0", Font.Heading, Colors.OnPanel, "GOLD", ScoreCanvasView.Gold);
-        var silver = Line(figures, "Silver", "0", Font.Heading, Colors.OnPanel, "SILVER", ScoreCanvasView.Silver);
-        var experience = Line(figures, "Experience", "0", Font.Heading, Colors.OnPanel, "EXPERIENCE", Experience);
+        var gold = Line(figures, "Gold", "0", Font.Heading, Colors.OnPanel, "GOLD", GameIcons.Gold);
+        var silver = Line(figures, "Silver", "0", Font.Heading, Colors.OnPanel, "SILVER", GameIcons.Silver);
+        var experience = Line(figures, "Experience", "0", Font.Heading, Colors.OnPanel, "EXPERIENCE", GameIcons.Level);
         var score = Line(figures, "Score", "0", Font.Title, ResultLook.Accent, "SCORE", coin: null);
 
         // The offer's highlight frames the button; it goes once the reward is doubled, the button stays.
@@ -96,15 +97,13 @@ public static class GameOverPanelView
     /// The amount, with its caption and coin as children: hiding the text's object hides the whole line. The
     /// caption ends <see cref="ResultLook.CaptionGap"/> left of the amount; the coin sits between them.
     /// </summary>
-    private static Text Line(RectTransform figures, string name, string value, int size, Color colour, string caption, Color? coin)
+    private static Text Line(RectTransform figures, string name, string value, int size, Color colour, string caption, Func<float, Sprite>? coin)
     {
         var amount = UIBuild.Text(name, figures, value, size, TextAnchor.MiddleLeft, colour).Sized(ResultLook.Amount);
         amount.FontStyle = Text.Style.Bold;
         if (coin is { } c)
         {
-            var mark = UIBuild.Image("Coin", amount, c, SpriteFactory.Circle(64))
-                .Pin(Anchor.Left, new Vector2(ResultLook.Coin, ResultLook.Coin), new Vector2(-ResultLook.CoinLead, 0f));
-            mark.RaycastTarget = false;
+            Icon("Coin", amount, c, ResultLook.Coin).Pin(Anchor.Left, new Vector2(ResultLook.Coin, ResultLook.Coin), new Vector2(-ResultLook.CoinLead, 0f));
         }
         UIBuild.Text("Label", amount, caption, Font.Label, TextAnchor.MiddleRight, ResultLook.Caption)
             .Pin(Anchor.Left, ResultLook.CaptionBox, new Vector2(-ResultLook.CaptionGap - ResultLook.CaptionBox.X, 0f));

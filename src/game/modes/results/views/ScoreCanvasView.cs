@@ -17,7 +17,6 @@ public static class ScoreCanvasView
 
     public static readonly Color Accent = ResultLook.Accent;
     public static readonly Color Silver = GameTheme.Silver;
-    public static readonly Color Gold = GameTheme.Gold;
 
     /// <summary>
     /// Top down, centred: the combo panel, then a lane for each popup, so a popup that shows or hides never
@@ -48,9 +47,9 @@ public static class ScoreCanvasView
         if (bar.HandleRect != null) bar.HandleRect.GameObject.SetActive(false);
 
         var previous = BuildPreviousScore(Lane("Previous Score", canvas, ResultLook.PreviousScore.Y, ResultLook.PreviousScore.X));
-        var (money, moneyText) = RewardPopup(canvas, "Money Reward", Silver, Font.Title);
-        var (coin, coinText) = RewardPopup(canvas, "Coin Reward", Gold, Font.Heading);
-        var (silverCoin, silverCoinText) = RewardPopup(canvas, "Silver Coin Reward", Silver, Font.Heading);
+        var (money, moneyText) = RewardPopup(canvas, "Money Reward", GameIcons.Silver, Font.Title);
+        var (coin, coinText) = RewardPopup(canvas, "Coin Reward", GameIcons.Gold, Font.Heading);
+        var (silverCoin, silverCoinText) = RewardPopup(canvas, "Silver Coin Reward", GameIcons.Silver, Font.Heading);
 
         var scoreCanvas = canvas.GameObject.AddComponent<ScoreCanvas>(c =>
         {
@@ -86,12 +85,11 @@ public static class ScoreCanvasView
     }
 
     /// <summary>A coin with the amount beside it, centred in its lane; hidden until played.</summary>
-    private static (ScorePopupAnimator, Text) RewardPopup(Canvas canvas, string name, Color coin, int size)
+    private static (ScorePopupAnimator, Text) RewardPopup(Canvas canvas, string name, Func<float, Sprite> coin, int size)
     {
         var lane = Lane(name, canvas, size + Space.Medium, ResultLook.RewardWidth);
         var root = Layout.Row(name, lane, Space.Screen, TextAnchor.MiddleCenter).Fill();
-        var icon = UIBuild.Image("Coin", root, coin, SpriteFactory.Circle(64)).Sized(size, size);
-        icon.RaycastTarget = false;
+        Icon("Coin", root, coin, size);
         var text = UIBuild.Text("Amount", root, "", size, TextAnchor.MiddleLeft, Color.White);
         text.FontStyle = Text.Style.Bold;
         text.HorizontalOverflow = Text.WrapMode.Overflow;
