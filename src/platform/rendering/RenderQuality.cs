@@ -3,13 +3,23 @@ using Platform.Core;
 namespace Platform.Rendering;
 
 /// <summary>
-/// The drawing quality of the current engine. The window draws the 3D scene into a picture of
-/// <see cref="RenderScale"/> times the window size and stretches it over the window; the UI stays sharp.
+/// The drawing quality of the current engine: a level from 0 (low) to <see cref="HighestLevel"/> (high), each with
+/// its render scale. The window draws the 3D scene into a picture of <see cref="RenderScale"/> times the window size
+/// and stretches it over the window; the UI stays sharp.
 /// </summary>
 public static class RenderQuality
 {
-    /// <summary>The scales of the graphics quality levels 0, 1 and 2.</summary>
+    public const int HighestLevel = 2;
+
+    /// <summary>The render scales of the levels 0, 1 and 2.</summary>
     public static IReadOnlyList<float> LevelScales { get; } = [0.6f, 0.8f, 1f];
+
+    /// <summary>The current engine's level (see <see cref="RenderWorld.QualityLevel"/>); the highest when no engine runs.</summary>
+    public static int Level
+    {
+        get => Engine.Current is { } e ? RenderWorld.For(e).QualityLevel : HighestLevel;
+        set => RenderWorld.For(Engine.Require()).QualityLevel = value;
+    }
 
     /// <summary>0.25..1; 1 when no engine runs.</summary>
     public static float RenderScale

@@ -81,6 +81,21 @@ public sealed class RenderWorldTests : EngineTest
         Assert.Equal(kept, RenderQuality.RenderScale);
     }
 
+    [Theory]
+    [InlineData(0, 0, 0.6f)]
+    [InlineData(1, 1, 0.8f)]
+    [InlineData(2, 2, 1f)]
+    [InlineData(3, 1, 0.8f)] // outside the levels: the level before stays, with its scale
+    [InlineData(-1, 1, 0.8f)]
+    public void A_quality_level_brings_its_render_scale_and_one_outside_the_levels_is_ignored(int asked, int level, float scale)
+    {
+        Assert.Equal(RenderQuality.HighestLevel, RenderQuality.Level);
+        RenderQuality.Level = 1;
+        RenderQuality.Level = asked;
+        Assert.Equal(level, RenderQuality.Level);
+        Assert.Equal(scale, RenderQuality.RenderScale);
+    }
+
     [Fact]
     public void Null_text_measures_grow_with_length_size_and_lines()
     {
