@@ -103,4 +103,7 @@ public enum WordIDs
     scores_crash = 426,
     scores_airtime = 427,
     scores_launch = 428,
+    slowmo_off = 429,
+    slowmo_on = 430,
+    no_money = 431,
 }

@@ -29,24 +29,28 @@ public class SettingsQuality : Component
 
     public void BtnLeftQuality()
     {
+        if (qualityNames.Length == 0) return;
         currentQuality = currentQuality - 1 < 0 ? qualityNames.Length - 1 : currentQuality - 1;
         ApplyQuality();
     }
 
     public void BtnRightQuality()
     {
+        if (qualityNames.Length == 0) return;
         currentQuality = currentQuality + 1 > qualityNames.Length - 1 ? 0 : currentQuality + 1;
         ApplyQuality();
     }
 
     public void BtnLeftPhysics()
     {
+        if (timeNames.Length == 0) return;
         currentTime = currentTime - 1 < 0 ? timeNames.Length - 1 : currentTime - 1;
         ApplyPhysics();
     }
 
     public void BtnRightPhysics()
     {
+        if (timeNames.Length == 0) return;
         currentTime = currentTime + 1 > timeNames.Length - 1 ? 0 : currentTime + 1;
         ApplyPhysics();
     }

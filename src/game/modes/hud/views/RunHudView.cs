@@ -157,7 +157,7 @@ public static class RunHudView
     /// <summary>The slow-motion toggle: a slim button whose label says whether time runs slowed.</summary>
     private static void BuildSlowMoToggle(RectTransform parent)
     {
-        var toggle = TextButton(SlowMoToggleName, parent, "SlowMo: OFF", Font.Tiny, bold: true).Sized(HudLook.SlowMoToggle);
+        var toggle = TextButton(SlowMoToggleName, parent, Words.Get(WordIDs.slowmo_off), Font.Tiny, bold: true).Sized(HudLook.SlowMoToggle);
         toggle.GameObject.AddComponent<SlowMoOnOff>(t =>
         {
             t.OnOff = Label(toggle);
