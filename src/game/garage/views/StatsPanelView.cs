@@ -39,8 +39,9 @@ public static class StatsPanelView
         var line = Layout.Row("Line", row, Space.Small, TextAnchor.UpperLeft, stretch: true)
             .Fill(new Insets(0f, GarageLook.StatsSizes.BarHeight + Space.Small, 0f, 0f));
         Icon("Icon", line, icon, Controls.SmallIcon).PreserveAspect = true;
-        // Shrinks for the longer names some languages give the stats.
-        Fitted(GarageLook.Label("Label", line, "", Font.Caption, TextAnchor.MiddleLeft, GarageLook.Dim).Bind(title)).Grow(Axis.Horizontal);
+        // One line that shrinks for the longer names some languages give the stats.
+        var label = Fitted(GarageLook.Label("Label", line, "", Font.Caption, TextAnchor.MiddleLeft, GarageLook.Dim).Bind(title)).Grow(Axis.Horizontal);
+        label.HorizontalOverflow = Text.WrapMode.Overflow;
         var markSlot = UIBuild.Object("MarkSlot", line).SizedWidth(GarageLook.StatsSizes.MarkWidth);
         var arrow = GarageLook.Figure("UpgradeArrow", markSlot, "+", Font.Label, TextAnchor.MiddleLeft, GarageLook.Accent).Fill();
         var figure = GarageLook.Figure("Value", line, "", Font.Body, TextAnchor.MiddleRight).SizedWidth(GarageLook.StatsSizes.ValueWidth);
