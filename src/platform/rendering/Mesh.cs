@@ -208,7 +208,9 @@ public sealed class Mesh
         return m;
     }
 
-    // ---- for the drawing backend: the live arrays, not to be written ----
+    // ---- for the drawing backend: the live arrays. Only a renderer that owns its mesh writes them (the skid
+    // marks, in place of copying a large ring each frame), and it calls RecalculateBounds after, which bumps the
+    // version the backend uploads by. ----
 
     internal Vector3[] RawVertices => _vertices;
     internal Vector3[] RawNormals => _normals;
