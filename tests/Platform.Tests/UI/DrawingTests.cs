@@ -150,4 +150,21 @@ public sealed class DrawingTests : UITest
         var call = Assert.Single(DrawFrame(), c => c.Kind == "text");
         Assert.Equal(25f, call.Rect.Height); // 8 characters of half their size fit 100 at 25
     }
+
+    [Fact]
+    public void A_best_fit_text_fits_again_when_its_text_or_its_rect_changes()
+    {
+        var canvas = NewCanvas();
+        var text = UIBuild.Text("t", canvas, "12345678", 40);
+        text.RectTransform.SizeDelta = new Vector2(100, 100);
+        text.HorizontalOverflow = Text.WrapMode.Overflow;
+        text.ResizeTextForBestFit = true;
+        text.ResizeTextMinSize = 10;
+        text.ResizeTextMaxSize = 60;
+        Assert.Equal(25f, Assert.Single(DrawFrame(), c => c.Kind == "text").Rect.Height);
+        text.Value = "1234";
+        Assert.Equal(50f, Assert.Single(DrawFrame(), c => c.Kind == "text").Rect.Height);
+        text.RectTransform.SizeDelta = new Vector2(60, 100);
+        Assert.Equal(30f, Assert.Single(DrawFrame(), c => c.Kind == "text").Rect.Height);
+    }
 }
