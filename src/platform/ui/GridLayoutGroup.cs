@@ -55,8 +55,9 @@ public sealed class GridLayoutGroup : LayoutGroup
         if (axis == 0)
         {
             // Sizes first; positions need both axes and are set in the vertical pass.
-            foreach (var c in children)
+            for (int i = 0; i < n; i++)
             {
+                var c = children[i];
                 c.AnchorMin = new Vector2(0f, 1f);
                 c.AnchorMax = new Vector2(0f, 1f);
                 c.SizeDelta = CellSize;

@@ -36,9 +36,10 @@ public abstract class LayoutGroup : Component, ILayoutElement
         get
         {
             _children.Clear();
-            foreach (var t in Transform.Children)
+            var children = Transform.Children;
+            for (int i = 0; i < children.Count; i++)
             {
-                var go = t.GameObject;
+                var go = children[i].GameObject;
                 if (!go.ActiveSelf || go.IsDestroyed) continue;
                 var rt = go.GetComponent<RectTransform>();
                 if (rt != null && !LayoutUtility.IgnoresLayout(go)) _children.Add(rt);

@@ -113,10 +113,16 @@ public sealed partial class UISystem : IEngineSystem, IOverlayDrawer
         if (clipped) draw.PopClip();
     }
 
-    private static void LayoutAll(Engine engine)
+    private readonly List<Canvas> _layoutCanvases = new();
+
+    private void LayoutAll(Engine engine)
     {
-        foreach (var c in Canvas.LiveCanvases(engine).ToArray())
+        // A copy: a layout may switch a canvas on or off. Kept from frame to frame so copying allocates nothing.
+        _layoutCanvases.Clear();
+        _layoutCanvases.AddRange(Canvas.LiveCanvases(engine));
+        foreach (var c in _layoutCanvases)
             if (c.IsActiveAndEnabled && c.IsRootCanvas) LayoutRebuilder.Rebuild(c.RectTransform);
+        _layoutCanvases.Clear();
     }
 
     /// <summary>The top-most graphic that catches the pointer at a screen point (pixels), or null.</summary>
