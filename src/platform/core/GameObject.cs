@@ -65,6 +65,7 @@ public sealed class GameObject : EngineObject
         if (_activeSelf == value || IsDestroyed) return;
         bool wasActive = ActiveInHierarchy;
         _activeSelf = value;
+        TreeChanges.Note();
         bool nowActive = ActiveInHierarchy;
         if (wasActive != nowActive) Engine.Lifecycle.HierarchyActivationChanged(this, nowActive);
     }

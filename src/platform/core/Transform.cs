@@ -147,6 +147,7 @@ public sealed class Transform : Component
         if (_parent != null) _parent._children.Remove(this);
         else go.Scene.RemoveRoot(go);
         _parent = parent;
+        TreeChanges.Note();
         if (parent != null)
         {
             parent._children.Add(this);
@@ -171,6 +172,7 @@ public sealed class Transform : Component
 
     public void SetSiblingIndex(int index)
     {
+        TreeChanges.Note();
         if (_parent == null) { GameObject.Scene.SetRootIndex(GameObject, index); return; }
         var list = _parent._children;
         list.Remove(this);

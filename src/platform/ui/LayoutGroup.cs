@@ -15,8 +15,8 @@ public abstract class LayoutGroup : Component, ILayoutElement
     private readonly float[] _min = new float[2], _preferred = new float[2], _flexible = new float[2];
     private readonly long[] _computedIn = [-1, -1];
 
-    public RectOffset Padding { get; set; } = new();
-    public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
+    public RectOffset Padding { get; set => LayoutChanges.Set(ref field, value); } = new();
+    public TextAnchor ChildAlignment { get; set => LayoutChanges.Set(ref field, value); } = TextAnchor.UpperLeft;
 
     public RectTransform RectTransform => RectTransform.Of(GameObject);
 

@@ -25,15 +25,15 @@ public sealed class Text : Graphic, ILayoutElement
     private IDraw2D? _measuredOn;
     private Func<string, float, float>? _surfaceMeasure;
 
-    public string Value { get => _value; set => _value = value ?? ""; }
-    public int FontSize { get; set; } = 24;
-    public Style FontStyle { get; set; }
+    public string Value { get => _value; set => LayoutChanges.Set(ref _value, value ?? ""); }
+    public int FontSize { get; set => LayoutChanges.Set(ref field, value); } = 24;
+    public Style FontStyle { get; set => LayoutChanges.Set(ref field, value); }
     public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
-    public WrapMode HorizontalOverflow { get; set; } = WrapMode.Wrap;
+    public WrapMode HorizontalOverflow { get; set => LayoutChanges.Set(ref field, value); } = WrapMode.Wrap;
     public VerticalWrapMode VerticalOverflow { get; set; } = VerticalWrapMode.Truncate;
-    public bool SupportRichText { get; set; } = true;
+    public bool SupportRichText { get; set => LayoutChanges.Set(ref field, value); } = true;
     /// <summary>Line advance as a multiple of the font size.</summary>
-    public float LineSpacing { get; set; } = 1f;
+    public float LineSpacing { get; set => LayoutChanges.Set(ref field, value); } = 1f;
     public bool ResizeTextForBestFit { get; set; }
     public int ResizeTextMinSize { get; set; } = 10;
     public int ResizeTextMaxSize { get; set; } = 40;

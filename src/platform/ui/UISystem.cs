@@ -115,14 +115,34 @@ public sealed partial class UISystem : IEngineSystem, IOverlayDrawer
 
     private readonly List<Canvas> _layoutCanvases = new();
 
+    /// <summary>Everything a layout is worked out from: the tree, the layout inputs, the screen and the text measures.</summary>
+    private readonly record struct LayoutBasis(long Tree, long Inputs, int Width, int Height, IDraw2D? Surface);
+
+    private LayoutBasis _laidOutOn;
+    // The last layout changed nothing: worked out again on the same basis it would give the same answer.
+    private bool _layoutSettled;
+
+    private LayoutBasis CurrentBasis() => new(TreeChanges.Version, LayoutChanges.Version, ScreenWidth, ScreenHeight, Surface);
+
+    /// <summary>
+    /// Lays out every root canvas, unless nothing it reads has changed since a layout that changed nothing (a
+    /// still screen): that one holds, and working it out again would only cost the frame.
+    /// </summary>
     private void LayoutAll(Engine engine)
     {
+        var basis = CurrentBasis();
+        bool holds = _layoutSettled && basis == _laidOutOn;
+        if (holds && !LayoutChecks.Enabled) return;
         // A copy: a layout may switch a canvas on or off. Kept from frame to frame so copying allocates nothing.
         _layoutCanvases.Clear();
         _layoutCanvases.AddRange(Canvas.LiveCanvases(engine));
         foreach (var c in _layoutCanvases)
             if (c.IsActiveAndEnabled && c.IsRootCanvas) LayoutRebuilder.Rebuild(c.RectTransform);
         _layoutCanvases.Clear();
+        var after = CurrentBasis();
+        _layoutSettled = after == basis;
+        _laidOutOn = after;
+        if (holds && !_layoutSettled) LayoutChecks.Report();
     }
 
     /// <summary>The top-most graphic that catches the pointer at a screen point (pixels), or null.</summary>
