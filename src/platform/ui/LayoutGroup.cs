@@ -5,7 +5,7 @@ namespace Platform.UI;
 
 /// <summary>
 /// Places the active children of its object (those not ignoring layout), in sibling order. Layout runs
-/// every frame before the pointer and the drawing, and at once through
+/// before the pointer and the drawing in every frame where something it reads changed, and at once through
 /// <see cref="LayoutRebuilder.ForceRebuildLayoutImmediate"/>. Children placed by a group are anchored
 /// to its top-left corner.
 /// </summary>

@@ -10,7 +10,8 @@ namespace Platform.UI;
 /// <para>Frame order: in <see cref="OnLateFrame"/> (after every component's late update, with the frame's
 /// input snapshot) the layout groups are rebuilt and the pointer events of the frame are dispatched;
 /// the drawing (<see cref="DrawOverlay"/>) lays out again, so changes made by event handlers show in
-/// the same frame.</para>
+/// the same frame. A layout whose inputs (the tree, the rects, the layout elements' sizes, the screen) have
+/// not changed since one that changed nothing is not worked out again.</para>
 /// <para>The screen size comes from <see cref="Surface"/> (the window's drawing, set on every draw);
 /// headless runs without one use <see cref="SetScreenSize"/> (default 1280 x 720).</para>
 /// </summary>
