@@ -131,28 +131,45 @@ public sealed class RenderWorld : IEngineSystem
         _screenshots.Add(new ScreenshotRequest(Path.GetFullPath(path), completed));
     }
 
-    /// <summary>The queued screenshot requests, handed to the backend and forgotten here.</summary>
+    private static readonly List<ScreenshotRequest> NoScreenshots = new();
+
+    /// <summary>The queued screenshot requests, handed to the backend and forgotten here (a shared empty list, to read only, when none is queued: the backend asks every frame).</summary>
     public List<ScreenshotRequest> TakeScreenshotRequests()
     {
+        if (_screenshots.Count == 0) return NoScreenshots;
         var list = new List<ScreenshotRequest>(_screenshots);
         _screenshots.Clear();
         return list;
     }
 
     /// <summary>The engine's systems that draw over the scene, lowest <see cref="IOverlayDrawer.OverlayOrder"/> first (ties in adding order).</summary>
-    public List<IOverlayDrawer> OverlayDrawersInOrder()
+    public List<IOverlayDrawer> OverlayDrawersInOrder() => SortOverlayDrawers(new List<IOverlayDrawer>());
+
+    private readonly List<IOverlayDrawer> _overlayDrawers = new();
+
+    /// <summary>The drawers in order into <paramref name="list"/>: an insertion sort, stable and allocating nothing, over a handful of systems.</summary>
+    private List<IOverlayDrawer> SortOverlayDrawers(List<IOverlayDrawer> list)
     {
-        var list = new List<IOverlayDrawer>();
-        foreach (var s in Engine.Systems)
-            if (s is IOverlayDrawer d) list.Add(d);
-        return list.Select((d, i) => (d, i)).OrderBy(x => x.d.OverlayOrder).ThenBy(x => x.i).Select(x => x.d).ToList();
+        list.Clear();
+        var systems = Engine.Systems;
+        for (int i = 0; i < systems.Count; i++)
+        {
+            if (systems[i] is not IOverlayDrawer d) continue;
+            int at = list.Count;
+            while (at > 0 && list[at - 1].OverlayOrder > d.OverlayOrder) at--;
+            list.Insert(at, d);
+        }
+        return list;
     }
 
     /// <summary>Runs every overlay drawer against <paramref name="draw"/>; a failing drawer is logged and the others still draw.</summary>
     public void DrawOverlays(IDraw2D draw)
     {
-        foreach (var d in OverlayDrawersInOrder())
-            Engine.Safe($"overlay {d.GetType().Name}", () => d.DrawOverlay(draw));
+        foreach (var d in SortOverlayDrawers(_overlayDrawers))
+        {
+            try { d.DrawOverlay(draw); }
+            catch (Exception e) { Engine.ReportException(null, $"overlay {d.GetType().Name}", e); }
+        }
     }
 
     public bool IsVisibleToAnyCamera(Renderer renderer)
