@@ -14,6 +14,7 @@ public static class BenchRunner
         ["impact"] = ImpactScenario.Run,
         ["physics"] = PhysicsScenario.Run,
         ["room-relay"] = RoomRelayScenario.Run,
+        ["scene-frames"] = SceneFramesScenario.Run,
         ["sound"] = SoundScenario.Run,
         ["ui"] = UiScenario.Run,
         ["vehicles"] = VehiclesScenario.Run,

@@ -10,8 +10,10 @@ namespace Desktop;
 
 /// <summary>
 /// Draws a render world's cameras into the current target: for each camera in depth order, its viewport is
-/// cleared, the visible opaque meshes are drawn near to far with the lit shader, then lamp glows, billboards,
-/// particles, the see-through meshes far to near, and the trails.
+/// cleared (to the sky's gradient and sun where the scene has one), the visible opaque meshes are drawn near to
+/// far with the lit shader, then blob shadows, lamp glows, billboards, particles, the see-through meshes far to
+/// near, and the trails. The sun's shadow map, when the quality draws one, is drawn once a frame beforehand
+/// (<see cref="PrepareShadows"/>).
 /// <para>Frames: our world is left-handed and raylib's is right-handed. The view matrix mirrors z after the
 /// camera transform, so world positions, the model matrices and the lighting stay in our frame and only the
 /// view flips. The mirror turns our clockwise fronts counter-clockwise for GL's eye space but leaves them
@@ -23,6 +25,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private static readonly Material DefaultMaterial = new("Default", new Color(0.8f, 0.8f, 0.8f));
 
     private readonly LitShader _lit;
+    private readonly SkyRenderer _sky;
+    private readonly ShadowMap _shadowMap;
     private readonly GpuMeshCache _meshes;
     private readonly TextureCache _textures;
     private Rl.Material _material;
@@ -34,11 +38,15 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly Vector4[] _lampColor = new Vector4[LitShader.MaxLamps];
     private readonly Vector4[] _lampAxis = new Vector4[LitShader.MaxLamps];
     private readonly List<(Light L, float D)> _lampPick = new();
+    private readonly Vector4[] _layerColors = new Vector4[LitShader.MaxLayers];
+    private ShadowKind? _shadows;
 
     public SceneRenderer(TextureCache textures)
     {
         _textures = textures;
         _lit = new LitShader();
+        _sky = new SkyRenderer();
+        _shadowMap = new ShadowMap();
         _meshes = new GpuMeshCache();
         _material = Rl.Raylib.LoadMaterialDefault();
         _material.Shader = _lit.Shader;
@@ -49,6 +57,19 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     }
 
     public GpuMeshCache Meshes => _meshes;
+
+    /// <summary>
+    /// Before the frame's cameras, outside any other render target: works out this frame's shadows from the
+    /// render scale's quality and, for a shadow map, draws it around the main camera's view.
+    /// </summary>
+    public void PrepareShadows(RenderWorld world)
+    {
+        var sun = world.Sun;
+        var cam = world.MainCamera ?? (world.CamerasInOrder.Count > 0 ? world.CamerasInOrder[^1] : null);
+        _shadows = sun is { Shadows: true } && sun.Intensity > 0f && cam != null ? RenderQuality.ShadowsFor(world.RenderScale) : null;
+        if (_shadows is ShadowKind.MapMedium or ShadowKind.MapHigh) _shadowMap.Render(world, cam!, sun!.Transform.Forward, _shadows.Value, _meshes);
+        else _shadowMap.Skip();
+    }
 
     /// <summary>Draws every camera of <paramref name="world"/> into the current target of the given pixel size.</summary>
     public void Draw(RenderWorld world, int width, int height)
@@ -77,6 +98,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Rl.Rlgl.Viewport(x, glY, w, h);
         Clear(cam, settings, x, glY, w, h);
         Begin3D(cam);
+        if (cam.ClearMode == CameraClearMode.Sky) DrawSky(world, cam, settings);
         SetFrameUniforms(world, cam, settings);
 
         var eye = cam.Transform.Position;
@@ -86,6 +108,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.DisableBackfaceCulling();
         Rl.Rlgl.DisableDepthMask();
+        if (_shadows == ShadowKind.Blobs) DrawShadowBlobs(world, cam);
         DrawGlows(world, cam);
         DrawBillboards(world, cam);
         DrawParticles(world, cam);
@@ -139,11 +162,26 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Rl.Rlgl.DisableScissorTest();
     }
 
+    /// <summary>The sky's gradient and sun, when the scene's sky has more than one colour or a sun disc.</summary>
+    private void DrawSky(RenderWorld world, Camera cam, RenderSettings settings)
+    {
+        if (settings.SkyHorizonColor is not { } horizon && settings.SunSize <= 0f) return;
+        var sun = world.Sun;
+        var toSun = sun == null ? Vector3.UnitY : -sun.Transform.Forward;
+        var sunColor = sun == null ? Vector3.Zero : Rgb(sun.Color) * MathF.Min(sun.Intensity, 1.2f);
+        _sky.Draw(ViewMatrix(cam) * ProjectionMatrix(cam), cam.Transform.Position, Rgb(settings.SkyColor),
+            Rgb(settings.SkyHorizonColor ?? settings.SkyColor), toSun, sunColor, sun == null ? 0f : settings.SunSize);
+    }
+
+    private static Matrix4x4 ViewMatrix(Camera cam) => cam.WorldToCamera * Mirror;
+
+    private static Matrix4x4 ProjectionMatrix(Camera cam) => GlPerspective(cam.FieldOfView, cam.Aspect, cam.NearClipPlane, cam.FarClipPlane);
+
     /// <summary>Like raylib's BeginMode3D, but with our camera's matrices (GL depth -1..1, z mirrored in the view).</summary>
     private static void Begin3D(Camera cam)
     {
-        var proj = GlPerspective(cam.FieldOfView, cam.Aspect, cam.NearClipPlane, cam.FarClipPlane);
-        var view = cam.WorldToCamera * Mirror;
+        var proj = ProjectionMatrix(cam);
+        var view = ViewMatrix(cam);
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.MatrixMode(Rl.MatrixMode.Projection);
         Rl.Rlgl.PushMatrix();
@@ -176,6 +214,18 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         float mode = !s.FogEnabled ? 0 : s.FogMode switch { FogMode.Linear => 1, FogMode.Exponential => 2, _ => 3 };
         _lit.SetFrame(sunDir, sunColor, Rgb(s.AmbientColor), cam.Transform.Position, Rgb(s.FogColor),
             new Vector4(mode, s.FogDensity, s.FogStart, s.FogEnd));
+        var maps = _material.Maps;
+        if (_shadowMap.Size > 0)
+        {
+            // A depth step of a few texels' slope and a push along the normal keep lit faces from shadowing themselves.
+            _lit.SetShadows(_shadowMap.WorldToMap, _shadowMap.Size, 0.0008f, _shadowMap.TexelSize * 1.5f, 0.85f);
+            maps[(int)LitShader.ShadowMap].Texture = _shadowMap.Texture;
+        }
+        else
+        {
+            _lit.NoShadows();
+            maps[(int)LitShader.ShadowMap].Texture = default;
+        }
     }
 
     private void CollectVisible(RenderWorld world, Camera cam, Vector3 eye)
@@ -218,7 +268,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             if (part == null) continue;
             var m = r.MaterialAt(s) ?? DefaultMaterial;
             if (m.Blend != MaterialBlend.Opaque) continue;
-            DrawPart(part, m, matrix);
+            DrawPart(part, m, matrix, r.ReceiveShadows);
         }
         if (mirrored) Rl.Rlgl.SetCullFace(0);
     }
@@ -232,16 +282,24 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         var m = r.MaterialAt(slot) ?? DefaultMaterial;
         PickLamps(world, r.Bounds);
         Rl.Raylib.BeginBlendMode(m.Blend == MaterialBlend.Additive ? Rl.BlendMode.Additive : Rl.BlendMode.Alpha);
-        DrawPart(parts[slot]!, m, r.MeshMatrix);
+        DrawPart(parts[slot]!, m, r.MeshMatrix, r.ReceiveShadows);
         Rl.Raylib.EndBlendMode();
     }
 
-    private void DrawPart(GpuMeshCache.Part part, Material m, Matrix4x4 matrix)
+    private void DrawPart(GpuMeshCache.Part part, Material m, Matrix4x4 matrix, bool receiveShadows)
     {
-        _lit.SetEmission(Rgb(m.EmissionColor));
         var maps = _material.Maps;
         maps[(int)Rl.MaterialMapIndex.Diffuse].Color = m.Color.ToRl();
         maps[(int)Rl.MaterialMapIndex.Diffuse].Texture = m.MainTexture is { } t ? _textures.Get(t) : _textures.White;
+        int layers = m.SplatLayerCount;
+        for (int i = 1; i < LitShader.MaxLayers; i++)
+        {
+            var (texture, color) = Material.SplatLayers[i];
+            var layer = i < layers ? m.GetTexture(texture) : null;
+            maps[(int)LitShader.LayerMaps[i]].Texture = layer != null ? _textures.Get(layer) : default;
+            _layerColors[i] = i < layers ? m.GetColor(color).ToVector4() : Vector4.Zero;
+        }
+        _lit.SetSurface(Rgb(m.EmissionColor), m.TextureScale, layers, _layerColors, receiveShadows);
         // DrawMesh reads raylib's (column-vector) matrix layout: hand it the transpose.
         Rl.Raylib.DrawMesh(part.Mesh, _material, Matrix4x4.Transpose(matrix));
     }
@@ -278,6 +336,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     {
         _meshes.Dispose();
         _lit.Dispose();
+        _sky.Dispose();
+        _shadowMap.Dispose();
         Rl.Raylib.UnloadTexture(_dot);
     }
 }

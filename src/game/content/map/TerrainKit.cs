@@ -1,0 +1,97 @@
+using System.Numerics;
+using Game.Content.Geometry;
+using Platform.Rendering;
+
+namespace Game.Content.Map;
+
+/// <summary>
+/// Terrain objects: a surface over a grid of corner heights, drawn with its ground layers blended by the
+/// terrain's alphamap and solid (a triangle collider) over the cells a vehicle can reach. The grid's lines
+/// need not be evenly spaced, so land can be fine where it is driven on and coarse out to the horizon in
+/// one mesh without cracks.
+/// </summary>
+public static class TerrainKit
+{
+    /// <summary>The cells of a grid, first included to last excluded, along x and along z.</summary>
+    public readonly record struct CellRange(int X0, int X1, int Z0, int Z1)
+    {
+        public static CellRange All(int linesX, int linesZ) => new(0, linesX - 1, 0, linesZ - 1);
+    }
+
+    /// <summary>
+    /// A terrain over corner lines <paramref name="xs"/> and <paramref name="zs"/> (ascending, local metres)
+    /// with <paramref name="heights"/> (rows along x). <paramref name="cover"/> gives each corner's layer
+    /// weights for the drawing (a colour's channels, first layer red); null reads them from
+    /// <paramref name="data"/>. Only the <paramref name="solid"/> cells collide.
+    /// </summary>
+    public static Platform.Core.GameObject Build(string name, float[] xs, float[] zs, float[] heights, TerrainData data,
+        CellRange solid, Func<int, int, Color>? cover = null, KitPalette? palette = null)
+    {
+        var p = palette ?? KitPalette.Default;
+        int w = xs.Length;
+        if (heights.Length != w * zs.Length) throw new ArgumentException("one height per grid corner", nameof(heights));
+        var s = new ShapeBuilder();
+        Span<float> weights = stackalloc float[4];
+        for (int iz = 0; iz < zs.Length; iz++)
+            for (int ix = 0; ix < w; ix++)
+            {
+                if (data.LayerCount == 1) s.Color = SlopeShade(xs, zs, heights, ix, iz);
+                else if (cover != null) s.Color = cover(ix, iz);
+                else
+                {
+                    data.WeightsAt(xs[ix], zs[iz], weights);
+                    s.Color = new Color(weights[0], weights[1], data.LayerCount > 2 ? weights[2] : 0f, data.LayerCount > 3 ? weights[3] : 0f);
+                }
+                s.Vertex(new Vector3(xs[ix], heights[iz * w + ix], zs[iz]));
+            }
+        for (int iz = 0; iz + 1 < zs.Length; iz++)
+            for (int ix = 0; ix + 1 < w; ix++)
+            {
+                int a = iz * w + ix, b = a + 1, far = a + w, farB = far + 1;
+                s.QuadFacing(a, far, farB, b, Vector3.UnitY);
+            }
+
+        var go = KitPiece.Make(name, s, [p.TerrainMaterial(data.Layers)], KitLayers.Environment, Solid(xs, zs, heights, solid));
+        go.GetComponent<ColliderSet>()!.Material = GroundMaterials.Terrain;
+        // The land throws no shadow of its own: hills are lit by their slope, and the map stays cheap.
+        go.GetComponent<MeshRenderer>()!.CastShadows = false;
+        go.AddComponent<Terrain>(t =>
+        {
+            t.Data = data;
+            t.SetHeights(xs, zs, heights);
+        });
+        return go;
+    }
+
+    /// <summary>The triangle collider of the given cells, split as the drawn mesh is.</summary>
+    private static ColliderShape Solid(float[] xs, float[] zs, float[] heights, CellRange cells)
+    {
+        int w = xs.Length;
+        int x0 = Math.Clamp(cells.X0, 0, w - 1), x1 = Math.Clamp(cells.X1, x0, w - 1);
+        int z0 = Math.Clamp(cells.Z0, 0, zs.Length - 1), z1 = Math.Clamp(cells.Z1, z0, zs.Length - 1);
+        int cw = x1 - x0 + 1;
+        var points = new Vector3[cw * (z1 - z0 + 1)];
+        for (int iz = z0; iz <= z1; iz++)
+            for (int ix = x0; ix <= x1; ix++)
+                points[(iz - z0) * cw + (ix - x0)] = new Vector3(xs[ix], heights[iz * w + ix], zs[iz]);
+        var indices = new List<int>((x1 - x0) * (z1 - z0) * 6);
+        for (int iz = 0; iz < z1 - z0; iz++)
+            for (int ix = 0; ix < x1 - x0; ix++)
+            {
+                int a = iz * cw + ix, b = a + 1, far = a + cw, farB = far + 1;
+                indices.AddRange([a, far, farB, a, farB, b]);
+            }
+        return ColliderShape.TriangleMesh(points, indices.ToArray());
+    }
+
+    /// <summary>Steeper ground a little darker, toward bare earth, so a one-layer terrain's shape still reads.</summary>
+    private static Color SlopeShade(float[] xs, float[] zs, float[] heights, int ix, int iz)
+    {
+        int w = xs.Length;
+        int xa = Math.Max(ix - 1, 0), xb = Math.Min(ix + 1, w - 1), za = Math.Max(iz - 1, 0), zb = Math.Min(iz + 1, zs.Length - 1);
+        float dx = (heights[iz * w + xb] - heights[iz * w + xa]) / MathF.Max(xs[xb] - xs[xa], 1e-3f);
+        float dz = (heights[zb * w + ix] - heights[za * w + ix]) / MathF.Max(zs[zb] - zs[za], 1e-3f);
+        float shade = 1f - Math.Clamp(MathF.Sqrt(dx * dx + dz * dz) * 0.8f, 0f, 0.45f);
+        return new Color(shade, shade * 0.97f, shade * 0.92f);
+    }
+}
