@@ -22,8 +22,8 @@ internal sealed unsafe partial class SceneRenderer
         {
             if ((cam.CullingMask & (1 << blob.GameObject.Layer)) == 0 || blob.MaxHeight <= 0f) continue;
             var origin = blob.Origin;
-            if (!physics.Raycast(origin, -Vector3.UnitY, out var hit, blob.MaxHeight, blob.GroundLayers, QueryTriggerInteraction.Ignore)) continue;
-            float rise = Math.Clamp(hit.Distance / blob.MaxHeight, 0f, 1f);
+            if (!Ground(physics, blob, origin, out var hit)) continue;
+            float rise = Math.Clamp((hit.Distance - blob.Lift) / blob.MaxHeight, 0f, 1f);
             float spread = 1f + rise * 0.5f;
             var size = blob.Size * (0.5f * spread);
             if (!cam.Frustum.Intersects(new Bounds(hit.Point, new Vector3(MathF.Max(size.X, size.Y) * 2f)))) continue;
@@ -35,9 +35,27 @@ internal sealed unsafe partial class SceneRenderer
             var across = Vector3.Cross(normal, along);
             float alpha = blob.Darkness * (1f - rise) * (1f - rise);
             if (alpha <= 0.01f) continue;
-            Sprite(_dot.Id, hit.Point + normal * 0.04f, across * size.X, along * size.Y, Color.Black.WithAlpha(alpha));
+            Sprite(_blob.Id, hit.Point + normal * 0.04f, across * size.X, along * size.Y, Color.Black.WithAlpha(alpha));
         }
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Raylib.EndBlendMode();
+    }
+
+    private readonly List<RaycastHit> _blobHits = new();
+
+    /// <summary>The nearest ground straight under a blob, passing through the blob's own object tree (a vehicle's own colliders, its rider).</summary>
+    private bool Ground(PhysicsWorld physics, ShadowBlob blob, Vector3 origin, out RaycastHit ground)
+    {
+        ground = default;
+        int n = physics.RaycastAll(origin, -Vector3.UnitY, _blobHits, blob.Lift + blob.MaxHeight, blob.GroundLayers, QueryTriggerInteraction.Ignore);
+        var own = blob.Transform.Root;
+        for (int i = 0; i < n; i++)
+        {
+            var c = _blobHits[i].Collider;
+            if (c == null || c.Transform.IsChildOf(own)) continue;
+            ground = _blobHits[i];
+            return true;
+        }
+        return false;
     }
 }

@@ -31,6 +31,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly TextureCache _textures;
     private Rl.Material _material;
     private readonly Rl.Texture2D _dot;
+    private readonly Rl.Texture2D _blob;
 
     private readonly List<(Renderer R, float Distance)> _opaque = new();
     private readonly List<(Renderer R, int Slot, float Distance)> _seeThrough = new();
@@ -54,6 +55,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         _dot = Rl.Raylib.LoadTextureFromImage(img);
         Rl.Raylib.UnloadImage(img);
         Rl.Raylib.SetTextureFilter(_dot, Rl.TextureFilter.Bilinear);
+        // A shadow blob: solid to half its radius, then fading out.
+        img = Rl.Raylib.GenImageGradientRadial(64, 64, 0.5f, new Rl.Color(255, 255, 255, 255), new Rl.Color(255, 255, 255, 0));
+        _blob = Rl.Raylib.LoadTextureFromImage(img);
+        Rl.Raylib.UnloadImage(img);
+        Rl.Raylib.SetTextureFilter(_blob, Rl.TextureFilter.Bilinear);
     }
 
     public GpuMeshCache Meshes => _meshes;
@@ -339,5 +345,6 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         _sky.Dispose();
         _shadowMap.Dispose();
         Rl.Raylib.UnloadTexture(_dot);
+        Rl.Raylib.UnloadTexture(_blob);
     }
 }

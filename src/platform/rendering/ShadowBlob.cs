@@ -19,7 +19,10 @@ public sealed class ShadowBlob : Component
     /// <summary>Where the blob hangs from, in the object's space (the middle of a vehicle, say).</summary>
     public Vector3 Offset { get; set; }
 
-    /// <summary>Metres above the ground at which the blob is gone.</summary>
+    /// <summary>Metres <see cref="Origin"/> stands above the ground while the object rests on it: the blob is whole there.</summary>
+    public float Lift { get; set; }
+
+    /// <summary>Metres above its resting height at which the blob is gone.</summary>
     public float MaxHeight { get; set; } = 8f;
 
     /// <summary>The layers the blob falls on (the ground, props); the object's own layers belong out of it.</summary>

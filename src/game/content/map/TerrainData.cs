@@ -37,6 +37,9 @@ public sealed class TerrainData
     /// <summary>The weights, sample by sample (rows along x, then z), a layer's weight after the other.</summary>
     public ReadOnlySpan<float> Alphamaps => _weights;
 
+    /// <summary>The weights' own array, for readers in the game that keep it at hand; not to be written.</summary>
+    internal float[] AlphamapArray => _weights;
+
     /// <summary>Sets one sample's weights, scaled to sum to 1 (all zero or not finite: the first layer alone).</summary>
     public void SetWeights(int x, int z, ReadOnlySpan<float> weights)
     {
