@@ -32,7 +32,9 @@ public static class MapWorld
         var root = new GameObject("World");
         style.Apply().Transform.SetParent(root.Transform, true);
         var shape = new LandShape(style.Land, area, seed);
-        BuildTerrain(shape, palette).Transform.SetParent(root.Transform, false);
+        var terrain = BuildTerrain(shape, palette);
+        terrain.Transform.SetParent(root.Transform, false);
+        terrain.GetComponent<ColliderSet>()!.CreatePhysicsColliders();
         var supports = Supports(shape, palette);
         if (supports != null) supports.Transform.SetParent(root.Transform, false);
         Scatter.Place(root, shape, seed, palette);

@@ -25,14 +25,17 @@ public static class Scatter
     /// <summary>Rocks and bushes no taller than this may lie on a valley floor, where a fall is lost anyway.</summary>
     private const float LowItemHeight = 2f;
 
+    /// <summary>Where one piece of scenery went: its kind and variant, its foot on the land, and the metres it takes up around it.</summary>
+    public readonly record struct Placement(string Piece, Vector3 Position, float Radius);
+
     private sealed record Prototype(string Key, List<(Mesh Mesh, Material?[] Materials, Matrix4x4 Local)> Meshes, List<(ColliderShape Shape, Matrix4x4 Local)> Colliders, float Radius, float Height);
 
     private enum Kind { RoundTree, Pine, Bush, Rock, Building, Container, Fence, Pole }
 
     private static readonly Dictionary<string, Prototype> Prototypes = new();
 
-    /// <summary>Places the land style's scenery under <paramref name="root"/>.</summary>
-    public static void Place(GameObject root, LandShape shape, int seed, KitPalette? palette = null)
+    /// <summary>Places the land style's scenery under <paramref name="root"/>; returns where each piece went.</summary>
+    public static IReadOnlyList<Placement> Place(GameObject root, LandShape shape, int seed, KitPalette? palette = null)
     {
         var p = palette ?? KitPalette.Default;
         var land = shape.Land;
@@ -48,6 +51,7 @@ public static class Scatter
         placer.Spread(Kind.Rock, land.Rocks, NatureRange, p);
         placer.Spread(Kind.Bush, land.Bushes, NatureRange, p);
         placer.Finish(root);
+        return placer.Placements;
     }
 
     private sealed class Placer(LandShape shape, Random random)
@@ -56,6 +60,8 @@ public static class Scatter
         private readonly Dictionary<(int, int), MeshBatch> _chunks = new();
         private readonly List<(Prototype Proto, Matrix4x4 Pose, float Scale)> _solid = new();
         private List<Vector2>? _groves;
+
+        public List<Placement> Placements { get; } = new();
 
         public void Spread(Kind kind, int count, float range, KitPalette p)
         {
@@ -99,6 +105,7 @@ public static class Scatter
                 var pose = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(at.X, ground, at.Y);
                 Add(proto, pose, scale, at);
                 _taken.Add((at, radius));
+                Placements.Add(new Placement(proto.Key, new Vector3(at.X, ground, at.Y), radius));
                 placed++;
             }
         }

@@ -82,9 +82,9 @@ public static class SurfaceTextures
     private static (float Value, float Warmth) Concrete(ValueNoise n, int x, int y)
     {
         float v = 0.8f + n.Fractal(x / 40f, y / 40f, 4, period: Size / 40) * 0.14f + (n.Lattice(x, y) - 0.5f) * 0.06f;
-        // Slab joints every half repeat.
+        // Slab joints every half repeat, two texels wide across the wrap so the tile's edges meet in one.
         int jx = x % (Size / 2), jy = y % (Size / 2);
-        if (jx < 2 || jy < 2) v -= 0.22f;
+        if (jx == 0 || jx == Size / 2 - 1 || jy == 0 || jy == Size / 2 - 1) v -= 0.22f;
         float stain = n.Fractal(x / 24f + 9f, y / 24f, 3, period: Size / 24);
         if (stain > 0.68f) v -= (stain - 0.68f) * 0.6f;
         return (v, 0.02f);

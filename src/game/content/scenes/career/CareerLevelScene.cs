@@ -109,7 +109,7 @@ public static class CareerLevelScene
     }
 
     /// <summary>The strip as the world sees it: elevated decks over a valley, scenery kept well back.</summary>
-    internal static MapArea Area(CareerLevel level) => new()
+    public static MapArea Area(CareerLevel level) => new()
     {
         Pads = Plates(level).Select(p => new MapArea.Pad(new Vector2(0f, (p.From + p.To) / 2f), new Vector2(StripWidth, p.To - p.From), Elevated: true)).ToList(),
         ValleyFloor = ValleyFloor,
