@@ -6,24 +6,26 @@ namespace Desktop;
 /// <summary>
 /// The lit surface shader: one directional light (with its shadow map when one is drawn), up to
 /// <see cref="MaxLamps"/> point or spot lamps, ambient, vertex colours, the material colour and texture (or up to
-/// four textures blended by the vertex colours), emission added after lighting, and distance fog. Textures
-/// either follow the mesh's coordinates or are projected from the mesh's own space (see
-/// <see cref="Platform.Rendering.Material.TextureScale"/>). Lighting is computed in our world frame (the model
-/// matrix carries no mirror; only the view does).
-/// <para>Texture units: 0 the main texture, 1..3 the blended layers, 4 the shadow map, each bound by raylib's
-/// draw call from the material's maps (albedo, metalness, normal, roughness, occlusion).</para>
+/// four ground layers blended by the vertex colours, their grain in the texture's four channels), emission
+/// added after lighting, and distance fog. Textures either follow the mesh's coordinates or are projected
+/// from the mesh's own space (see <see cref="Platform.Rendering.Material.TextureScale"/>). Lighting is computed
+/// in our world frame (the model matrix carries no mirror; only the view does).
+/// <para>The software rasteriser runs both sides of every branch, so each feature a surface may not need is a
+/// program of its own: plain or blended layers, and no shadows, hard ones (one shadow-map read) or soft ones
+/// (four). <see cref="Use"/> picks the program for a draw.</para>
+/// <para>Texture units: 0 the main texture, 4 the shadow map, each bound by raylib's draw call from the
+/// material's maps (albedo, occlusion).</para>
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
     public const int MaxLamps = 4;
     public const int MaxLayers = 4;
 
-    /// <summary>The material maps that carry the blended layers 1..3 and the shadow map.</summary>
-    public static readonly Rl.MaterialMapIndex[] LayerMaps = [Rl.MaterialMapIndex.Albedo, Rl.MaterialMapIndex.Metalness, Rl.MaterialMapIndex.Normal, Rl.MaterialMapIndex.Roughness];
+    /// <summary>The material map that carries the shadow map.</summary>
     public const Rl.MaterialMapIndex ShadowMap = Rl.MaterialMapIndex.Occlusion;
 
+    // Compiled with SHADOWS defined in front, as the fragment shader.
     private const string Vertex = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -37,6 +39,11 @@ internal sealed class LitShader : IDisposable
         out vec3 fragNormal;
         out vec3 localPosition;
         out vec3 localNormal;
+        #if SHADOWS > 0
+        uniform mat4 lightMatrix;     // world to the shadow map's clip space
+        uniform vec4 shadowParams;    // map size in texels, depth bias, normal offset in metres, strength
+        out vec4 shadowCoord;
+        #endif
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
@@ -45,12 +52,16 @@ internal sealed class LitShader : IDisposable
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             localPosition = vertexPosition;
             localNormal = vertexNormal;
+        #if SHADOWS > 0
+            // Where the point sits in the shadow map, a little off the surface so a lit face never shadows itself.
+            shadowCoord = lightMatrix * vec4(fragPosition + fragNormal * shadowParams.z, 1.0);
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
+    // Compiled with SPLAT (0 or 1) and SHADOWS (0 none, 1 hard, 2 soft) defined in front.
     private const string Fragment = """
-        #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -58,13 +69,9 @@ internal sealed class LitShader : IDisposable
         in vec3 localPosition;
         in vec3 localNormal;
         uniform sampler2D texture0;
-        uniform sampler2D layer1;
-        uniform sampler2D layer2;
-        uniform sampler2D layer3;
         uniform sampler2D shadowMap;
         uniform vec4 colDiffuse;
         uniform vec4 layerColor[4];   // colours of layers 1..3 (0 is colDiffuse)
-        uniform int layerCount;       // 1 for a plain surface
         uniform float texScale;       // repeats per metre of the projected texture; 0 keeps the mesh's coordinates
         uniform vec3 sunDirection;    // the way the light travels
         uniform vec3 sunColor;        // colour x intensity, black without a sun
@@ -77,57 +84,58 @@ internal sealed class LitShader : IDisposable
         uniform vec4 lampPosition[4]; // xyz, range
         uniform vec4 lampColor[4];    // rgb x intensity
         uniform vec4 lampAxis[4];     // spot forward xyz, cos of the half angle (-2 for a point lamp)
-        uniform mat4 lightMatrix;     // world to the shadow map's clip space
-        uniform vec4 shadowParams;    // map size in texels (0: no map), depth bias, normal offset in metres, strength
-        uniform float receiveShadows;
+        uniform vec4 shadowParams;    // map size in texels, depth bias, normal offset in metres, strength
         out vec4 finalColor;
 
-        // One lookup blended over the four nearest texels, so the shadow's edge is soft rather than stepped.
-        float Lit(vec3 world)
+        #if SHADOWS > 0
+        in vec4 shadowCoord;
+
+        float Lit()
         {
-            vec4 clip = lightMatrix * vec4(world, 1.0);
-            vec3 p = clip.xyz / clip.w * 0.5 + 0.5;
-            if (p.z >= 1.0) return 1.0;
+            vec3 p = shadowCoord.xyz / shadowCoord.w * 0.5 + 0.5;
+            vec2 edge = min(p.xy, 1.0 - p.xy);
+            // Fade out toward the map's border, so its end is never seen as a line on the ground.
+            float fade = clamp(min(edge.x, edge.y) * 10.0, 0.0, 1.0) * step(p.z, 1.0);
+            float d = p.z - shadowParams.y;
+        #if SHADOWS > 1
+            // Four reads blended over the nearest texels: a soft edge rather than a stepped one.
             float size = shadowParams.x;
             vec2 texel = p.xy * size - 0.5;
             vec2 f = fract(texel);
             vec2 base = (floor(texel) + 0.5) / size;
-            float d = p.z - shadowParams.y;
             float t = 1.0 / size;
             float s00 = step(d, texture(shadowMap, base).r);
             float s10 = step(d, texture(shadowMap, base + vec2(t, 0.0)).r);
             float s01 = step(d, texture(shadowMap, base + vec2(0.0, t)).r);
             float s11 = step(d, texture(shadowMap, base + vec2(t, t)).r);
             float lit = mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
-            // Fade out toward the map's border, so its end is never seen as a line on the ground.
-            vec2 edge = min(p.xy, 1.0 - p.xy);
-            float fade = clamp(min(edge.x, edge.y) * 10.0, 0.0, 1.0);
+        #else
+            float lit = step(d, texture(shadowMap, p.xy).r);
+        #endif
             return mix(1.0, lit, fade * shadowParams.w);
         }
+        #endif
 
         void main()
         {
-            vec2 uv = fragTexCoord;
-            if (texScale > 0.0)
-            {
-                vec3 a = abs(localNormal);
-                vec3 q = localPosition * texScale;
-                uv = a.y >= a.x && a.y >= a.z ? q.xz : a.x >= a.z ? q.zy : q.xy;
-            }
-            vec4 base;
-            if (layerCount > 1)
-            {
-                vec4 w = fragColor;
-                vec3 c = texture(texture0, uv).rgb * colDiffuse.rgb * w.r + texture(layer1, uv).rgb * layerColor[1].rgb * w.g;
-                float total = w.r + w.g;
-                if (layerCount > 2) { c += texture(layer2, uv).rgb * layerColor[2].rgb * w.b; total += w.b; }
-                if (layerCount > 3) { c += texture(layer3, uv).rgb * layerColor[3].rgb * w.a; total += w.a; }
-                base = vec4(c / max(total, 0.001), colDiffuse.a);
-            }
-            else base = texture(texture0, uv) * colDiffuse * fragColor;
+            vec3 a = abs(localNormal);
+            vec3 q = localPosition * texScale;
+            vec2 projected = a.y >= a.x && a.y >= a.z ? q.xz : a.x >= a.z ? q.zy : q.xy;
+            vec2 uv = texScale > 0.0 ? projected : fragTexCoord;
+        #if SPLAT
+            vec4 w = fragColor;
+            vec4 grain = texture(texture0, uv);
+            vec3 layered = colDiffuse.rgb * (grain.r * w.r) + layerColor[1].rgb * (grain.g * w.g)
+                         + layerColor[2].rgb * (grain.b * w.b) + layerColor[3].rgb * (grain.a * w.a);
+            vec4 base = vec4(layered / max(w.r + w.g + w.b + w.a, 0.001), colDiffuse.a);
+        #else
+            vec4 base = texture(texture0, uv) * colDiffuse * fragColor;
+        #endif
             vec3 n = normalize(fragNormal);
             float sun = max(dot(n, -sunDirection), 0.0);
-            if (sun > 0.0 && shadowParams.x > 0.0 && receiveShadows > 0.5) sun *= Lit(fragPosition + n * shadowParams.z);
+        #if SHADOWS > 0
+            sun *= Lit();
+        #endif
             vec3 light = ambient + sunColor * sun;
             for (int i = 0; i < lampCount; i++)
             {
@@ -140,12 +148,11 @@ internal sealed class LitShader : IDisposable
                 light += lampColor[i].rgb * max(dot(n, l), 0.0) * fall * fall * cone;
             }
             vec3 c = base.rgb * light + emission;
-            int mode = int(fogParams.x + 0.5);
-            if (mode != 0)
+            if (fogParams.x > 0.5)
             {
                 float dist = length(viewPos - fragPosition);
-                float f = mode == 1 ? (dist - fogParams.z) / max(fogParams.w - fogParams.z, 0.0001)
-                        : mode == 2 ? 1.0 - exp(-fogParams.y * dist)
+                float f = fogParams.x < 1.5 ? (dist - fogParams.z) / max(fogParams.w - fogParams.z, 0.0001)
+                        : fogParams.x < 2.5 ? 1.0 - exp(-fogParams.y * dist)
                         : 1.0 - exp(-(fogParams.y * dist) * (fogParams.y * dist));
                 c = mix(c, fogColor, clamp(f, 0.0, 1.0));
             }
@@ -153,115 +160,197 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private readonly int _sunDirection, _sunColor, _ambient, _emission, _viewPos, _fogColor, _fogParams;
-    private readonly int _lampCount, _lampPosition, _lampColor, _lampAxis;
-    private readonly int _layerCount, _layerColor, _texScale, _lightMatrix, _shadowParams, _receiveShadows;
+    // Lit at the corners: for far, large surfaces (distant land, scenery) whose detail the distance has already
+    // blurred. The colour, light and fog are worked out per vertex; a pixel only blends them.
+    private const string FarVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform vec4 layerColor[4];
+        uniform int layerCount;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambient;
+        uniform vec3 emission;
+        uniform vec3 viewPos;
+        uniform vec3 fogColor;
+        uniform vec4 fogParams;
+        out vec4 fragColor;
+        void main()
+        {
+            vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec4 w = vertexColor;
+            vec3 layered = colDiffuse.rgb * w.r + layerColor[1].rgb * w.g + layerColor[2].rgb * w.b + layerColor[3].rgb * w.a;
+            // Each ground's texture averages a little under white; the far land keeps that shade.
+            vec3 base = layerCount > 1 ? layered / max(w.r + w.g + w.b + w.a, 0.001) * 0.86 : colDiffuse.rgb * vertexColor.rgb;
+            vec3 c = base * (ambient + sunColor * max(dot(n, -sunDirection), 0.0)) + emission;
+            if (fogParams.x > 0.5)
+            {
+                float dist = length(viewPos - world);
+                float f = fogParams.x < 1.5 ? (dist - fogParams.z) / max(fogParams.w - fogParams.z, 0.0001)
+                        : fogParams.x < 2.5 ? 1.0 - exp(-fogParams.y * dist)
+                        : 1.0 - exp(-(fogParams.y * dist) * (fogParams.y * dist));
+                c = mix(c, fogColor, clamp(f, 0.0, 1.0));
+            }
+            fragColor = vec4(c, colDiffuse.a);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FarFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
+        """;
+
+    /// <summary>One compiled variant with its uniform locations and the values last sent to it.</summary>
+    private sealed class Program
+    {
+        public Rl.Shader Shader;
+        public int SunDirection, SunColor, Ambient, Emission, ViewPos, FogColor, FogParams;
+        public int LampCount, LampPosition, LampColor, LampAxis, LayerColor, TexScale, LightMatrix, ShadowParams, LayerCount;
+        public bool Splat;
+        public float LastTexScale = float.NaN;
+        public int LampsVersion = -1;
+    }
+
+    /// <summary>[blended layers][shadows: none, hard, soft].</summary>
+    private readonly Program[,] _programs = new Program[2, 3];
+    private readonly Program _far;
     private readonly Vector4[] _layerColors = new Vector4[MaxLayers];
+    private int _shadows;
+    private Program _current;
 
     public LitShader()
     {
-        Shader = Rl.Raylib.LoadShaderFromMemory(Vertex, Fragment);
-        if (!Rl.Raylib.IsShaderValid(Shader) || Shader.Id == Rl.Rlgl.GetShaderIdDefault())
-            throw new InvalidOperationException("the lit shader did not compile (see the raylib log above)");
-        _sunDirection = Loc("sunDirection");
-        _sunColor = Loc("sunColor");
-        _ambient = Loc("ambient");
-        _emission = Loc("emission");
-        _viewPos = Loc("viewPos");
-        _fogColor = Loc("fogColor");
-        _fogParams = Loc("fogParams");
-        _lampCount = Loc("lampCount");
-        _lampPosition = Loc("lampPosition");
-        _lampColor = Loc("lampColor");
-        _lampAxis = Loc("lampAxis");
-        _layerCount = Loc("layerCount");
-        _layerColor = Loc("layerColor");
-        _texScale = Loc("texScale");
-        _lightMatrix = Loc("lightMatrix");
-        _shadowParams = Loc("shadowParams");
-        _receiveShadows = Loc("receiveShadows");
-        unsafe
-        {
-            // matNormal is filled by DrawMesh once its location is known; the samplers get their units there too.
-            Shader.Locs[(int)Rl.ShaderLocationIndex.MatrixNormal] = Loc("matNormal");
-            Shader.Locs[(int)Rl.ShaderLocationIndex.MatrixModel] = Loc("matModel");
-            Shader.Locs[(int)Rl.ShaderLocationIndex.MapMetalness] = Loc("layer1");
-            Shader.Locs[(int)Rl.ShaderLocationIndex.MapNormal] = Loc("layer2");
-            Shader.Locs[(int)Rl.ShaderLocationIndex.MapRoughness] = Loc("layer3");
-            Shader.Locs[(int)Rl.ShaderLocationIndex.MapOcclusion] = Loc("shadowMap");
-        }
-        Rl.Raylib.SetShaderValue(Shader, _layerCount, 1, Rl.ShaderUniformDataType.Int);
-        Rl.Raylib.SetShaderValue(Shader, _receiveShadows, 1f, Rl.ShaderUniformDataType.Float);
-        NoShadows();
+        for (int splat = 0; splat < 2; splat++)
+            for (int shadows = 0; shadows < 3; shadows++)
+                _programs[splat, shadows] = Compile(defines => defines + Vertex, defines => defines + Fragment, splat, shadows);
+        _far = Compile(_ => FarVertex, _ => FarFragment, 1, 0);
+        _current = _programs[0, 0];
     }
 
-    public Rl.Shader Shader;
+    private static Program Compile(Func<string, string> vertex, Func<string, string> fragment, int splat, int shadows)
+    {
+        string defines = $"#version 330\n#define SPLAT {splat}\n#define SHADOWS {shadows}\n";
+        var shader = Rl.Raylib.LoadShaderFromMemory(vertex(defines), fragment(defines));
+        if (!Rl.Raylib.IsShaderValid(shader) || shader.Id == Rl.Rlgl.GetShaderIdDefault())
+            throw new InvalidOperationException("the lit shader did not compile (see the raylib log above)");
+        int Loc(string name) => Rl.Raylib.GetShaderLocation(shader, name);
+        var p = new Program
+        {
+            Shader = shader,
+            Splat = splat == 1,
+            SunDirection = Loc("sunDirection"), SunColor = Loc("sunColor"), Ambient = Loc("ambient"), Emission = Loc("emission"),
+            ViewPos = Loc("viewPos"), FogColor = Loc("fogColor"), FogParams = Loc("fogParams"),
+            LampCount = Loc("lampCount"), LampPosition = Loc("lampPosition"), LampColor = Loc("lampColor"), LampAxis = Loc("lampAxis"),
+            LayerColor = Loc("layerColor"), TexScale = Loc("texScale"), LightMatrix = Loc("lightMatrix"), ShadowParams = Loc("shadowParams"),
+            LayerCount = Loc("layerCount"),
+        };
+        unsafe
+        {
+            // matNormal is filled by DrawMesh once its location is known; the shadow map gets its unit there too.
+            shader.Locs[(int)Rl.ShaderLocationIndex.MatrixNormal] = Loc("matNormal");
+            shader.Locs[(int)Rl.ShaderLocationIndex.MatrixModel] = Loc("matModel");
+            shader.Locs[(int)Rl.ShaderLocationIndex.MapOcclusion] = Loc("shadowMap");
+        }
+        return p;
+    }
+
+    private IEnumerable<Program> All()
+    {
+        foreach (var p in _programs) yield return p;
+        yield return _far;
+    }
 
     public void SetFrame(Vector3 sunDirection, Vector3 sunColor, Vector3 ambient, Vector3 viewPos, Vector3 fogColor, Vector4 fogParams)
     {
-        Set(_sunDirection, sunDirection);
-        Set(_sunColor, sunColor);
-        Set(_ambient, ambient);
-        Set(_viewPos, viewPos);
-        Set(_fogColor, fogColor);
-        Rl.Raylib.SetShaderValue(Shader, _fogParams, fogParams, Rl.ShaderUniformDataType.Vec4);
+        foreach (var p in All())
+        {
+            Set(p, p.SunDirection, sunDirection);
+            Set(p, p.SunColor, sunColor);
+            Set(p, p.Ambient, ambient);
+            Set(p, p.ViewPos, viewPos);
+            Set(p, p.FogColor, fogColor);
+            Rl.Raylib.SetShaderValue(p.Shader, p.FogParams, fogParams, Rl.ShaderUniformDataType.Vec4);
+        }
     }
 
     /// <summary>
     /// The shadow map this frame is drawn with: <paramref name="worldToMap"/> (row-vector form) takes world
-    /// points to its clip space, <paramref name="size"/> texels a side.
+    /// points to its clip space, <paramref name="size"/> texels a side; <paramref name="soft"/> blends four reads.
     /// </summary>
-    public void SetShadows(Matrix4x4 worldToMap, int size, float depthBias, float normalOffset, float strength)
+    public void SetShadows(Matrix4x4 worldToMap, int size, float depthBias, float normalOffset, float strength, bool soft)
     {
+        _shadows = soft ? 2 : 1;
         // Uniform matrices go over in raylib's column-vector layout: the transpose of ours.
-        Rl.Raylib.SetShaderValueMatrix(Shader, _lightMatrix, Matrix4x4.Transpose(worldToMap));
-        Rl.Raylib.SetShaderValue(Shader, _shadowParams, new Vector4(size, depthBias, normalOffset, strength), Rl.ShaderUniformDataType.Vec4);
+        var matrix = Matrix4x4.Transpose(worldToMap);
+        var values = new Vector4(size, depthBias, normalOffset, strength);
+        for (int splat = 0; splat < 2; splat++)
+        {
+            var p = _programs[splat, _shadows];
+            Rl.Raylib.SetShaderValueMatrix(p.Shader, p.LightMatrix, matrix);
+            Rl.Raylib.SetShaderValue(p.Shader, p.ShadowParams, values, Rl.ShaderUniformDataType.Vec4);
+        }
     }
 
-    public void NoShadows() => Rl.Raylib.SetShaderValue(Shader, _shadowParams, Vector4.Zero, Rl.ShaderUniformDataType.Vec4);
+    public void NoShadows() => _shadows = 0;
 
-    private int _lastLayerCount = 1;
-    private float _lastTexScale;
-    private bool _lastReceive = true;
-
-    /// <summary>The material's own values: emission, texture projection, blended layers, and whether shadows fall on it.</summary>
-    public void SetSurface(Vector3 emission, float texScale, int layerCount, ReadOnlySpan<Vector4> layerColors, bool receiveShadows)
+    /// <summary>
+    /// Picks the program for the next draw and returns its shader (for the material): lit per pixel, or at the
+    /// corners only for a <paramref name="vertexLit"/> surface (which takes no texture and no shadows).
+    /// </summary>
+    public Rl.Shader Use(bool splat, bool receiveShadows, bool vertexLit, int layerCount)
     {
-        Set(_emission, emission);
-        if (texScale != _lastTexScale)
+        _current = vertexLit ? _far : _programs[splat ? 1 : 0, receiveShadows ? _shadows : 0];
+        if (vertexLit) Rl.Raylib.SetShaderValue(_far.Shader, _far.LayerCount, layerCount, Rl.ShaderUniformDataType.Int);
+        return _current.Shader;
+    }
+
+    /// <summary>The material's own values for the program in use: emission, texture projection and the blended layers' colours.</summary>
+    public void SetSurface(Vector3 emission, float texScale, ReadOnlySpan<Vector4> layerColors)
+    {
+        var p = _current;
+        Set(p, p.Emission, emission);
+        if (texScale != p.LastTexScale)
         {
-            Rl.Raylib.SetShaderValue(Shader, _texScale, texScale, Rl.ShaderUniformDataType.Float);
-            _lastTexScale = texScale;
+            Rl.Raylib.SetShaderValue(p.Shader, p.TexScale, texScale, Rl.ShaderUniformDataType.Float);
+            p.LastTexScale = texScale;
         }
-        if (layerCount != _lastLayerCount)
-        {
-            Rl.Raylib.SetShaderValue(Shader, _layerCount, layerCount, Rl.ShaderUniformDataType.Int);
-            _lastLayerCount = layerCount;
-        }
-        if (layerCount > 1)
+        if (p.Splat)
         {
             layerColors.CopyTo(_layerColors);
-            Rl.Raylib.SetShaderValueV(Shader, _layerColor, _layerColors, Rl.ShaderUniformDataType.Vec4, MaxLayers);
-        }
-        if (receiveShadows != _lastReceive)
-        {
-            Rl.Raylib.SetShaderValue(Shader, _receiveShadows, receiveShadows ? 1f : 0f, Rl.ShaderUniformDataType.Float);
-            _lastReceive = receiveShadows;
+            Rl.Raylib.SetShaderValueV(p.Shader, p.LayerColor, _layerColors, Rl.ShaderUniformDataType.Vec4, MaxLayers);
         }
     }
 
-    public void SetLamps(int count, Vector4[] positions, Vector4[] colors, Vector4[] axes)
+    /// <summary>
+    /// The lamps near the thing being drawn, for the program in use; <paramref name="version"/> changes when
+    /// they do, so a program already holding them is not sent them again.
+    /// </summary>
+    public void SetLamps(int version, int count, Vector4[] positions, Vector4[] colors, Vector4[] axes)
     {
-        Rl.Raylib.SetShaderValue(Shader, _lampCount, count, Rl.ShaderUniformDataType.Int);
+        var p = _current;
+        if (p.LampsVersion == version) return;
+        p.LampsVersion = version;
+        Rl.Raylib.SetShaderValue(p.Shader, p.LampCount, count, Rl.ShaderUniformDataType.Int);
         if (count == 0) return;
-        Rl.Raylib.SetShaderValueV(Shader, _lampPosition, positions, Rl.ShaderUniformDataType.Vec4, count);
-        Rl.Raylib.SetShaderValueV(Shader, _lampColor, colors, Rl.ShaderUniformDataType.Vec4, count);
-        Rl.Raylib.SetShaderValueV(Shader, _lampAxis, axes, Rl.ShaderUniformDataType.Vec4, count);
+        Rl.Raylib.SetShaderValueV(p.Shader, p.LampPosition, positions, Rl.ShaderUniformDataType.Vec4, count);
+        Rl.Raylib.SetShaderValueV(p.Shader, p.LampColor, colors, Rl.ShaderUniformDataType.Vec4, count);
+        Rl.Raylib.SetShaderValueV(p.Shader, p.LampAxis, axes, Rl.ShaderUniformDataType.Vec4, count);
     }
 
-    private void Set(int loc, Vector3 v) => Rl.Raylib.SetShaderValue(Shader, loc, v, Rl.ShaderUniformDataType.Vec3);
+    private static void Set(Program p, int loc, Vector3 v) => Rl.Raylib.SetShaderValue(p.Shader, loc, v, Rl.ShaderUniformDataType.Vec3);
 
-    private int Loc(string name) => Rl.Raylib.GetShaderLocation(Shader, name);
-
-    public void Dispose() => Rl.Raylib.UnloadShader(Shader);
+    public void Dispose()
+    {
+        foreach (var p in All()) Rl.Raylib.UnloadShader(p.Shader);
+    }
 }

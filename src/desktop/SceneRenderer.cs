@@ -39,6 +39,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly Vector4[] _lampColor = new Vector4[LitShader.MaxLamps];
     private readonly Vector4[] _lampAxis = new Vector4[LitShader.MaxLamps];
     private readonly List<(Light L, float D)> _lampPick = new();
+    private int _lampCount, _lampVersion;
     private readonly Vector4[] _layerColors = new Vector4[LitShader.MaxLayers];
     private ShadowKind? _shadows;
 
@@ -50,7 +51,6 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         _shadowMap = new ShadowMap();
         _meshes = new GpuMeshCache();
         _material = Rl.Raylib.LoadMaterialDefault();
-        _material.Shader = _lit.Shader;
         var img = Rl.Raylib.GenImageGradientRadial(64, 64, 0f, new Rl.Color(255, 255, 255, 255), new Rl.Color(255, 255, 255, 0));
         _dot = Rl.Raylib.LoadTextureFromImage(img);
         Rl.Raylib.UnloadImage(img);
@@ -171,12 +171,13 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>The sky's gradient and sun, when the scene's sky has more than one colour or a sun disc.</summary>
     private void DrawSky(RenderWorld world, Camera cam, RenderSettings settings)
     {
-        if (settings.SkyHorizonColor is not { } horizon && settings.SunSize <= 0f) return;
+        if (settings.SkyHorizonColor is null && settings.SunSize <= 0f) return;
         var sun = world.Sun;
-        var toSun = sun == null ? Vector3.UnitY : -sun.Transform.Forward;
+        var toSun = sun == null ? Vector3.Zero : -sun.Transform.Forward;
         var sunColor = sun == null ? Vector3.Zero : Rgb(sun.Color) * MathF.Min(sun.Intensity, 1.2f);
-        _sky.Draw(ViewMatrix(cam) * ProjectionMatrix(cam), cam.Transform.Position, Rgb(settings.SkyColor),
-            Rgb(settings.SkyHorizonColor ?? settings.SkyColor), toSun, sunColor, sun == null ? 0f : settings.SunSize);
+        float radius = MathF.Min(cam.FarClipPlane * 0.5f, 500f);
+        _sky.Draw(cam.Transform.Position, radius, Rgb(settings.SkyColor), Rgb(settings.SkyHorizonColor ?? settings.SkyColor), toSun, sunColor,
+            sun == null ? 0f : settings.SunSize, cam.Transform.Right, cam.Transform.Up);
     }
 
     private static Matrix4x4 ViewMatrix(Camera cam) => cam.WorldToCamera * Mirror;
@@ -224,7 +225,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         if (_shadowMap.Size > 0)
         {
             // A depth step of a few texels' slope and a push along the normal keep lit faces from shadowing themselves.
-            _lit.SetShadows(_shadowMap.WorldToMap, _shadowMap.Size, 0.0008f, _shadowMap.TexelSize * 1.5f, 0.85f);
+            _lit.SetShadows(_shadowMap.WorldToMap, _shadowMap.Size, 0.0008f, _shadowMap.TexelSize * 1.5f, 0.85f, soft: _shadows == ShadowKind.MapHigh);
             maps[(int)LitShader.ShadowMap].Texture = _shadowMap.Texture;
         }
         else
@@ -266,6 +267,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         if (parts.Length == 0) return;
         PickLamps(world, r.Bounds);
         var matrix = r.MeshMatrix;
+        // Only what lies in the shadow map's square pays for reading it.
+        bool receive = r.ReceiveShadows && _shadowMap.Covers(r.Bounds);
         bool mirrored = matrix.GetDeterminant() < 0f;
         if (mirrored) Rl.Rlgl.SetCullFace(1);
         for (int s = 0; s < parts.Length; s++)
@@ -274,7 +277,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             if (part == null) continue;
             var m = r.MaterialAt(s) ?? DefaultMaterial;
             if (m.Blend != MaterialBlend.Opaque) continue;
-            DrawPart(part, m, matrix, r.ReceiveShadows);
+            DrawPart(part, m, matrix, receive);
         }
         if (mirrored) Rl.Rlgl.SetCullFace(0);
     }
@@ -288,7 +291,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         var m = r.MaterialAt(slot) ?? DefaultMaterial;
         PickLamps(world, r.Bounds);
         Rl.Raylib.BeginBlendMode(m.Blend == MaterialBlend.Additive ? Rl.BlendMode.Additive : Rl.BlendMode.Alpha);
-        DrawPart(parts[slot]!, m, r.MeshMatrix, r.ReceiveShadows);
+        DrawPart(parts[slot]!, m, r.MeshMatrix, r.ReceiveShadows && _shadowMap.Covers(r.Bounds));
         Rl.Raylib.EndBlendMode();
     }
 
@@ -298,14 +301,10 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         maps[(int)Rl.MaterialMapIndex.Diffuse].Color = m.Color.ToRl();
         maps[(int)Rl.MaterialMapIndex.Diffuse].Texture = m.MainTexture is { } t ? _textures.Get(t) : _textures.White;
         int layers = m.SplatLayerCount;
-        for (int i = 1; i < LitShader.MaxLayers; i++)
-        {
-            var (texture, color) = Material.SplatLayers[i];
-            var layer = i < layers ? m.GetTexture(texture) : null;
-            maps[(int)LitShader.LayerMaps[i]].Texture = layer != null ? _textures.Get(layer) : default;
-            _layerColors[i] = i < layers ? m.GetColor(color).ToVector4() : Vector4.Zero;
-        }
-        _lit.SetSurface(Rgb(m.EmissionColor), m.TextureScale, layers, _layerColors, receiveShadows);
+        _material.Shader = _lit.Use(layers > 1, receiveShadows, m.VertexLit, layers);
+        _lit.SetLamps(_lampVersion, _lampCount, _lampPos, _lampColor, _lampAxis);
+        for (int i = 1; i < LitShader.MaxLayers; i++) _layerColors[i] = i < layers ? m.GetColor(Material.SplatColors[i]).ToVector4() : Vector4.Zero;
+        _lit.SetSurface(Rgb(m.EmissionColor), m.TextureScale, _layerColors);
         // DrawMesh reads raylib's (column-vector) matrix layout: hand it the transpose.
         Rl.Raylib.DrawMesh(part.Mesh, _material, Matrix4x4.Transpose(matrix));
     }
@@ -333,7 +332,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
                 ? new Vector4(l.Transform.Forward, MathF.Cos(Math.Clamp(l.SpotAngle, 1f, 179f) * 0.5f * Rotation3.Deg2Rad))
                 : new Vector4(0, 0, 1, -2f);
         }
-        _lit.SetLamps(n, _lampPos, _lampColor, _lampAxis);
+        _lampCount = n;
+        _lampVersion++;
     }
 
     private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);

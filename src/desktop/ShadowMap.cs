@@ -97,17 +97,14 @@ internal sealed unsafe class ShadowMap : IDisposable
         // Both faces: thin and open shapes (a fence, a wing) cast from either side.
         Rl.Rlgl.DisableBackfaceCulling();
 
-        var box = new Vector3(half, half, Reach);
+        _view = view;
+        _centre = centre;
+        _half = half;
         foreach (var r in world.Renderers)
         {
             if (!r.CastShadows || r is TrailRenderer || (camera.CullingMask & (1 << r.GameObject.Layer)) == 0) continue;
             var mesh = r.MeshToDraw;
-            if (mesh == null) continue;
-            var b = r.Bounds;
-            var c = Vector3.Transform(b.Center, view);
-            float radius = b.Extents.Length();
-            if (MathF.Abs(c.X - centre.X) > box.X + radius || MathF.Abs(c.Y - centre.Y) > box.Y + radius
-                || MathF.Abs(c.Z - centre.Z) > box.Z + radius) continue;
+            if (mesh == null || !Covers(r.Bounds)) continue;
             var parts = meshes.Get(mesh);
             var matrix = Matrix4x4.Transpose(r.MeshMatrix);
             for (int s = 0; s < parts.Length; s++)
@@ -120,6 +117,20 @@ internal sealed unsafe class ShadowMap : IDisposable
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.EnableBackfaceCulling();
         Rl.Raylib.EndTextureMode();
+    }
+
+    private Matrix4x4 _view;
+    private Vector3 _centre;
+    private float _half;
+
+    /// <summary>Whether a world box reaches into this frame's map (so shadows can fall on it, or it can cast them).</summary>
+    public bool Covers(Bounds bounds)
+    {
+        if (Size == 0) return false;
+        var c = Vector3.Transform(bounds.Center, _view);
+        float radius = bounds.Extents.Length();
+        return MathF.Abs(c.X - _centre.X) <= _half + radius && MathF.Abs(c.Y - _centre.Y) <= _half + radius
+            && MathF.Abs(c.Z - _centre.Z) <= Reach + radius;
     }
 
     /// <summary>The OpenGL orthographic box (eye space looking down -z, depth -1..1), row-vector form.</summary>

@@ -4,119 +4,105 @@ using Rl = Raylib_cs;
 namespace Desktop;
 
 /// <summary>
-/// The sky behind a camera that clears to it: one screen-filling quad whose colour runs from the horizon's to
-/// the colour overhead by the height of each pixel's view ray, with the sun's disc and glow where the
-/// directional light comes from. Below the horizon it keeps the horizon's colour, so fogged land meets it
-/// without a seam.
+/// The sky behind a camera that clears to it: a dome round the camera whose colour runs from the horizon's to
+/// the colour overhead (kept at the horizon's below it, so fogged land meets it without a seam), with the sun
+/// as a soft glow and a disc where the directional light comes from. The colours sit on the dome's corners and
+/// blend across it, so the sky costs the rasteriser almost nothing per pixel.
 /// </summary>
-internal sealed unsafe class SkyRenderer : IDisposable
+internal sealed class SkyRenderer : IDisposable
 {
-    private const string Vertex = """
-        #version 330
-        in vec3 vertexPosition;
-        out vec2 clipXY;
-        void main()
-        {
-            clipXY = vertexPosition.xy;
-            gl_Position = vec4(vertexPosition.xy, 0.0, 1.0);
-        }
-        """;
+    private const int Segments = 24;
 
-    private const string Fragment = """
-        #version 330
-        in vec2 clipXY;
-        uniform mat4 clipToWorld;
-        uniform vec3 eye;
-        uniform vec3 top;
-        uniform vec3 horizon;
-        uniform vec3 toSun;
-        uniform vec3 sunColor;
-        uniform float sunCos;     // cosine of the disc's half angle; 2 for no sun
-        out vec4 finalColor;
-        void main()
-        {
-            vec4 far = clipToWorld * vec4(clipXY, 1.0, 1.0);
-            vec3 dir = normalize(far.xyz / far.w - eye);
-            float up = clamp(dir.y, 0.0, 1.0);
-            vec3 c = mix(horizon, top, pow(up, 0.55));
-            if (sunCos <= 1.0)
-            {
-                float s = max(dot(dir, toSun), 0.0);
-                c += sunColor * (pow(s, 400.0) * 0.5 + pow(s, 24.0) * 0.18);
-                float disc = smoothstep(sunCos - 0.00015, sunCos + 0.00005, s);
-                c = mix(c, sunColor * 1.1 + vec3(0.1), disc);
-            }
-            finalColor = vec4(c, 1.0);
-        }
-        """;
+    /// <summary>Heights of the dome's rings above the horizon, degrees; the first ones hang below it.</summary>
+    private static readonly float[] Rings = [-40f, -4f, 0f, 4f, 10f, 20f, 35f, 55f, 90f];
 
-    private readonly Rl.Shader _shader;
-    private readonly int _clipToWorld, _eye, _top, _horizon, _toSun, _sunColor, _sunCos;
-    private Rl.Mesh _quad;
-    private Rl.Material _material;
+    private readonly Vector3[] _directions;
+    private readonly Rl.Texture2D _glow;
+    private readonly Rl.Texture2D _disc;
 
     public SkyRenderer()
     {
-        _shader = Rl.Raylib.LoadShaderFromMemory(Vertex, Fragment);
-        if (!Rl.Raylib.IsShaderValid(_shader) || _shader.Id == Rl.Rlgl.GetShaderIdDefault())
-            throw new InvalidOperationException("the sky shader did not compile (see the raylib log above)");
-        _clipToWorld = Loc("clipToWorld");
-        _eye = Loc("eye");
-        _top = Loc("top");
-        _horizon = Loc("horizon");
-        _toSun = Loc("toSun");
-        _sunColor = Loc("sunColor");
-        _sunCos = Loc("sunCos");
-
-        _quad = new Rl.Mesh(4, 2);
-        _quad.AllocVertices();
-        _quad.AllocIndices();
-        var v = _quad.VerticesAs<Vector3>();
-        v[0] = new Vector3(-1f, -1f, 0f);
-        v[1] = new Vector3(1f, -1f, 0f);
-        v[2] = new Vector3(1f, 1f, 0f);
-        v[3] = new Vector3(-1f, 1f, 0f);
-        var idx = _quad.IndicesAs<ushort>();
-        ushort[] tris = [0, 1, 2, 0, 2, 3];
-        tris.CopyTo(idx);
-        Rl.Raylib.UploadMesh(ref _quad, false);
-        _material = Rl.Raylib.LoadMaterialDefault();
-        _material.Shader = _shader;
+        _directions = new Vector3[Rings.Length * (Segments + 1)];
+        for (int r = 0; r < Rings.Length; r++)
+        {
+            float up = Rings[r] * MathF.PI / 180f;
+            for (int s = 0; s <= Segments; s++)
+            {
+                float round = MathF.Tau * s / Segments;
+                _directions[r * (Segments + 1) + s] = new Vector3(MathF.Cos(up) * MathF.Sin(round), MathF.Sin(up), MathF.Cos(up) * MathF.Cos(round));
+            }
+        }
+        var img = Rl.Raylib.GenImageGradientRadial(64, 64, 0f, new Rl.Color(255, 255, 255, 255), new Rl.Color(255, 255, 255, 0));
+        _glow = Rl.Raylib.LoadTextureFromImage(img);
+        Rl.Raylib.UnloadImage(img);
+        img = Rl.Raylib.GenImageGradientRadial(64, 64, 0.8f, new Rl.Color(255, 255, 255, 255), new Rl.Color(255, 255, 255, 0));
+        _disc = Rl.Raylib.LoadTextureFromImage(img);
+        Rl.Raylib.UnloadImage(img);
+        Rl.Raylib.SetTextureFilter(_glow, Rl.TextureFilter.Bilinear);
+        Rl.Raylib.SetTextureFilter(_disc, Rl.TextureFilter.Bilinear);
     }
 
     /// <summary>
-    /// Fills the current viewport with the sky seen through <paramref name="worldToClip"/> (row-vector form,
-    /// GL clip space) from <paramref name="eye"/>. <paramref name="sunSize"/> is the disc's width in degrees (0 for none).
+    /// Draws the sky round <paramref name="eye"/> at <paramref name="radius"/> metres (inside the camera's far
+    /// plane) into the current 3D view, with depth off so everything after covers it.
+    /// <paramref name="sunSize"/> is the disc's width in degrees (0 for no sun).
     /// </summary>
-    public void Draw(Matrix4x4 worldToClip, Vector3 eye, Vector3 top, Vector3 horizon, Vector3 toSun, Vector3 sunColor, float sunSize)
+    public void Draw(Vector3 eye, float radius, Vector3 top, Vector3 horizon, Vector3 toSun, Vector3 sunColor, float sunSize, Vector3 camRight, Vector3 camUp)
     {
-        if (!Matrix4x4.Invert(worldToClip, out var clipToWorld)) return;
-        Rl.Raylib.SetShaderValueMatrix(_shader, _clipToWorld, Matrix4x4.Transpose(clipToWorld));
-        Set(_eye, eye);
-        Set(_top, top);
-        Set(_horizon, horizon);
-        Set(_toSun, toSun.LengthSquared() > 1e-8f ? Vector3.Normalize(toSun) : Vector3.UnitY);
-        Set(_sunColor, sunColor);
-        float cos = sunSize > 0f ? MathF.Cos(sunSize * 0.5f * MathF.PI / 180f) : 2f;
-        Rl.Raylib.SetShaderValue(_shader, _sunCos, cos, Rl.ShaderUniformDataType.Float);
-
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.DisableDepthTest();
         Rl.Rlgl.DisableDepthMask();
         Rl.Rlgl.DisableBackfaceCulling();
-        Rl.Raylib.DrawMesh(_quad, _material, Matrix4x4.Identity);
+        Rl.Rlgl.SetTexture(Rl.Rlgl.GetTextureIdDefault());
+        Rl.Rlgl.Begin(Rl.DrawMode.Triangles);
+        for (int r = 0; r + 1 < Rings.Length; r++)
+            for (int s = 0; s < Segments; s++)
+            {
+                int a = r * (Segments + 1) + s, b = a + 1, c = a + Segments + 1, d = c + 1;
+                Corner(a); Corner(c); Corner(d);
+                Corner(a); Corner(d); Corner(b);
+            }
+        Rl.Rlgl.End();
+        Rl.Rlgl.DrawRenderBatchActive();
+
+        if (sunSize > 0f && toSun.LengthSquared() > 1e-8f)
+        {
+            var at = eye + Vector3.Normalize(toSun) * radius;
+            Rl.Raylib.BeginBlendMode(Rl.BlendMode.Additive);
+            float glow = radius * MathF.Tan(18f * MathF.PI / 180f);
+            SceneRenderer.Sprite(_glow.Id, at, camRight * glow, camUp * glow, Colour(sunColor * 0.32f));
+            Rl.Rlgl.DrawRenderBatchActive();
+            Rl.Raylib.EndBlendMode();
+            Rl.Raylib.BeginBlendMode(Rl.BlendMode.Alpha);
+            float disc = radius * MathF.Tan(sunSize * 0.5f * MathF.PI / 180f) / 0.9f;
+            SceneRenderer.Sprite(_disc.Id, at, camRight * disc, camUp * disc, Colour(sunColor * 1.1f + new Vector3(0.12f)));
+            Rl.Rlgl.DrawRenderBatchActive();
+            Rl.Raylib.EndBlendMode();
+        }
+        Rl.Rlgl.SetTexture(0);
         Rl.Rlgl.EnableBackfaceCulling();
         Rl.Rlgl.EnableDepthMask();
         Rl.Rlgl.EnableDepthTest();
+
+        void Corner(int i)
+        {
+            var dir = _directions[i];
+            float up = MathF.Max(dir.Y, 0f);
+            var c = Vector3.Lerp(horizon, top, MathF.Pow(up, 0.55f));
+            Rl.Rlgl.Color4ub(Byte(c.X), Byte(c.Y), Byte(c.Z), 255);
+            Rl.Rlgl.TexCoord2f(0.5f, 0.5f);
+            var p = eye + dir * radius;
+            Rl.Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        }
     }
 
-    private void Set(int loc, Vector3 v) => Rl.Raylib.SetShaderValue(_shader, loc, v, Rl.ShaderUniformDataType.Vec3);
+    private static Platform.Rendering.Color Colour(Vector3 c) => new(Math.Min(c.X, 1f), Math.Min(c.Y, 1f), Math.Min(c.Z, 1f));
 
-    private int Loc(string name) => Rl.Raylib.GetShaderLocation(_shader, name);
+    private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
     public void Dispose()
     {
-        Rl.Raylib.UnloadMesh(_quad);
-        Rl.Raylib.UnloadShader(_shader);
+        Rl.Raylib.UnloadTexture(_glow);
+        Rl.Raylib.UnloadTexture(_disc);
     }
 }

@@ -3,9 +3,9 @@ namespace Platform.Rendering;
 /// <summary>
 /// How a surface is drawn, as named properties. The lit shader reads "_Color" (multiplies texture and vertex
 /// colours, alpha for blending), "_EmissionColor" (added after lighting, may exceed 1), "_MainTex" (the
-/// texture) and "_TexScale" (see <see cref="TextureScale"/>). A material with a "_Splat1" texture blends up to
-/// four textures by the vertex colours (see <see cref="SplatLayers"/>). Other names are kept for game code and
-/// ignored by the drawing.
+/// texture) and "_TexScale" (see <see cref="TextureScale"/>). A material with "_SplatLayers" blends up to four
+/// ground layers by the vertex colours (see <see cref="SplatLayerCount"/>). Other names are kept for game code
+/// and ignored by the drawing.
 /// </summary>
 public sealed class Material
 {
@@ -14,14 +14,11 @@ public sealed class Material
     public const string MainTextureProperty = "_MainTex";
     public const string TextureScaleProperty = "_TexScale";
 
-    /// <summary>
-    /// The texture and colour properties of the blended layers, first layer first: the first is the material's
-    /// own texture and colour, the others are "_Splat1".."_Splat3" with "_SplatColor1".."_SplatColor3".
-    /// </summary>
-    public static readonly IReadOnlyList<(string Texture, string Color)> SplatLayers =
-    [
-        (MainTextureProperty, ColorProperty), ("_Splat1", "_SplatColor1"), ("_Splat2", "_SplatColor2"), ("_Splat3", "_SplatColor3"),
-    ];
+    public const string SplatLayersProperty = "_SplatLayers";
+    public const string VertexLitProperty = "_VertexLit";
+
+    /// <summary>The colour property of each blended layer, first layer first: the material's own colour, then "_SplatColor1".."_SplatColor3".</summary>
+    public static readonly IReadOnlyList<string> SplatColors = [ColorProperty, "_SplatColor1", "_SplatColor2", "_SplatColor3"];
 
     private readonly Dictionary<string, Color> _colors = new();
     private readonly Dictionary<string, float> _floats = new();
@@ -62,17 +59,20 @@ public sealed class Material
     public float TextureScale { get => GetFloat(TextureScaleProperty); set => SetFloat(TextureScaleProperty, value); }
 
     /// <summary>
-    /// How many layers the surface blends: 1 for a plain surface; up to 4 when "_Splat1".. are set. Layer i
-    /// weighs by vertex colour channel i (red, green, blue, alpha), and the vertex colour tints nothing then.
+    /// Lit at its corners only, without texture or shadows: for far, large surfaces (distant land, scenery seen
+    /// across a valley) whose detail the distance blurs anyway, and which cost a software rasteriser much less so.
+    /// </summary>
+    public bool VertexLit { get => GetFloat(VertexLitProperty) > 0.5f; set => SetFloat(VertexLitProperty, value ? 1f : 0f); }
+
+    /// <summary>
+    /// How many layers the surface blends: 1 for a plain surface, up to 4. Layer i weighs by vertex colour
+    /// channel i (red, green, blue, alpha) and is tinted by its colour (<see cref="SplatColors"/>); its grain is
+    /// channel i of the main texture, so one texture read serves every layer. The vertex colour tints nothing then.
     /// </summary>
     public int SplatLayerCount
     {
-        get
-        {
-            int n = 1;
-            while (n < SplatLayers.Count && GetTexture(SplatLayers[n].Texture) != null) n++;
-            return n;
-        }
+        get => Math.Clamp((int)GetFloat(SplatLayersProperty), 1, SplatColors.Count);
+        set => SetFloat(SplatLayersProperty, Math.Clamp(value, 1, SplatColors.Count));
     }
 
     public bool HasProperty(string name) =>

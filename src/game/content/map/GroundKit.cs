@@ -37,6 +37,8 @@ public static class GroundKit
         var go = KitPiece.Make("GroundPlate", s, [p.For(kind)], KitLayers.Environment,
             ColliderShape.Box(c, new Vector3(size.X, thickness, size.Y)));
         go.GetComponent<ColliderSet>()!.Material = GroundMaterials.For(kind);
+        // Ground is shadowed, it casts none: a deck's shadow would fill the shadow map for little to see.
+        go.GetComponent<MeshRenderer>()!.CastShadows = false;
         if (roadLines) KitPiece.Part(go, "Road Lines", RoadLines(size), p.RoadLine);
         return go;
     }

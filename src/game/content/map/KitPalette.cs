@@ -52,17 +52,19 @@ public sealed class KitPalette
 
     /// <summary>
     /// A new material for a terrain blending the grounds of <paramref name="layers"/> (up to four) by its vertex
-    /// colours; every layer repeats every <see cref="TerrainTileMetres"/>.
+    /// colours, each in its kind's colour and grain; every layer repeats every <see cref="TerrainTileMetres"/>.
     /// </summary>
     public Material TerrainMaterial(IReadOnlyList<GroundKind> layers)
     {
-        var m = new Material("Terrain", For(layers[0]).Color) { MainTexture = SurfaceTextures.For(layers[0]), TextureScale = 1f / TerrainTileMetres };
-        for (int i = 1; i < layers.Count && i < Material.SplatLayers.Count; i++)
+        var m = new Material("Terrain", For(layers[0]).Color) { TextureScale = 1f / TerrainTileMetres };
+        if (layers.Count == 1)
         {
-            var (texture, color) = Material.SplatLayers[i];
-            m.SetTexture(texture, SurfaceTextures.For(layers[i]));
-            m.SetColor(color, For(layers[i]).Color);
+            m.MainTexture = SurfaceTextures.For(layers[0]);
+            return m;
         }
+        m.MainTexture = SurfaceTextures.Grains(layers);
+        m.SplatLayerCount = layers.Count;
+        for (int i = 1; i < layers.Count && i < Material.SplatColors.Count; i++) m.SetColor(Material.SplatColors[i], For(layers[i]).Color);
         return m;
     }
 

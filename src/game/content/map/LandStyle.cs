@@ -18,7 +18,7 @@ public sealed record LandStyle
 
     public int RoundTrees { get; init; } = 140;
     public int Pines { get; init; } = 60;
-    public int Bushes { get; init; } = 80;
+    public int Bushes { get; init; } = 50;
     public int Rocks { get; init; } = 60;
     public int Buildings { get; init; } = 8;
     public int Containers { get; init; } = 4;

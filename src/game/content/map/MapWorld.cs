@@ -21,7 +21,7 @@ public static class MapWorld
     public const float Extent = 1500f;
 
     /// <summary>Each step out from the solid land, the corners spread by this factor.</summary>
-    private const float Spread = 1.2f;
+    private const float Spread = 1.3f;
 
     /// <summary>
     /// Applies <paramref name="style"/> (sky, fog, sun with shadows) and builds the world around

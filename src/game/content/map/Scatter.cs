@@ -17,7 +17,7 @@ public static class Scatter
     public const float ChunkSize = 250f;
 
     /// <summary>How far out the trees, bushes and rocks reach from the play area; the fog has hidden them by then.</summary>
-    public const float NatureRange = 520f;
+    public const float NatureRange = 430f;
 
     /// <summary>How far out the built things stand: near enough to read as the place's own.</summary>
     public const float BuiltRange = 260f;
@@ -33,6 +33,22 @@ public static class Scatter
     private enum Kind { RoundTree, Pine, Bush, Rock, Building, Container, Fence, Pole }
 
     private static readonly Dictionary<string, Prototype> Prototypes = new();
+    private static readonly Dictionary<Material, Material> FarCopies = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>
+    /// The scenery's own copy of a material, lit at the corners: it all stands tens of metres off at least, where
+    /// a pixel's own light and texture would not show, and hundreds of pieces cost little that way.
+    /// </summary>
+    private static Material? FarCopy(Material? material)
+    {
+        if (material == null) return null;
+        lock (FarCopies)
+        {
+            if (!FarCopies.TryGetValue(material, out var copy))
+                FarCopies[material] = copy = new Material(material) { Name = material.Name + " (far)", VertexLit = true };
+            return copy;
+        }
+    }
 
     /// <summary>Places the land style's scenery under <paramref name="root"/>; returns where each piece went.</summary>
     public static IReadOnlyList<Placement> Place(GameObject root, LandShape shape, int seed, KitPalette? palette = null)
@@ -165,8 +181,10 @@ public static class Scatter
             {
                 if (batch.IsEmpty) continue;
                 var (mesh, materials) = batch.Build($"Scenery {cx},{cz}");
+                for (int i = 0; i < materials.Length; i++) materials[i] = FarCopy(materials[i]);
                 var chunk = ModelNode.Child(root, mesh.Name, new Vector3(cx * ChunkSize, 0f, cz * ChunkSize));
-                ModelNode.Draw(chunk, mesh, materials);
+                // The scenery stands back from the play: its shadows would cost a drawing of every tree twice.
+                ModelNode.Draw(chunk, mesh, materials).CastShadows = false;
             }
             int n = 0;
             foreach (var (proto, pose, scale) in _solid)
@@ -201,10 +219,10 @@ public static class Scatter
     {
         return kind switch
         {
-            Kind.RoundTree => Proto($"Tree {variant}", () => SceneryKit.Tree(6f + variant * 1.5f, TreeKind.Round, p), p),
-            Kind.Pine => Proto($"Pine {variant}", () => SceneryKit.Tree(8f + variant * 2f, TreeKind.Pine, p), p),
+            Kind.RoundTree => Proto($"Tree {variant}", () => SceneryKit.Tree(6f + variant * 1.5f, TreeKind.Round, p, lowDetail: true), p),
+            Kind.Pine => Proto($"Pine {variant}", () => SceneryKit.Tree(8f + variant * 2f, TreeKind.Pine, p, lowDetail: true), p),
             Kind.Bush => Proto($"Bush {variant % 2}", () => SceneryKit.Bush(1.4f + variant % 2 * 0.6f, p), p),
-            Kind.Rock => Proto($"Rock {variant}", () => SceneryKit.Rock(1.6f, variant, p), p),
+            Kind.Rock => Proto($"Rock {variant}", () => SceneryKit.Rock(1.6f, variant, p, lowDetail: true), p),
             Kind.Building => Proto($"Building {variant}", () => variant switch
             {
                 0 => SceneryKit.Building(12f, 10f, 3, palette: p),

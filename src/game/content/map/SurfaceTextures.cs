@@ -31,6 +31,37 @@ public static class SurfaceTextures
         _ => _grass.Value,
     };
 
+    private static readonly Dictionary<string, Texture2D> Packed = new();
+
+    /// <summary>
+    /// The grain of up to four kinds in one texture, a kind per channel (red the first), for a terrain that
+    /// blends them: the drawing reads one texture for every layer. Made once per combination.
+    /// </summary>
+    public static Texture2D Grains(IReadOnlyList<GroundKind> kinds)
+    {
+        if (kinds.Count is < 1 or > 4) throw new ArgumentOutOfRangeException(nameof(kinds), kinds.Count, "one to four kinds");
+        var key = string.Join('+', kinds);
+        lock (Packed)
+        {
+            if (Packed.TryGetValue(key, out var found)) return found;
+            var texture = new Texture2D(Size, Size, key + " grain") { Mipmaps = true };
+            var pixels = texture.Pixels;
+            pixels.AsSpan().Fill(255);
+            for (int k = 0; k < kinds.Count; k++)
+            {
+                var source = For(kinds[k]).Pixels;
+                for (int i = 0; i < Size * Size; i++)
+                {
+                    int o = i * 4;
+                    // Its brightness; the tint comes from the layer's colour.
+                    pixels[o + k] = (byte)((source[o] * 77 + source[o + 1] * 150 + source[o + 2] * 29) >> 8);
+                }
+            }
+            texture.Apply();
+            return Packed[key] = texture;
+        }
+    }
+
     /// <summary>Metres one repeat of a kind's texture covers on the ground.</summary>
     public static float TileMetres(GroundKind kind) => kind switch
     {

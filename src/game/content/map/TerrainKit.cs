@@ -22,7 +22,9 @@ public static class TerrainKit
     /// A terrain over corner lines <paramref name="xs"/> and <paramref name="zs"/> (ascending, local metres)
     /// with <paramref name="heights"/> (rows along x). <paramref name="cover"/> gives each corner's layer
     /// weights for the drawing (a colour's channels, first layer red); null reads them from
-    /// <paramref name="data"/>. Only the <paramref name="solid"/> cells collide.
+    /// <paramref name="data"/>. Only the <paramref name="solid"/> cells collide. The object draws the solid
+    /// cells; the land around them is drawn by up to eight children ("Terrain Part"), so a camera draws only
+    /// the parts it sees and shadows fall only on the parts near it.
     /// </summary>
     public static Platform.Core.GameObject Build(string name, float[] xs, float[] zs, float[] heights, TerrainData data,
         CellRange solid, Func<int, int, Color>? cover = null, KitPalette? palette = null)
@@ -30,31 +32,43 @@ public static class TerrainKit
         var p = palette ?? KitPalette.Default;
         int w = xs.Length;
         if (heights.Length != w * zs.Length) throw new ArgumentException("one height per grid corner", nameof(heights));
-        var s = new ShapeBuilder();
+        var colours = new Color[w * zs.Length];
         Span<float> weights = stackalloc float[4];
         for (int iz = 0; iz < zs.Length; iz++)
             for (int ix = 0; ix < w; ix++)
             {
-                if (data.LayerCount == 1) s.Color = SlopeShade(xs, zs, heights, ix, iz);
-                else if (cover != null) s.Color = cover(ix, iz);
+                Color c;
+                if (data.LayerCount == 1) c = SlopeShade(xs, zs, heights, ix, iz);
+                else if (cover != null) c = cover(ix, iz);
                 else
                 {
                     data.WeightsAt(xs[ix], zs[iz], weights);
-                    s.Color = new Color(weights[0], weights[1], data.LayerCount > 2 ? weights[2] : 0f, data.LayerCount > 3 ? weights[3] : 0f);
+                    c = new Color(weights[0], weights[1], data.LayerCount > 2 ? weights[2] : 0f, data.LayerCount > 3 ? weights[3] : 0f);
                 }
-                s.Vertex(new Vector3(xs[ix], heights[iz * w + ix], zs[iz]));
-            }
-        for (int iz = 0; iz + 1 < zs.Length; iz++)
-            for (int ix = 0; ix + 1 < w; ix++)
-            {
-                int a = iz * w + ix, b = a + 1, far = a + w, farB = far + 1;
-                s.QuadFacing(a, far, farB, b, Vector3.UnitY);
+                colours[iz * w + ix] = c;
             }
 
-        var go = KitPiece.Make(name, s, [p.TerrainMaterial(data.Layers)], KitLayers.Environment, Solid(xs, zs, heights, solid));
+        var material = p.TerrainMaterial(data.Layers);
+        var cells = Clamp(solid, w, zs.Length);
+        var normals = Normals(xs, zs, heights);
+        var go = KitPiece.Make(name, Surface(xs, zs, heights, colours, cells), [material], KitLayers.Environment, Solid(xs, zs, heights, cells));
+        Smooth(go, normals, w, cells);
         go.GetComponent<ColliderSet>()!.Material = GroundMaterials.Terrain;
         // The land throws no shadow of its own: hills are lit by their slope, and the map stays cheap.
         go.GetComponent<MeshRenderer>()!.CastShadows = false;
+        // The land beyond the solid part is only ever seen from afar: lit at its corners, it costs little to draw.
+        var far = new Material(material) { Name = "Terrain (far)", VertexLit = true };
+        int[] xCuts = [0, cells.X0, cells.X1, w - 1], zCuts = [0, cells.Z0, cells.Z1, zs.Length - 1];
+        int part = 0;
+        for (int j = 0; j < 3; j++)
+            for (int i = 0; i < 3; i++)
+            {
+                var range = new CellRange(xCuts[i], xCuts[i + 1], zCuts[j], zCuts[j + 1]);
+                if ((i == 1 && j == 1) || range.X1 <= range.X0 || range.Z1 <= range.Z0) continue;
+                var piece = KitPiece.Part(go, $"Terrain Part {++part}", Surface(xs, zs, heights, colours, range), far);
+                piece.GetComponent<MeshRenderer>()!.CastShadows = false;
+                Smooth(piece, normals, w, range);
+            }
         go.AddComponent<Terrain>(t =>
         {
             t.Data = data;
@@ -63,12 +77,64 @@ public static class TerrainKit
         return go;
     }
 
+    private static CellRange Clamp(CellRange cells, int linesX, int linesZ)
+    {
+        int x0 = Math.Clamp(cells.X0, 0, linesX - 1), z0 = Math.Clamp(cells.Z0, 0, linesZ - 1);
+        return new CellRange(x0, Math.Clamp(cells.X1, x0, linesX - 1), z0, Math.Clamp(cells.Z1, z0, linesZ - 1));
+    }
+
+    /// <summary>The whole grid's normals, so pieces lit apart meet without a crease.</summary>
+    private static Vector3[] Normals(float[] xs, float[] zs, float[] heights)
+    {
+        int w = xs.Length;
+        var normals = new Vector3[heights.Length];
+        for (int iz = 0; iz < zs.Length; iz++)
+            for (int ix = 0; ix < w; ix++)
+            {
+                int xa = Math.Max(ix - 1, 0), xb = Math.Min(ix + 1, w - 1), za = Math.Max(iz - 1, 0), zb = Math.Min(iz + 1, zs.Length - 1);
+                float dx = (heights[iz * w + xb] - heights[iz * w + xa]) / MathF.Max(xs[xb] - xs[xa], 1e-3f);
+                float dz = (heights[zb * w + ix] - heights[za * w + ix]) / MathF.Max(zs[zb] - zs[za], 1e-3f);
+                normals[iz * w + ix] = Vector3.Normalize(new Vector3(-dx, 1f, -dz));
+            }
+        return normals;
+    }
+
+    /// <summary>Gives a piece's mesh the grid's normals at its corners.</summary>
+    private static void Smooth(Platform.Core.GameObject piece, Vector3[] normals, int w, CellRange cells)
+    {
+        var mesh = piece.GetComponent<MeshFilter>()!.SharedMesh!;
+        var own = new Vector3[mesh.VertexCount];
+        int k = 0;
+        for (int iz = cells.Z0; iz <= cells.Z1; iz++)
+            for (int ix = cells.X0; ix <= cells.X1; ix++) own[k++] = normals[iz * w + ix];
+        mesh.Normals = own;
+    }
+
+    /// <summary>The drawn surface of the given cells: a corner per grid point, two triangles per cell.</summary>
+    private static ShapeBuilder Surface(float[] xs, float[] zs, float[] heights, Color[] colours, CellRange cells)
+    {
+        var s = new ShapeBuilder();
+        int w = xs.Length, cw = cells.X1 - cells.X0 + 1;
+        for (int iz = cells.Z0; iz <= cells.Z1; iz++)
+            for (int ix = cells.X0; ix <= cells.X1; ix++)
+            {
+                s.Color = colours[iz * w + ix];
+                s.Vertex(new Vector3(xs[ix], heights[iz * w + ix], zs[iz]));
+            }
+        for (int iz = 0; iz < cells.Z1 - cells.Z0; iz++)
+            for (int ix = 0; ix < cells.X1 - cells.X0; ix++)
+            {
+                int a = iz * cw + ix, b = a + 1, far = a + cw, farB = far + 1;
+                s.QuadFacing(a, far, farB, b, Vector3.UnitY);
+            }
+        return s;
+    }
+
     /// <summary>The triangle collider of the given cells, split as the drawn mesh is.</summary>
     private static ColliderShape Solid(float[] xs, float[] zs, float[] heights, CellRange cells)
     {
         int w = xs.Length;
-        int x0 = Math.Clamp(cells.X0, 0, w - 1), x1 = Math.Clamp(cells.X1, x0, w - 1);
-        int z0 = Math.Clamp(cells.Z0, 0, zs.Length - 1), z1 = Math.Clamp(cells.Z1, z0, zs.Length - 1);
+        var (x0, x1, z0, z1) = cells;
         int cw = x1 - x0 + 1;
         var points = new Vector3[cw * (z1 - z0 + 1)];
         for (int iz = z0; iz <= z1; iz++)
