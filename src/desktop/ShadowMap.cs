@@ -35,6 +35,10 @@ internal sealed unsafe class ShadowMap : IDisposable
     private uint _depth;
     private int _lastSize;
     private bool _broken;
+    // This frame's square: the sun's view turn, the square's middle in it, and its half size in metres.
+    private Matrix4x4 _view;
+    private Vector3 _centre;
+    private float _half;
 
     public ShadowMap()
     {
@@ -118,10 +122,6 @@ internal sealed unsafe class ShadowMap : IDisposable
         Rl.Rlgl.EnableBackfaceCulling();
         Rl.Raylib.EndTextureMode();
     }
-
-    private Matrix4x4 _view;
-    private Vector3 _centre;
-    private float _half;
 
     /// <summary>Whether a world box reaches into this frame's map (so shadows can fall on it, or it can cast them).</summary>
     public bool Covers(Bounds bounds)
