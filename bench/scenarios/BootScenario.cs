@@ -1,9 +1,6 @@
 using System.Diagnostics;
 using Game;
-using Platform.Diagnostics;
 using Platform.Hosting;
-using Platform.Services;
-using Platform.Storage;
 
 namespace Bench.Scenarios;
 
@@ -20,38 +17,19 @@ public static class BootScenario
 
     public static void Run(Action<string, double, string> report)
     {
-        var folder = Directory.CreateTempSubdirectory("crashderby-bench-boot-").FullName;
-        var previousFolder = DataFolder.Override;
-        try
-        {
-            DataFolder.Override = folder;
-            Reachability.Override = true;
-            using var prefs = PreferenceStore.Open(folder);
-            Preferences.Use(prefs);
+        using var folder = new GameDataFolder("boot");
+        var cold = BootOnce();
+        report("cold_boot_to_garage", cold.Total, "s");
+        report("cold_fixed_waits", cold.FixedWaits, "s");
+        report("cold_boot_cost", cold.Total - cold.FixedWaits, "s");
 
-            var cold = BootOnce();
-            report("cold_boot_to_garage", cold.Total, "s");
-            report("cold_fixed_waits", cold.FixedWaits, "s");
-            report("cold_boot_cost", cold.Total - cold.FixedWaits, "s");
-
-            var warm = Enumerable.Range(0, WarmRuns).Select(_ => BootOnce()).OrderBy(r => r.Total).ToList();
-            var median = warm[warm.Count / 2];
-            report("boot_to_garage", median.Total, "s");
-            report("fixed_waits", median.FixedWaits, "s");
-            report("boot_cost", median.Total - median.FixedWaits, "s");
-            report("first_frame", median.FirstFrame, "s");
-            report("frames", median.Frames, "frames");
-        }
-        finally
-        {
-            Preferences.Use(null);
-            DataFolder.Override = previousFolder;
-            Reachability.Override = null;
-            Log.EngineLogEnabled = true;
-            Application.TargetFrameRate = Application.Unlimited;
-            Application.NeverSleep = false;
-            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
-        }
+        var warm = Enumerable.Range(0, WarmRuns).Select(_ => BootOnce()).OrderBy(r => r.Total).ToList();
+        var median = warm[warm.Count / 2];
+        report("boot_to_garage", median.Total, "s");
+        report("fixed_waits", median.FixedWaits, "s");
+        report("boot_cost", median.Total - median.FixedWaits, "s");
+        report("first_frame", median.FirstFrame, "s");
+        report("frames", median.Frames, "frames");
     }
 
     private readonly record struct Result(double Total, double FixedWaits, double FirstFrame, int Frames);

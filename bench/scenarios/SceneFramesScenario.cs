@@ -1,11 +1,8 @@
 using System.Diagnostics;
 using Desktop;
 using Game;
-using Platform.Diagnostics;
 using Platform.Hosting;
 using Platform.Rendering;
-using Platform.Services;
-using Platform.Storage;
 
 namespace Bench.Scenarios;
 
@@ -30,37 +27,20 @@ public static class SceneFramesScenario
             Console.WriteLine("scene_frames: no display (DISPLAY unset), nothing measured");
             return;
         }
-        var folder = Directory.CreateTempSubdirectory("crashderby-bench-frames-").FullName;
-        var previousFolder = DataFolder.Override;
-        try
-        {
-            DataFolder.Override = folder;
-            Reachability.Override = true;
-            using var prefs = PreferenceStore.Open(folder);
-            Preferences.Use(prefs);
-            using var window = new DesktopWindow();
-            foreach (var scene in Scenes)
-                foreach (float scale in RenderQuality.LevelScales)
-                {
-                    var (times, cpu) = Measure(window, scene, scale);
-                    string key = $"{scene.ToLowerInvariant()}_scale_{scale:0.0}";
-                    report($"{key}_fps", times.Count / times.Sum(), "fps");
-                    report($"{key}_p50", Percentile(times, 0.50) * 1000, "ms");
-                    report($"{key}_p95", Percentile(times, 0.95) * 1000, "ms");
-                    report($"{key}_p99", Percentile(times, 0.99) * 1000, "ms");
-                    report($"{key}_max", times.Max() * 1000, "ms");
-                    report($"{key}_cpu_per_frame", cpu * 1000, "ms");
-                }
-        }
-        finally
-        {
-            Preferences.Use(null);
-            DataFolder.Override = previousFolder;
-            Reachability.Override = null;
-            Log.EngineLogEnabled = true;
-            Application.TargetFrameRate = Application.Unlimited;
-            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
-        }
+        using var folder = new GameDataFolder("frames");
+        using var window = new DesktopWindow();
+        foreach (var scene in Scenes)
+            foreach (float scale in RenderQuality.LevelScales)
+            {
+                var (times, cpu) = Measure(window, scene, scale);
+                string key = $"{scene.ToLowerInvariant()}_scale_{scale:0.0}";
+                report($"{key}_fps", times.Count / times.Sum(), "fps");
+                report($"{key}_p50", Percentile(times, 0.50) * 1000, "ms");
+                report($"{key}_p95", Percentile(times, 0.95) * 1000, "ms");
+                report($"{key}_p99", Percentile(times, 0.99) * 1000, "ms");
+                report($"{key}_max", times.Max() * 1000, "ms");
+                report($"{key}_cpu_per_frame", cpu * 1000, "ms");
+            }
     }
 
     private static (List<double> Times, double CpuPerFrame) Measure(DesktopWindow window, string scene, float scale)

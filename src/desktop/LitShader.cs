@@ -86,6 +86,7 @@ internal sealed class LitShader : IDisposable
         uniform vec4 lampAxis[4];     // spot forward xyz, cos of the half angle (-2 for a point lamp)
         uniform vec4 shadowParams;    // map size in texels, depth bias, normal offset in metres, strength
         out vec4 finalColor;
+        FOG
 
         #if SHADOWS > 0
         in vec4 shadowCoord;
@@ -148,15 +149,20 @@ internal sealed class LitShader : IDisposable
                 light += lampColor[i].rgb * max(dot(n, l), 0.0) * fall * fall * cone;
             }
             vec3 c = base.rgb * light + emission;
-            if (fogParams.x > 0.5)
-            {
-                float dist = length(viewPos - fragPosition);
-                float f = fogParams.x < 1.5 ? (dist - fogParams.z) / max(fogParams.w - fogParams.z, 0.0001)
-                        : fogParams.x < 2.5 ? 1.0 - exp(-fogParams.y * dist)
-                        : 1.0 - exp(-(fogParams.y * dist) * (fogParams.y * dist));
-                c = mix(c, fogColor, clamp(f, 0.0, 1.0));
-            }
+            c = Fog(c, length(viewPos - fragPosition));
             finalColor = vec4(c, base.a);
+        }
+        """;
+
+    // The fog's share at a distance, as RenderSettings.FogAmount computes it.
+    private const string FogFunction = """
+        vec3 Fog(vec3 c, float dist)
+        {
+            if (fogParams.x < 0.5) return c;
+            float f = fogParams.x < 1.5 ? (dist - fogParams.z) / max(fogParams.w - fogParams.z, 0.0001)
+                    : fogParams.x < 2.5 ? 1.0 - exp(-fogParams.y * dist)
+                    : 1.0 - exp(-(fogParams.y * dist) * (fogParams.y * dist));
+            return mix(c, fogColor, clamp(f, 0.0, 1.0));
         }
         """;
 
@@ -181,6 +187,7 @@ internal sealed class LitShader : IDisposable
         uniform vec3 fogColor;
         uniform vec4 fogParams;
         out vec4 fragColor;
+        FOG
         void main()
         {
             vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
@@ -190,14 +197,7 @@ internal sealed class LitShader : IDisposable
             // Each ground's texture averages a little under white; the far land keeps that shade.
             vec3 base = layerCount > 1 ? layered / max(w.r + w.g + w.b + w.a, 0.001) * 0.86 : colDiffuse.rgb * vertexColor.rgb;
             vec3 c = base * (ambient + sunColor * max(dot(n, -sunDirection), 0.0)) + emission;
-            if (fogParams.x > 0.5)
-            {
-                float dist = length(viewPos - world);
-                float f = fogParams.x < 1.5 ? (dist - fogParams.z) / max(fogParams.w - fogParams.z, 0.0001)
-                        : fogParams.x < 2.5 ? 1.0 - exp(-fogParams.y * dist)
-                        : 1.0 - exp(-(fogParams.y * dist) * (fogParams.y * dist));
-                c = mix(c, fogColor, clamp(f, 0.0, 1.0));
-            }
+            c = Fog(c, length(viewPos - world));
             fragColor = vec4(c, colDiffuse.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -232,10 +232,12 @@ internal sealed class LitShader : IDisposable
     {
         for (int splat = 0; splat < 2; splat++)
             for (int shadows = 0; shadows < 3; shadows++)
-                _programs[splat, shadows] = Compile(defines => defines + Vertex, defines => defines + Fragment, splat, shadows);
-        _far = Compile(_ => FarVertex, _ => FarFragment, 1, 0);
+                _programs[splat, shadows] = Compile(defines => defines + Vertex, defines => defines + WithFog(Fragment), splat, shadows);
+        _far = Compile(_ => WithFog(FarVertex), _ => FarFragment, 1, 0);
         _current = _programs[0, 0];
     }
+
+    private static string WithFog(string source) => source.Replace("FOG", FogFunction);
 
     private static Program Compile(Func<string, string> vertex, Func<string, string> fragment, int splat, int shadows)
     {

@@ -128,11 +128,11 @@ public sealed class MapWorldTests : IDisposable
         foreach (var p in first)
         {
             float d = Strip.Pads[0].Distance(new Vector2(p.Position.X, p.Position.Z));
-            bool lowOnTheFloor = p.Piece.StartsWith("Rock") || p.Piece.StartsWith("Bush");
-            Assert.True(d >= (lowOnTheFloor ? 15f : 50f), $"{p.Piece} stands {d} m from the strip");
+            bool lowOnTheFloor = p.Name.StartsWith("Rock") || p.Name.StartsWith("Bush");
+            Assert.True(d >= (lowOnTheFloor ? 15f : 50f), $"{p.Name} stands {d} m from the strip");
             Assert.InRange(p.Position.Y, land.Height(p.Position.X, p.Position.Z) - 1f, land.Height(p.Position.X, p.Position.Z) + 0.01f);
         }
-        Assert.Contains(first, p => p.Piece.StartsWith("Building"));
+        Assert.Contains(first, p => p.Name.StartsWith("Building"));
     }
 
     public static TheoryData<int> LevelNumbers() => new(Enumerable.Range(1, CareerLevels.All.Count));

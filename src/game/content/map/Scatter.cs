@@ -25,8 +25,8 @@ public static class Scatter
     /// <summary>Rocks and bushes no taller than this may lie on a valley floor, where a fall is lost anyway.</summary>
     private const float LowItemHeight = 2f;
 
-    /// <summary>Where one piece of scenery went: its kind and variant, its foot on the land, and the metres it takes up around it.</summary>
-    public readonly record struct Placement(string Piece, Vector3 Position, float Radius);
+    /// <summary>Where one piece of scenery went: its name (kind and variant), its foot on the land, and the metres it takes up around it.</summary>
+    public readonly record struct Placement(string Name, Vector3 Position, float Radius);
 
     private sealed record Prototype(string Key, List<(Mesh Mesh, Material?[] Materials, Matrix4x4 Local)> Meshes, List<(ColliderShape Shape, Matrix4x4 Local)> Colliders, float Radius, float Height);
 
