@@ -12,6 +12,9 @@ namespace Game.Content.Map;
 /// </summary>
 public static class TerrainKit
 {
+    /// <summary>Cells a side of a tile of the solid land.</summary>
+    public const int TileCells = 12;
+
     /// <summary>The cells of a grid, first included to last excluded, along x and along z.</summary>
     public readonly record struct CellRange(int X0, int X1, int Z0, int Z1)
     {
@@ -22,9 +25,10 @@ public static class TerrainKit
     /// A terrain over corner lines <paramref name="xs"/> and <paramref name="zs"/> (ascending, local metres)
     /// with <paramref name="heights"/> (rows along x). <paramref name="cover"/> gives each corner's layer
     /// weights for the drawing (a colour's channels, first layer red); null reads them from
-    /// <paramref name="data"/>. Only the <paramref name="solid"/> cells collide. The object draws the solid
-    /// cells; the land around them is drawn by up to eight children ("Terrain Part"), so a camera draws only
-    /// the parts it sees and shadows fall only on the parts near it.
+    /// <paramref name="data"/>. Only the <paramref name="solid"/> cells collide (the object's collider). The
+    /// drawing is in children: the solid cells in tiles of <see cref="TileCells"/> ("Terrain Tile"), the land
+    /// around them in up to eight parts lit at their corners ("Terrain Part"), so a camera draws only what it
+    /// sees and shadows are read only near them.
     /// </summary>
     public static Platform.Core.GameObject Build(string name, float[] xs, float[] zs, float[] heights, TerrainData data,
         CellRange solid, Func<int, int, Color>? cover = null, KitPalette? palette = null)
@@ -51,12 +55,18 @@ public static class TerrainKit
         var material = p.TerrainMaterial(data.Layers);
         var cells = Clamp(solid, w, zs.Length);
         var normals = Normals(xs, zs, heights);
-        var go = KitPiece.Make(name, Surface(xs, zs, heights, colours, cells), [material], KitLayers.Environment, Solid(xs, zs, heights, cells));
-        Smooth(go, normals, w, cells);
-        go.GetComponent<ColliderSet>()!.Material = GroundMaterials.Terrain;
-        // The land throws no shadow of its own: hills are lit by their slope, and the map stays cheap.
-        go.GetComponent<MeshRenderer>()!.CastShadows = false;
-        // The land beyond the solid part is only ever seen from afar: lit at its corners, it costs little to draw.
+        var go = new Platform.Core.GameObject(name) { Layer = KitLayers.Environment };
+        var set = ModelNode.Colliders(go).Add(Solid(xs, zs, heights, cells));
+        set.Material = GroundMaterials.Terrain;
+
+        // The solid part in tiles: a camera draws the ones it sees, and only those near it read the shadow map.
+        for (int z0 = cells.Z0; z0 < cells.Z1; z0 += TileCells)
+            for (int x0 = cells.X0; x0 < cells.X1; x0 += TileCells)
+            {
+                var tile = new CellRange(x0, Math.Min(x0 + TileCells, cells.X1), z0, Math.Min(z0 + TileCells, cells.Z1));
+                Piece(go, $"Terrain Tile {x0},{z0}", tile, material);
+            }
+        // The land beyond it is only ever seen from afar: lit at its corners, it costs little to draw.
         var far = new Material(material) { Name = "Terrain (far)", VertexLit = true };
         int[] xCuts = [0, cells.X0, cells.X1, w - 1], zCuts = [0, cells.Z0, cells.Z1, zs.Length - 1];
         int part = 0;
@@ -65,10 +75,16 @@ public static class TerrainKit
             {
                 var range = new CellRange(xCuts[i], xCuts[i + 1], zCuts[j], zCuts[j + 1]);
                 if ((i == 1 && j == 1) || range.X1 <= range.X0 || range.Z1 <= range.Z0) continue;
-                var piece = KitPiece.Part(go, $"Terrain Part {++part}", Surface(xs, zs, heights, colours, range), far);
-                piece.GetComponent<MeshRenderer>()!.CastShadows = false;
-                Smooth(piece, normals, w, range);
+                Piece(go, $"Terrain Part {++part}", range, far);
             }
+
+        void Piece(Platform.Core.GameObject parent, string pieceName, CellRange range, Material m)
+        {
+            var piece = KitPiece.Part(parent, pieceName, Surface(xs, zs, heights, colours, range), m);
+            // The land throws no shadow of its own: hills are lit by their slope, and the map stays cheap.
+            piece.GetComponent<MeshRenderer>()!.CastShadows = false;
+            Smooth(piece, normals, w, range);
+        }
         go.AddComponent<Terrain>(t =>
         {
             t.Data = data;
