@@ -11,8 +11,8 @@ namespace Desktop;
 /// from the mesh's own space (see <see cref="Platform.Rendering.Material.TextureScale"/>). Lighting is computed
 /// in our world frame (the model matrix carries no mirror; only the view does).
 /// <para>The software rasteriser runs both sides of every branch, so each feature a surface may not need is a
-/// program of its own: plain or blended layers, and no shadows, hard ones (one shadow-map read) or soft ones
-/// (four). <see cref="Use"/> picks the program for a draw.</para>
+/// program of its own: plain or blended layers, with or without the shadow map (one read a pixel: every texture
+/// read counts there), and lit per pixel or at the corners. <see cref="Use"/> picks the program for a draw.</para>
 /// <para>Texture units: 0 the main texture, 4 the shadow map, each bound by raylib's draw call from the
 /// material's maps (albedo, occlusion).</para>
 /// </summary>
@@ -60,7 +60,7 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    // Compiled with SPLAT (0 or 1) and SHADOWS (0 none, 1 hard, 2 soft) defined in front.
+    // Compiled with SPLAT and SHADOWS (each 0 or 1) defined in front.
     private const string Fragment = """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -97,22 +97,7 @@ internal sealed class LitShader : IDisposable
             vec2 edge = min(p.xy, 1.0 - p.xy);
             // Fade out toward the map's border, so its end is never seen as a line on the ground.
             float fade = clamp(min(edge.x, edge.y) * 10.0, 0.0, 1.0) * step(p.z, 1.0);
-            float d = p.z - shadowParams.y;
-        #if SHADOWS > 1
-            // Four reads blended over the nearest texels: a soft edge rather than a stepped one.
-            float size = shadowParams.x;
-            vec2 texel = p.xy * size - 0.5;
-            vec2 f = fract(texel);
-            vec2 base = (floor(texel) + 0.5) / size;
-            float t = 1.0 / size;
-            float s00 = step(d, texture(shadowMap, base).r);
-            float s10 = step(d, texture(shadowMap, base + vec2(t, 0.0)).r);
-            float s01 = step(d, texture(shadowMap, base + vec2(0.0, t)).r);
-            float s11 = step(d, texture(shadowMap, base + vec2(t, t)).r);
-            float lit = mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
-        #else
-            float lit = step(d, texture(shadowMap, p.xy).r);
-        #endif
+            float lit = step(p.z - shadowParams.y, texture(shadowMap, p.xy).r);
             return mix(1.0, lit, fade * shadowParams.w);
         }
         #endif
@@ -221,17 +206,17 @@ internal sealed class LitShader : IDisposable
         public int LampsVersion = -1;
     }
 
-    /// <summary>[blended layers][shadows: none, hard, soft].</summary>
-    private readonly Program[,] _programs = new Program[2, 3];
+    /// <summary>[blended layers][shadow map read].</summary>
+    private readonly Program[,] _programs = new Program[2, 2];
     private readonly Program _far;
     private readonly Vector4[] _layerColors = new Vector4[MaxLayers];
-    private int _shadows;
+    private bool _shadows;
     private Program _current;
 
     public LitShader()
     {
         for (int splat = 0; splat < 2; splat++)
-            for (int shadows = 0; shadows < 3; shadows++)
+            for (int shadows = 0; shadows < 2; shadows++)
                 _programs[splat, shadows] = Compile(defines => defines + Vertex, defines => defines + WithFog(Fragment), splat, shadows);
         _far = Compile(_ => WithFog(FarVertex), _ => FarFragment, 1, 0);
         _current = _programs[0, 0];
@@ -287,23 +272,23 @@ internal sealed class LitShader : IDisposable
 
     /// <summary>
     /// The shadow map this frame is drawn with: <paramref name="worldToMap"/> (row-vector form) takes world
-    /// points to its clip space, <paramref name="size"/> texels a side; <paramref name="soft"/> blends four reads.
+    /// points to its clip space, <paramref name="size"/> texels a side.
     /// </summary>
-    public void SetShadows(Matrix4x4 worldToMap, int size, float depthBias, float normalOffset, float strength, bool soft)
+    public void SetShadows(Matrix4x4 worldToMap, int size, float depthBias, float normalOffset, float strength)
     {
-        _shadows = soft ? 2 : 1;
+        _shadows = true;
         // Uniform matrices go over in raylib's column-vector layout: the transpose of ours.
         var matrix = Matrix4x4.Transpose(worldToMap);
         var values = new Vector4(size, depthBias, normalOffset, strength);
         for (int splat = 0; splat < 2; splat++)
         {
-            var p = _programs[splat, _shadows];
+            var p = _programs[splat, 1];
             Rl.Raylib.SetShaderValueMatrix(p.Shader, p.LightMatrix, matrix);
             Rl.Raylib.SetShaderValue(p.Shader, p.ShadowParams, values, Rl.ShaderUniformDataType.Vec4);
         }
     }
 
-    public void NoShadows() => _shadows = 0;
+    public void NoShadows() => _shadows = false;
 
     /// <summary>
     /// Picks the program for the next draw and returns its shader (for the material): lit per pixel, or at the
@@ -311,7 +296,7 @@ internal sealed class LitShader : IDisposable
     /// </summary>
     public Rl.Shader Use(bool splat, bool receiveShadows, bool vertexLit, int layerCount)
     {
-        _current = vertexLit ? _far : _programs[splat ? 1 : 0, receiveShadows ? _shadows : 0];
+        _current = vertexLit ? _far : _programs[splat ? 1 : 0, receiveShadows && _shadows ? 1 : 0];
         if (vertexLit) Rl.Raylib.SetShaderValue(_far.Shader, _far.LayerCount, layerCount, Rl.ShaderUniformDataType.Int);
         return _current.Shader;
     }

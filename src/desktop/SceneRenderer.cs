@@ -225,7 +225,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         if (_shadowMap.Size > 0)
         {
             // A depth step of a few texels' slope and a push along the normal keep lit faces from shadowing themselves.
-            _lit.SetShadows(_shadowMap.WorldToMap, _shadowMap.Size, 0.0008f, _shadowMap.TexelSize * 1.5f, 0.85f, soft: _shadows == ShadowKind.MapHigh);
+            _lit.SetShadows(_shadowMap.WorldToMap, _shadowMap.Size, 0.0008f, _shadowMap.TexelSize * 1.5f, 0.85f);
             maps[(int)LitShader.ShadowMap].Texture = _shadowMap.Texture;
         }
         else

@@ -3,9 +3,9 @@ namespace Platform.Rendering;
 /// <summary>
 /// How a surface is drawn, as named properties. The lit shader reads "_Color" (multiplies texture and vertex
 /// colours, alpha for blending), "_EmissionColor" (added after lighting, may exceed 1), "_MainTex" (the
-/// texture) and "_TexScale" (see <see cref="TextureScale"/>). A material with "_SplatLayers" blends up to four
-/// ground layers by the vertex colours (see <see cref="SplatLayerCount"/>). Other names are kept for game code
-/// and ignored by the drawing.
+/// texture), "_TexScale" (see <see cref="TextureScale"/>) and "_VertexLit" (see <see cref="VertexLit"/>). A
+/// material with "_SplatLayers" blends up to four ground layers by the vertex colours (see
+/// <see cref="SplatLayerCount"/>). Other names are kept for game code and ignored by the drawing.
 /// </summary>
 public sealed class Material
 {

@@ -5,8 +5,8 @@ public enum ShadowKind
 {
     /// <summary>A soft dark blob on the ground under each <see cref="ShadowBlob"/>.</summary>
     Blobs,
-    /// <summary>A shadow map around the camera's view, in a coarse picture with few samples.</summary>
+    /// <summary>A shadow map around the camera's view, in a coarse picture.</summary>
     MapMedium,
-    /// <summary>A shadow map in a finer picture with softer edges.</summary>
+    /// <summary>A shadow map in a finer picture over a wider square.</summary>
     MapHigh,
 }

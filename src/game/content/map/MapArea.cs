@@ -35,7 +35,7 @@ public sealed record MapArea
     public float Clearance { get; init; } = 30f;
 
     /// <summary>The land collides this far around the decks, metres; beyond it nothing can get.</summary>
-    public float Reach { get; init; } = 60f;
+    public float Reach { get; init; } = 64f;
 
     /// <summary>The box around every deck, x-z plane.</summary>
     public (Vector2 Min, Vector2 Max) Bounds()

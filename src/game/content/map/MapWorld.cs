@@ -73,7 +73,25 @@ public static class MapWorld
             shape.Cover(xs[ix], zs[iz], c);
             return new Color(c[0], c[1], c[2], c[3]);
         }
-        return TerrainKit.Build("Terrain", xs, zs, heights, data, new TerrainKit.CellRange(x0, x0 + cellsX, z0, z0 + cellsZ), Cover, palette);
+        // The ground's grain shows on the land next to the decks (a valley's floor, an arena's apron); further
+        // off it would only cost the rasteriser.
+        bool Detailed(Vector2 lo, Vector2 hi) => RectDistance(shape.Area, lo, hi) < DetailRange;
+        return TerrainKit.Build("Terrain", xs, zs, heights, data, new TerrainKit.CellRange(x0, x0 + cellsX, z0, z0 + cellsZ), Cover, palette, Detailed);
+    }
+
+    /// <summary>Metres from the decks within which the land is drawn with its ground's grain.</summary>
+    public const float DetailRange = 14f;
+
+    /// <summary>Metres between a box of the x-z plane and the nearest deck.</summary>
+    private static float RectDistance(MapArea area, Vector2 lo, Vector2 hi)
+    {
+        float best = float.PositiveInfinity;
+        foreach (var pad in area.Pads)
+        {
+            var gap = Vector2.Max(Vector2.Max(pad.Min - hi, lo - pad.Max), Vector2.Zero);
+            best = MathF.Min(best, gap.Length());
+        }
+        return best;
     }
 
     /// <summary>

@@ -13,7 +13,7 @@ namespace Game.Content.Map;
 public static class TerrainKit
 {
     /// <summary>Cells a side of a tile of the solid land.</summary>
-    public const int TileCells = 12;
+    public const int TileCells = 6;
 
     /// <summary>The cells of a grid, first included to last excluded, along x and along z.</summary>
     public readonly record struct CellRange(int X0, int X1, int Z0, int Z1)
@@ -28,10 +28,12 @@ public static class TerrainKit
     /// <paramref name="data"/>. Only the <paramref name="solid"/> cells collide (the object's collider). The
     /// drawing is in children: the solid cells in tiles of <see cref="TileCells"/> ("Terrain Tile"), the land
     /// around them in up to eight parts lit at their corners ("Terrain Part"), so a camera draws only what it
-    /// sees and shadows are read only near them.
+    /// sees and shadows are read only near them. <paramref name="detailed"/> says which tiles (by their corners'
+    /// x-z box) show their ground's grain; the others are lit at their corners like the land beyond (all are
+    /// detailed without it).
     /// </summary>
     public static Platform.Core.GameObject Build(string name, float[] xs, float[] zs, float[] heights, TerrainData data,
-        CellRange solid, Func<int, int, Color>? cover = null, KitPalette? palette = null)
+        CellRange solid, Func<int, int, Color>? cover = null, KitPalette? palette = null, Func<Vector2, Vector2, bool>? detailed = null)
     {
         var p = palette ?? KitPalette.Default;
         int w = xs.Length;
@@ -59,15 +61,17 @@ public static class TerrainKit
         var set = ModelNode.Colliders(go).Add(Solid(xs, zs, heights, cells));
         set.Material = GroundMaterials.Terrain;
 
+        // Land seen only from afar is lit at its corners: its grain would not show, and it costs little to draw.
+        var far = new Material(material) { Name = "Terrain (far)", VertexLit = true };
         // The solid part in tiles: a camera draws the ones it sees, and only those near it read the shadow map.
         for (int z0 = cells.Z0; z0 < cells.Z1; z0 += TileCells)
             for (int x0 = cells.X0; x0 < cells.X1; x0 += TileCells)
             {
                 var tile = new CellRange(x0, Math.Min(x0 + TileCells, cells.X1), z0, Math.Min(z0 + TileCells, cells.Z1));
-                Piece(go, $"Terrain Tile {x0},{z0}", tile, material);
+                bool grain = detailed?.Invoke(new Vector2(xs[tile.X0], zs[tile.Z0]), new Vector2(xs[tile.X1], zs[tile.Z1])) ?? true;
+                Piece(go, $"Terrain Tile {x0},{z0}", tile, grain ? material : far);
             }
-        // The land beyond it is only ever seen from afar: lit at its corners, it costs little to draw.
-        var far = new Material(material) { Name = "Terrain (far)", VertexLit = true };
+
         int[] xCuts = [0, cells.X0, cells.X1, w - 1], zCuts = [0, cells.Z0, cells.Z1, zs.Length - 1];
         int part = 0;
         for (int j = 0; j < 3; j++)

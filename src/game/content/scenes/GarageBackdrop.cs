@@ -26,14 +26,18 @@ public static class GarageBackdrop
 
         var floor = ModelNode.Child(root, "Floor", Vector3.Zero);
         floor.AddComponent<MeshFilter>(f => f.SharedMesh = MeshBuilder.Plane(2f * Radius + 8f, 2f * Radius + 8f, 1));
-        floor.AddComponent<MeshRenderer>(r => r.SharedMaterial = Materials.Textured("Garage floor", new Color(0.42f, 0.43f, 0.46f),
-            SurfaceTextures.For(GroundKind.Concrete), 3f));
+        // The room takes the shadows and casts none: only the vehicle's and the stand's are worth drawing twice.
+        floor.AddComponent<MeshRenderer>(r =>
+        {
+            r.SharedMaterial = Materials.Textured("Garage floor", new Color(0.42f, 0.43f, 0.46f), SurfaceTextures.For(GroundKind.Concrete), 3f);
+            r.CastShadows = false;
+        });
 
         var wall = ModelNode.Child(root, "Wall", Vector3.Zero);
         ModelNode.Draw(wall, Walls(),
             Materials.Lit("Garage panels", new Color(0.2f, 0.21f, 0.24f)),
             Materials.Lamp("Garage light band", new Color(0.6f, 0.57f, 0.52f), new Color(0.5f, 0.45f, 0.36f)),
-            Materials.Lit("Garage seams", new Color(0.1f, 0.1f, 0.12f)));
+            Materials.Lit("Garage seams", new Color(0.1f, 0.1f, 0.12f))).CastShadows = false;
 
         var props = new ShapeBuilder();
         var random = new Random(11);
@@ -68,7 +72,7 @@ public static class GarageBackdrop
             }
         }
         var stacks = ModelNode.Child(root, "Props", Vector3.Zero);
-        ModelNode.Draw(stacks, props, Materials.Lit("Tyres", new Color(0.08f, 0.08f, 0.09f)), p.Wood, p.Red);
+        ModelNode.Draw(stacks, props, Materials.Lit("Tyres", new Color(0.08f, 0.08f, 0.09f)), p.Wood, p.Red).CastShadows = false;
         return root;
     }
 
