@@ -11,6 +11,19 @@ public static class RenderQuality
     /// <summary>The scales of the graphics quality levels 0, 1 and 2.</summary>
     public static IReadOnlyList<float> LevelScales { get; } = [0.6f, 0.8f, 1f];
 
+    /// <summary>
+    /// The shadows a render scale stands for: below the middle level's scale, blobs; below the high level's, a
+    /// coarse shadow map; else a fine one. The quality levels differ only in their scale so far, so the scale
+    /// picks the shadows.
+    /// </summary>
+    public static ShadowKind ShadowsFor(float renderScale) =>
+        renderScale < (LevelScales[0] + LevelScales[1]) * 0.5f ? ShadowKind.Blobs
+        : renderScale < (LevelScales[1] + LevelScales[2]) * 0.5f ? ShadowKind.MapMedium
+        : ShadowKind.MapHigh;
+
+    /// <summary>The shadows of the current engine's render scale.</summary>
+    public static ShadowKind Shadows => ShadowsFor(RenderScale);
+
     /// <summary>0.25..1; 1 when no engine runs.</summary>
     public static float RenderScale
     {

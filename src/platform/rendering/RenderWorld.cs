@@ -5,7 +5,7 @@ using Platform.Diagnostics;
 namespace Platform.Rendering;
 
 /// <summary>
-/// What one engine draws: the live renderers, cameras, lights, particle systems, world texts and billboards
+/// What one engine draws: the live renderers, cameras, lights, particle systems, world texts, billboards and shadow blobs
 /// (each registers itself while enabled on an active object), the per-scene <see cref="RenderSettings"/>, the
 /// render scale and the window size the backend reports. After the frame's updates it steps the particles and
 /// trails in game time and writes the skid-mark strips. Backends read it; game code reaches it through the
@@ -28,6 +28,7 @@ public sealed class RenderWorld : IEngineSystem
     private readonly List<ParticleSystem> _particles = new();
     private readonly List<WorldText> _texts = new();
     private readonly List<Billboard> _billboards = new();
+    private readonly List<ShadowBlob> _blobs = new();
     private readonly List<ScreenshotRequest> _screenshots = new();
     private readonly ConditionalWeakTable<Scene, RenderSettings> _settings = new();
     private float _renderScale = 1f;
@@ -59,6 +60,7 @@ public sealed class RenderWorld : IEngineSystem
     public IReadOnlyList<ParticleSystem> ParticleSystems => _particles;
     public IReadOnlyList<WorldText> WorldTexts => _texts;
     public IReadOnlyList<Billboard> Billboards => _billboards;
+    public IReadOnlyList<ShadowBlob> ShadowBlobs => _blobs;
     public IReadOnlyList<Camera> Cameras => _cameras;
 
     /// <summary>Enabled cameras by <see cref="Camera.Depth"/>, equal depths in the order they were enabled.</summary>
@@ -205,6 +207,8 @@ public sealed class RenderWorld : IEngineSystem
     internal void Remove(WorldText t) => _texts.Remove(t);
     internal void Add(Billboard b) => _billboards.Add(b);
     internal void Remove(Billboard b) => _billboards.Remove(b);
+    internal void Add(ShadowBlob b) => _blobs.Add(b);
+    internal void Remove(ShadowBlob b) => _blobs.Remove(b);
 
     // ---- the frame ----
 
@@ -226,7 +230,7 @@ public sealed class RenderWorld : IEngineSystem
     public void OnShutdown()
     {
         _renderers.Clear(); _trails.Clear(); _skidMarks.Clear(); _cameras.Clear(); _lights.Clear();
-        _particles.Clear(); _texts.Clear(); _billboards.Clear();
+        _particles.Clear(); _texts.Clear(); _billboards.Clear(); _blobs.Clear();
         foreach (var r in _screenshots) r.Complete(false);
         _screenshots.Clear();
         if (_last == this) _last = null;
