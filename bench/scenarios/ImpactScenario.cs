@@ -16,7 +16,9 @@ namespace Bench.Scenarios;
 /// </summary>
 public static class ImpactScenario
 {
-    private const int WarmUp = 100;
+    // The runtime puts in the optimised build of the dent code only after a few hundred events (tiered
+    // compilation works by call counts and a delay); events before that would measure the compiler.
+    private const int WarmUp = 400;
     private const int Measured = 1000;
 
     public static void Run(Action<string, double, string> report)

@@ -127,6 +127,7 @@ public sealed class DesktopWindow : IHostBackend
 
     private void Compose(RenderWorld world, int w, int h)
     {
+        _scene.PrepareShadows(world);
         Ensure(ref _frame, w, h);
         float scale = world.RenderScale;
         int sw = Math.Max(1, (int)(w * scale)), sh = Math.Max(1, (int)(h * scale));

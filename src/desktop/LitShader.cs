@@ -4,16 +4,28 @@ using Rl = Raylib_cs;
 namespace Desktop;
 
 /// <summary>
-/// The lit surface shader: one directional light, up to <see cref="MaxLamps"/> point or spot lamps, ambient,
-/// vertex colours, the material colour and texture, emission added after lighting, and distance fog.
-/// Lighting is computed in our world frame (the model matrix carries no mirror; only the view does).
+/// The lit surface shader: one directional light (with its shadow map when one is drawn), up to
+/// <see cref="MaxLamps"/> point or spot lamps, ambient, vertex colours, the material colour and texture (or up to
+/// four ground layers blended by the vertex colours, their grain in the texture's four channels), emission
+/// added after lighting, and distance fog. Textures either follow the mesh's coordinates or are projected
+/// from the mesh's own space (see <see cref="Platform.Rendering.Material.TextureScale"/>). Lighting is computed
+/// in our world frame (the model matrix carries no mirror; only the view does).
+/// <para>The software rasteriser runs both sides of every branch, so each feature a surface may not need is a
+/// program of its own: plain or blended layers, with or without the shadow map (one read a pixel: every texture
+/// read counts there), and lit per pixel or at the corners. <see cref="Use"/> picks the program for a draw.</para>
+/// <para>Texture units: 0 the main texture, 4 the shadow map, each bound by raylib's draw call from the
+/// material's maps (albedo, occlusion).</para>
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
     public const int MaxLamps = 4;
+    public const int MaxLayers = 4;
 
+    /// <summary>The material map that carries the shadow map.</summary>
+    public const Rl.MaterialMapIndex ShadowMap = Rl.MaterialMapIndex.Occlusion;
+
+    // Compiled with SHADOWS defined in front, as the fragment shader.
     private const string Vertex = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -25,41 +37,92 @@ internal sealed class LitShader : IDisposable
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
+        out vec3 localPosition;
+        out vec3 localNormal;
+        #if SHADOWS > 0
+        uniform mat4 lightMatrix;     // world to the shadow map's clip space
+        uniform vec4 shadowParams;    // map size in texels, depth bias, normal offset in metres, strength
+        out vec4 shadowCoord;
+        #endif
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            localPosition = vertexPosition;
+            localNormal = vertexNormal;
+        #if SHADOWS > 0
+            // Where the point sits in the shadow map, a little off the surface so a lit face never shadows itself.
+            shadowCoord = lightMatrix * vec4(fragPosition + fragNormal * shadowParams.z, 1.0);
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
+    // Compiled with SPLAT and SHADOWS (each 0 or 1) defined in front.
     private const string Fragment = """
-        #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragNormal;
+        in vec3 localPosition;
+        in vec3 localNormal;
         uniform sampler2D texture0;
+        uniform sampler2D shadowMap;
         uniform vec4 colDiffuse;
-        uniform vec3 sunDirection;   // the way the light travels
-        uniform vec3 sunColor;       // colour x intensity, black without a sun
+        uniform vec4 layerColor[4];   // colours of layers 1..3 (0 is colDiffuse)
+        uniform float texScale;       // repeats per metre of the projected texture; 0 keeps the mesh's coordinates
+        uniform vec3 sunDirection;    // the way the light travels
+        uniform vec3 sunColor;        // colour x intensity, black without a sun
         uniform vec3 ambient;
         uniform vec3 emission;
         uniform vec3 viewPos;
         uniform vec3 fogColor;
-        uniform vec4 fogParams;      // mode (0 off, 1 linear, 2 exp, 3 exp2), density, start, end
+        uniform vec4 fogParams;       // mode (0 off, 1 linear, 2 exp, 3 exp2), density, start, end
         uniform int lampCount;
         uniform vec4 lampPosition[4]; // xyz, range
         uniform vec4 lampColor[4];    // rgb x intensity
         uniform vec4 lampAxis[4];     // spot forward xyz, cos of the half angle (-2 for a point lamp)
+        uniform vec4 shadowParams;    // map size in texels, depth bias, normal offset in metres, strength
         out vec4 finalColor;
+        FOG
+
+        #if SHADOWS > 0
+        in vec4 shadowCoord;
+
+        float Lit()
+        {
+            vec3 p = shadowCoord.xyz / shadowCoord.w * 0.5 + 0.5;
+            vec2 edge = min(p.xy, 1.0 - p.xy);
+            // Fade out toward the map's border, so its end is never seen as a line on the ground.
+            float fade = clamp(min(edge.x, edge.y) * 10.0, 0.0, 1.0) * step(p.z, 1.0);
+            float lit = step(p.z - shadowParams.y, texture(shadowMap, p.xy).r);
+            return mix(1.0, lit, fade * shadowParams.w);
+        }
+        #endif
+
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 a = abs(localNormal);
+            vec3 q = localPosition * texScale;
+            vec2 projected = a.y >= a.x && a.y >= a.z ? q.xz : a.x >= a.z ? q.zy : q.xy;
+            vec2 uv = texScale > 0.0 ? projected : fragTexCoord;
+        #if SPLAT
+            vec4 w = fragColor;
+            vec4 grain = texture(texture0, uv);
+            vec3 layered = colDiffuse.rgb * (grain.r * w.r) + layerColor[1].rgb * (grain.g * w.g)
+                         + layerColor[2].rgb * (grain.b * w.b) + layerColor[3].rgb * (grain.a * w.a);
+            vec4 base = vec4(layered / max(w.r + w.g + w.b + w.a, 0.001), colDiffuse.a);
+        #else
+            vec4 base = texture(texture0, uv) * colDiffuse * fragColor;
+        #endif
             vec3 n = normalize(fragNormal);
-            vec3 light = ambient + sunColor * max(dot(n, -sunDirection), 0.0);
+            float sun = max(dot(n, -sunDirection), 0.0);
+        #if SHADOWS > 0
+            sun *= Lit();
+        #endif
+            vec3 light = ambient + sunColor * sun;
             for (int i = 0; i < lampCount; i++)
             {
                 vec3 d = lampPosition[i].xyz - fragPosition;
@@ -71,72 +134,210 @@ internal sealed class LitShader : IDisposable
                 light += lampColor[i].rgb * max(dot(n, l), 0.0) * fall * fall * cone;
             }
             vec3 c = base.rgb * light + emission;
-            int mode = int(fogParams.x + 0.5);
-            if (mode != 0)
-            {
-                float dist = length(viewPos - fragPosition);
-                float f = mode == 1 ? (dist - fogParams.z) / max(fogParams.w - fogParams.z, 0.0001)
-                        : mode == 2 ? 1.0 - exp(-fogParams.y * dist)
-                        : 1.0 - exp(-(fogParams.y * dist) * (fogParams.y * dist));
-                c = mix(c, fogColor, clamp(f, 0.0, 1.0));
-            }
+            c = Fog(c, length(viewPos - fragPosition));
             finalColor = vec4(c, base.a);
         }
         """;
 
-    private readonly int _sunDirection, _sunColor, _ambient, _emission, _viewPos, _fogColor, _fogParams;
-    private readonly int _lampCount, _lampPosition, _lampColor, _lampAxis;
+    // The fog's share at a distance, as RenderSettings.FogAmount computes it.
+    private const string FogFunction = """
+        vec3 Fog(vec3 c, float dist)
+        {
+            if (fogParams.x < 0.5) return c;
+            float f = fogParams.x < 1.5 ? (dist - fogParams.z) / max(fogParams.w - fogParams.z, 0.0001)
+                    : fogParams.x < 2.5 ? 1.0 - exp(-fogParams.y * dist)
+                    : 1.0 - exp(-(fogParams.y * dist) * (fogParams.y * dist));
+            return mix(c, fogColor, clamp(f, 0.0, 1.0));
+        }
+        """;
+
+    // Lit at the corners: for far, large surfaces (distant land, scenery) whose detail the distance has already
+    // blurred. The colour, light and fog are worked out per vertex; a pixel only blends them.
+    private const string FarVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform vec4 layerColor[4];
+        uniform int layerCount;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambient;
+        uniform vec3 emission;
+        uniform vec3 viewPos;
+        uniform vec3 fogColor;
+        uniform vec4 fogParams;
+        out vec4 fragColor;
+        FOG
+        void main()
+        {
+            vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec4 w = vertexColor;
+            vec3 layered = colDiffuse.rgb * w.r + layerColor[1].rgb * w.g + layerColor[2].rgb * w.b + layerColor[3].rgb * w.a;
+            // Each ground's texture averages a little under white; the far land keeps that shade.
+            vec3 base = layerCount > 1 ? layered / max(w.r + w.g + w.b + w.a, 0.001) * 0.86 : colDiffuse.rgb * vertexColor.rgb;
+            vec3 c = base * (ambient + sunColor * max(dot(n, -sunDirection), 0.0)) + emission;
+            c = Fog(c, length(viewPos - world));
+            fragColor = vec4(c, colDiffuse.a);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FarFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
+        """;
+
+    /// <summary>One compiled variant with its uniform locations and the values last sent to it.</summary>
+    private sealed class Program
+    {
+        public Rl.Shader Shader;
+        public int SunDirection, SunColor, Ambient, Emission, ViewPos, FogColor, FogParams;
+        public int LampCount, LampPosition, LampColor, LampAxis, LayerColor, TexScale, LightMatrix, ShadowParams, LayerCount;
+        public bool Splat;
+        public float LastTexScale = float.NaN;
+        public int LampsVersion = -1;
+    }
+
+    /// <summary>[blended layers][shadow map read].</summary>
+    private readonly Program[,] _programs = new Program[2, 2];
+    private readonly Program _far;
+    private readonly Vector4[] _layerColors = new Vector4[MaxLayers];
+    private bool _shadows;
+    private Program _current;
 
     public LitShader()
     {
-        Shader = Rl.Raylib.LoadShaderFromMemory(Vertex, Fragment);
-        if (!Rl.Raylib.IsShaderValid(Shader) || Shader.Id == Rl.Rlgl.GetShaderIdDefault())
-            throw new InvalidOperationException("the lit shader did not compile (see the raylib log above)");
-        _sunDirection = Loc("sunDirection");
-        _sunColor = Loc("sunColor");
-        _ambient = Loc("ambient");
-        _emission = Loc("emission");
-        _viewPos = Loc("viewPos");
-        _fogColor = Loc("fogColor");
-        _fogParams = Loc("fogParams");
-        _lampCount = Loc("lampCount");
-        _lampPosition = Loc("lampPosition");
-        _lampColor = Loc("lampColor");
-        _lampAxis = Loc("lampAxis");
-        unsafe
-        {
-            // matNormal is filled by DrawMesh once its location is known.
-            Shader.Locs[(int)Rl.ShaderLocationIndex.MatrixNormal] = Loc("matNormal");
-            Shader.Locs[(int)Rl.ShaderLocationIndex.MatrixModel] = Loc("matModel");
-        }
+        for (int splat = 0; splat < 2; splat++)
+            for (int shadows = 0; shadows < 2; shadows++)
+                _programs[splat, shadows] = Compile(defines => defines + Vertex, defines => defines + WithFog(Fragment), splat, shadows);
+        _far = Compile(_ => WithFog(FarVertex), _ => FarFragment, 1, 0);
+        _current = _programs[0, 0];
     }
 
-    public Rl.Shader Shader;
+    private static string WithFog(string source) => source.Replace("FOG", FogFunction);
+
+    private static Program Compile(Func<string, string> vertex, Func<string, string> fragment, int splat, int shadows)
+    {
+        string defines = $"#version 330\n#define SPLAT {splat}\n#define SHADOWS {shadows}\n";
+        var shader = Rl.Raylib.LoadShaderFromMemory(vertex(defines), fragment(defines));
+        if (!Rl.Raylib.IsShaderValid(shader) || shader.Id == Rl.Rlgl.GetShaderIdDefault())
+            throw new InvalidOperationException("the lit shader did not compile (see the raylib log above)");
+        int Loc(string name) => Rl.Raylib.GetShaderLocation(shader, name);
+        var p = new Program
+        {
+            Shader = shader,
+            Splat = splat == 1,
+            SunDirection = Loc("sunDirection"), SunColor = Loc("sunColor"), Ambient = Loc("ambient"), Emission = Loc("emission"),
+            ViewPos = Loc("viewPos"), FogColor = Loc("fogColor"), FogParams = Loc("fogParams"),
+            LampCount = Loc("lampCount"), LampPosition = Loc("lampPosition"), LampColor = Loc("lampColor"), LampAxis = Loc("lampAxis"),
+            LayerColor = Loc("layerColor"), TexScale = Loc("texScale"), LightMatrix = Loc("lightMatrix"), ShadowParams = Loc("shadowParams"),
+            LayerCount = Loc("layerCount"),
+        };
+        unsafe
+        {
+            // matNormal is filled by DrawMesh once its location is known; the shadow map gets its unit there too.
+            shader.Locs[(int)Rl.ShaderLocationIndex.MatrixNormal] = Loc("matNormal");
+            shader.Locs[(int)Rl.ShaderLocationIndex.MatrixModel] = Loc("matModel");
+            shader.Locs[(int)Rl.ShaderLocationIndex.MapOcclusion] = Loc("shadowMap");
+        }
+        return p;
+    }
+
+    private IEnumerable<Program> All()
+    {
+        foreach (var p in _programs) yield return p;
+        yield return _far;
+    }
 
     public void SetFrame(Vector3 sunDirection, Vector3 sunColor, Vector3 ambient, Vector3 viewPos, Vector3 fogColor, Vector4 fogParams)
     {
-        Set(_sunDirection, sunDirection);
-        Set(_sunColor, sunColor);
-        Set(_ambient, ambient);
-        Set(_viewPos, viewPos);
-        Set(_fogColor, fogColor);
-        Rl.Raylib.SetShaderValue(Shader, _fogParams, fogParams, Rl.ShaderUniformDataType.Vec4);
+        foreach (var p in All())
+        {
+            Set(p, p.SunDirection, sunDirection);
+            Set(p, p.SunColor, sunColor);
+            Set(p, p.Ambient, ambient);
+            Set(p, p.ViewPos, viewPos);
+            Set(p, p.FogColor, fogColor);
+            Rl.Raylib.SetShaderValue(p.Shader, p.FogParams, fogParams, Rl.ShaderUniformDataType.Vec4);
+        }
     }
 
-    public void SetEmission(Vector3 emission) => Set(_emission, emission);
-
-    public void SetLamps(int count, Vector4[] positions, Vector4[] colors, Vector4[] axes)
+    /// <summary>
+    /// The shadow map this frame is drawn with: <paramref name="worldToMap"/> (row-vector form) takes world
+    /// points to its clip space, <paramref name="size"/> texels a side.
+    /// </summary>
+    public void SetShadows(Matrix4x4 worldToMap, int size, float depthBias, float normalOffset, float strength)
     {
-        Rl.Raylib.SetShaderValue(Shader, _lampCount, count, Rl.ShaderUniformDataType.Int);
-        if (count == 0) return;
-        Rl.Raylib.SetShaderValueV(Shader, _lampPosition, positions, Rl.ShaderUniformDataType.Vec4, count);
-        Rl.Raylib.SetShaderValueV(Shader, _lampColor, colors, Rl.ShaderUniformDataType.Vec4, count);
-        Rl.Raylib.SetShaderValueV(Shader, _lampAxis, axes, Rl.ShaderUniformDataType.Vec4, count);
+        _shadows = true;
+        // Uniform matrices go over in raylib's column-vector layout: the transpose of ours.
+        var matrix = Matrix4x4.Transpose(worldToMap);
+        var values = new Vector4(size, depthBias, normalOffset, strength);
+        for (int splat = 0; splat < 2; splat++)
+        {
+            var p = _programs[splat, 1];
+            Rl.Raylib.SetShaderValueMatrix(p.Shader, p.LightMatrix, matrix);
+            Rl.Raylib.SetShaderValue(p.Shader, p.ShadowParams, values, Rl.ShaderUniformDataType.Vec4);
+        }
     }
 
-    private void Set(int loc, Vector3 v) => Rl.Raylib.SetShaderValue(Shader, loc, v, Rl.ShaderUniformDataType.Vec3);
+    public void NoShadows() => _shadows = false;
 
-    private int Loc(string name) => Rl.Raylib.GetShaderLocation(Shader, name);
+    /// <summary>
+    /// Picks the program for the next draw and returns its shader (for the material): lit per pixel, or at the
+    /// corners only for a <paramref name="vertexLit"/> surface (which takes no texture and no shadows).
+    /// </summary>
+    public Rl.Shader Use(bool splat, bool receiveShadows, bool vertexLit, int layerCount)
+    {
+        _current = vertexLit ? _far : _programs[splat ? 1 : 0, receiveShadows && _shadows ? 1 : 0];
+        if (vertexLit) Rl.Raylib.SetShaderValue(_far.Shader, _far.LayerCount, layerCount, Rl.ShaderUniformDataType.Int);
+        return _current.Shader;
+    }
 
-    public void Dispose() => Rl.Raylib.UnloadShader(Shader);
+    /// <summary>The material's own values for the program in use: emission, texture projection and the blended layers' colours.</summary>
+    public void SetSurface(Vector3 emission, float texScale, ReadOnlySpan<Vector4> layerColors)
+    {
+        var p = _current;
+        Set(p, p.Emission, emission);
+        if (texScale != p.LastTexScale)
+        {
+            Rl.Raylib.SetShaderValue(p.Shader, p.TexScale, texScale, Rl.ShaderUniformDataType.Float);
+            p.LastTexScale = texScale;
+        }
+        if (p.Splat)
+        {
+            layerColors.CopyTo(_layerColors);
+            Rl.Raylib.SetShaderValueV(p.Shader, p.LayerColor, _layerColors, Rl.ShaderUniformDataType.Vec4, MaxLayers);
+        }
+    }
+
+    /// <summary>
+    /// The lamps near the thing being drawn, for the program in use; <paramref name="version"/> changes when
+    /// they do, so a program already holding them is not sent them again.
+    /// </summary>
+    public void SetLamps(int version, int count, Vector4[] positions, Vector4[] colors, Vector4[] axes)
+    {
+        var p = _current;
+        if (p.LampsVersion == version) return;
+        p.LampsVersion = version;
+        Rl.Raylib.SetShaderValue(p.Shader, p.LampCount, count, Rl.ShaderUniformDataType.Int);
+        if (count == 0) return;
+        Rl.Raylib.SetShaderValueV(p.Shader, p.LampPosition, positions, Rl.ShaderUniformDataType.Vec4, count);
+        Rl.Raylib.SetShaderValueV(p.Shader, p.LampColor, colors, Rl.ShaderUniformDataType.Vec4, count);
+        Rl.Raylib.SetShaderValueV(p.Shader, p.LampAxis, axes, Rl.ShaderUniformDataType.Vec4, count);
+    }
+
+    private static void Set(Program p, int loc, Vector3 v) => Rl.Raylib.SetShaderValue(p.Shader, loc, v, Rl.ShaderUniformDataType.Vec3);
+
+    public void Dispose()
+    {
+        foreach (var p in All()) Rl.Raylib.UnloadShader(p.Shader);
+    }
 }

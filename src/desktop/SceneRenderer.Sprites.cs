@@ -122,7 +122,7 @@ internal sealed unsafe partial class SceneRenderer
     }
 
     /// <summary>A textured quad centred on <paramref name="centre"/> spanning ± the two half axes.</summary>
-    private static void Sprite(uint texture, Vector3 centre, Vector3 halfRight, Vector3 halfUp, Color color)
+    internal static void Sprite(uint texture, Vector3 centre, Vector3 halfRight, Vector3 halfUp, Color color)
     {
         var (r, g, b, a) = color.ToBytes();
         Rl.Rlgl.SetTexture(texture);

@@ -10,8 +10,10 @@ namespace Desktop;
 
 /// <summary>
 /// Draws a render world's cameras into the current target: for each camera in depth order, its viewport is
-/// cleared, the visible opaque meshes are drawn near to far with the lit shader, then lamp glows, billboards,
-/// particles, the see-through meshes far to near, and the trails.
+/// cleared (to the sky's gradient and sun where the scene has one), the visible opaque meshes are drawn near to
+/// far with the lit shader, then blob shadows, lamp glows, billboards, particles, the see-through meshes far to
+/// near, and the trails. The sun's shadow map, when the quality draws one, is drawn once a frame beforehand
+/// (<see cref="PrepareShadows"/>).
 /// <para>Frames: our world is left-handed and raylib's is right-handed. The view matrix mirrors z after the
 /// camera transform, so world positions, the model matrices and the lighting stay in our frame and only the
 /// view flips. The mirror turns our clockwise fronts counter-clockwise for GL's eye space but leaves them
@@ -23,10 +25,13 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private static readonly Material DefaultMaterial = new("Default", new Color(0.8f, 0.8f, 0.8f));
 
     private readonly LitShader _lit;
+    private readonly SkyRenderer _sky;
+    private readonly ShadowMap _shadowMap;
     private readonly GpuMeshCache _meshes;
     private readonly TextureCache _textures;
     private Rl.Material _material;
     private readonly Rl.Texture2D _dot;
+    private readonly Rl.Texture2D _blob;
 
     private readonly List<(Renderer R, float Distance)> _opaque = new();
     private readonly List<(Renderer R, int Slot, float Distance)> _seeThrough = new();
@@ -34,21 +39,43 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly Vector4[] _lampColor = new Vector4[LitShader.MaxLamps];
     private readonly Vector4[] _lampAxis = new Vector4[LitShader.MaxLamps];
     private readonly List<(Light L, float D)> _lampPick = new();
+    private int _lampCount, _lampVersion;
+    private readonly Vector4[] _layerColors = new Vector4[LitShader.MaxLayers];
+    private ShadowKind? _shadows;
 
     public SceneRenderer(TextureCache textures)
     {
         _textures = textures;
         _lit = new LitShader();
+        _sky = new SkyRenderer();
+        _shadowMap = new ShadowMap();
         _meshes = new GpuMeshCache();
         _material = Rl.Raylib.LoadMaterialDefault();
-        _material.Shader = _lit.Shader;
         var img = Rl.Raylib.GenImageGradientRadial(64, 64, 0f, new Rl.Color(255, 255, 255, 255), new Rl.Color(255, 255, 255, 0));
         _dot = Rl.Raylib.LoadTextureFromImage(img);
         Rl.Raylib.UnloadImage(img);
         Rl.Raylib.SetTextureFilter(_dot, Rl.TextureFilter.Bilinear);
+        // A shadow blob: solid to half its radius, then fading out.
+        img = Rl.Raylib.GenImageGradientRadial(64, 64, 0.5f, new Rl.Color(255, 255, 255, 255), new Rl.Color(255, 255, 255, 0));
+        _blob = Rl.Raylib.LoadTextureFromImage(img);
+        Rl.Raylib.UnloadImage(img);
+        Rl.Raylib.SetTextureFilter(_blob, Rl.TextureFilter.Bilinear);
     }
 
     public GpuMeshCache Meshes => _meshes;
+
+    /// <summary>
+    /// Before the frame's cameras, outside any other render target: works out this frame's shadows from the
+    /// render scale's quality and, for a shadow map, draws it around the main camera's view.
+    /// </summary>
+    public void PrepareShadows(RenderWorld world)
+    {
+        var sun = world.Sun;
+        var cam = world.MainCamera ?? (world.CamerasInOrder.Count > 0 ? world.CamerasInOrder[^1] : null);
+        _shadows = sun is { Shadows: true } && sun.Intensity > 0f && cam != null ? RenderQuality.ShadowsFor(world.QualityLevel) : null;
+        if (_shadows is ShadowKind.MapMedium or ShadowKind.MapHigh) _shadowMap.Render(world, cam!, sun!.Transform.Forward, _shadows.Value, _meshes);
+        else _shadowMap.Skip();
+    }
 
     /// <summary>Draws every camera of <paramref name="world"/> into the current target of the given pixel size.</summary>
     public void Draw(RenderWorld world, int width, int height)
@@ -77,6 +104,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Rl.Rlgl.Viewport(x, glY, w, h);
         Clear(cam, settings, x, glY, w, h);
         Begin3D(cam);
+        if (cam.ClearMode == CameraClearMode.Sky) DrawSky(world, cam, settings);
         SetFrameUniforms(world, cam, settings);
 
         var eye = cam.Transform.Position;
@@ -86,6 +114,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.DisableBackfaceCulling();
         Rl.Rlgl.DisableDepthMask();
+        if (_shadows == ShadowKind.Blobs) DrawShadowBlobs(world, cam);
         DrawGlows(world, cam);
         DrawBillboards(world, cam);
         DrawParticles(world, cam);
@@ -139,11 +168,27 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Rl.Rlgl.DisableScissorTest();
     }
 
+    /// <summary>The sky's gradient and sun, when the scene's sky has more than one colour or a sun disc.</summary>
+    private void DrawSky(RenderWorld world, Camera cam, RenderSettings settings)
+    {
+        if (settings.SkyHorizonColor is null && settings.SunSize <= 0f) return;
+        var sun = world.Sun;
+        var toSun = sun == null ? Vector3.Zero : -sun.Transform.Forward;
+        var sunColor = sun == null ? Vector3.Zero : Rgb(sun.Color) * MathF.Min(sun.Intensity, 1.2f);
+        float radius = MathF.Min(cam.FarClipPlane * 0.5f, 500f);
+        _sky.Draw(cam.Transform.Position, radius, Rgb(settings.SkyColor), Rgb(settings.SkyHorizonColor ?? settings.SkyColor), toSun, sunColor,
+            sun == null ? 0f : settings.SunSize, cam.Transform.Right, cam.Transform.Up);
+    }
+
+    private static Matrix4x4 ViewMatrix(Camera cam) => cam.WorldToCamera * Mirror;
+
+    private static Matrix4x4 ProjectionMatrix(Camera cam) => GlPerspective(cam.FieldOfView, cam.Aspect, cam.NearClipPlane, cam.FarClipPlane);
+
     /// <summary>Like raylib's BeginMode3D, but with our camera's matrices (GL depth -1..1, z mirrored in the view).</summary>
     private static void Begin3D(Camera cam)
     {
-        var proj = GlPerspective(cam.FieldOfView, cam.Aspect, cam.NearClipPlane, cam.FarClipPlane);
-        var view = cam.WorldToCamera * Mirror;
+        var proj = ProjectionMatrix(cam);
+        var view = ViewMatrix(cam);
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.MatrixMode(Rl.MatrixMode.Projection);
         Rl.Rlgl.PushMatrix();
@@ -176,6 +221,18 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         float mode = !s.FogEnabled ? 0 : s.FogMode switch { FogMode.Linear => 1, FogMode.Exponential => 2, _ => 3 };
         _lit.SetFrame(sunDir, sunColor, Rgb(s.AmbientColor), cam.Transform.Position, Rgb(s.FogColor),
             new Vector4(mode, s.FogDensity, s.FogStart, s.FogEnd));
+        var maps = _material.Maps;
+        if (_shadowMap.Size > 0)
+        {
+            // A depth step of a few texels' slope and a push along the normal keep lit faces from shadowing themselves.
+            _lit.SetShadows(_shadowMap.WorldToMap, _shadowMap.Size, 0.0008f, _shadowMap.TexelSize * 1.5f, 0.85f);
+            maps[(int)LitShader.ShadowMap].Texture = _shadowMap.Texture;
+        }
+        else
+        {
+            _lit.NoShadows();
+            maps[(int)LitShader.ShadowMap].Texture = default;
+        }
     }
 
     private void CollectVisible(RenderWorld world, Camera cam, Vector3 eye)
@@ -210,6 +267,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         if (parts.Length == 0) return;
         PickLamps(world, r.Bounds);
         var matrix = r.MeshMatrix;
+        // Only what lies in the shadow map's square pays for reading it.
+        bool receive = r.ReceiveShadows && _shadowMap.Covers(r.Bounds);
         bool mirrored = matrix.GetDeterminant() < 0f;
         if (mirrored) Rl.Rlgl.SetCullFace(1);
         for (int s = 0; s < parts.Length; s++)
@@ -218,7 +277,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             if (part == null) continue;
             var m = r.MaterialAt(s) ?? DefaultMaterial;
             if (m.Blend != MaterialBlend.Opaque) continue;
-            DrawPart(part, m, matrix);
+            DrawPart(part, m, matrix, receive);
         }
         if (mirrored) Rl.Rlgl.SetCullFace(0);
     }
@@ -232,16 +291,20 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         var m = r.MaterialAt(slot) ?? DefaultMaterial;
         PickLamps(world, r.Bounds);
         Rl.Raylib.BeginBlendMode(m.Blend == MaterialBlend.Additive ? Rl.BlendMode.Additive : Rl.BlendMode.Alpha);
-        DrawPart(parts[slot]!, m, r.MeshMatrix);
+        DrawPart(parts[slot]!, m, r.MeshMatrix, r.ReceiveShadows && _shadowMap.Covers(r.Bounds));
         Rl.Raylib.EndBlendMode();
     }
 
-    private void DrawPart(GpuMeshCache.Part part, Material m, Matrix4x4 matrix)
+    private void DrawPart(GpuMeshCache.Part part, Material m, Matrix4x4 matrix, bool receiveShadows)
     {
-        _lit.SetEmission(Rgb(m.EmissionColor));
         var maps = _material.Maps;
         maps[(int)Rl.MaterialMapIndex.Diffuse].Color = m.Color.ToRl();
         maps[(int)Rl.MaterialMapIndex.Diffuse].Texture = m.DrawnTexture is { } t ? _textures.Get(t) : _textures.White;
+        int layers = m.SplatLayerCount;
+        _material.Shader = _lit.Use(layers > 1, receiveShadows, m.VertexLit, layers);
+        _lit.SetLamps(_lampVersion, _lampCount, _lampPos, _lampColor, _lampAxis);
+        for (int i = 1; i < LitShader.MaxLayers; i++) _layerColors[i] = i < layers ? m.GetColor(Material.SplatColors[i]).ToVector4() : Vector4.Zero;
+        _lit.SetSurface(Rgb(m.EmissionColor), m.TextureScale, _layerColors);
         // DrawMesh reads raylib's (column-vector) matrix layout: hand it the transpose.
         Rl.Raylib.DrawMesh(part.Mesh, _material, Matrix4x4.Transpose(matrix));
     }
@@ -269,7 +332,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
                 ? new Vector4(l.Transform.Forward, MathF.Cos(Math.Clamp(l.SpotAngle, 1f, 179f) * 0.5f * Rotation3.Deg2Rad))
                 : new Vector4(0, 0, 1, -2f);
         }
-        _lit.SetLamps(n, _lampPos, _lampColor, _lampAxis);
+        _lampCount = n;
+        _lampVersion++;
     }
 
     private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
@@ -278,6 +342,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     {
         _meshes.Dispose();
         _lit.Dispose();
+        _sky.Dispose();
+        _shadowMap.Dispose();
         Rl.Raylib.UnloadTexture(_dot);
+        Rl.Raylib.UnloadTexture(_blob);
     }
 }

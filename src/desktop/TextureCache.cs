@@ -34,6 +34,7 @@ internal sealed unsafe class TextureCache : IDisposable
             if (e.Version != texture.Version)
             {
                 fixed (byte* p = texture.Pixels) Rl.Raylib.UpdateTexture(e.Texture, p);
+                if (e.Texture.Mipmaps > 1) Rl.Raylib.GenTextureMipmaps(ref e.Texture);
                 e.Version = texture.Version;
             }
             e.LastUsed = _frame;
@@ -43,6 +44,8 @@ internal sealed unsafe class TextureCache : IDisposable
         fixed (byte* p = texture.Pixels)
             id = Rl.Rlgl.LoadTexture(p, texture.Width, texture.Height, Rl.PixelFormat.UncompressedR8G8B8A8, 1);
         var tex = new Rl.Texture2D { Id = id, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8 };
+        // With mipmaps a bilinear filter picks the nearest smaller copy: calm at a distance, one fetch cheaper than trilinear.
+        if (texture.Mipmaps) Rl.Raylib.GenTextureMipmaps(ref tex);
         Rl.Raylib.SetTextureFilter(tex, texture.Bilinear ? Rl.TextureFilter.Bilinear : Rl.TextureFilter.Point);
         _entries[texture] = new Entry { Texture = tex, Version = texture.Version, LastUsed = _frame };
         return tex;

@@ -30,6 +30,13 @@ public class ProtocolTests
     [MemberData(nameof(Values))]
     public void Every_value_kind_reads_back_as_written(string name, NetValue value)
     {
+        _ = name;
+        AssertReadsBack(value);
+    }
+
+    /// <summary>The value reads back equal, with nothing left over, and skipping it takes exactly its bytes.</summary>
+    internal static byte[] AssertReadsBack(in NetValue value)
+    {
         var w = new PacketWriter();
         w.WriteValue(value);
         var r = new PacketReader(w.Span);
@@ -38,7 +45,8 @@ public class ProtocolTests
 
         var skip = new PacketReader(w.Span);
         skip.SkipValue();
-        Assert.True(skip.Remaining == 0, name);
+        Assert.Equal(0, skip.Remaining);
+        return w.Span.ToArray();
     }
 
     public static TheoryData<string, byte[]> MalformedValues => new()

@@ -14,26 +14,13 @@ namespace Online.Tests;
 public class WireRoundTripProperties
 {
     [Property(Arbitrary = [typeof(WireValues)], MaxTest = 300)]
-    public void A_written_value_reads_back_equal_and_skips_exactly_its_bytes(NetValue value)
-    {
-        var w = new PacketWriter();
-        w.WriteValue(value);
-
-        var r = new PacketReader(w.Span);
-        Assert.Equal(value, r.ReadValue());
-        r.EnsureEnd();
-
-        var skip = new PacketReader(w.Span);
-        skip.SkipValue();
-        Assert.Equal(0, skip.Remaining);
-    }
+    public void A_written_value_reads_back_equal_and_skips_exactly_its_bytes(NetValue value) =>
+        ProtocolTests.AssertReadsBack(value);
 
     [Property(Arbitrary = [typeof(WireValues)], MaxTest = 200)]
     public void Every_prefix_of_a_written_value_is_refused_as_malformed(NetValue value)
     {
-        var w = new PacketWriter();
-        w.WriteValue(value);
-        var bytes = w.Span.ToArray();
+        var bytes = ProtocolTests.AssertReadsBack(value);
         for (int cut = 0; cut < bytes.Length; cut++)
         {
             var prefix = bytes.AsSpan(0, cut).ToArray();

@@ -116,7 +116,7 @@ public sealed class Engine : IDisposable
         }
         MainThread.Pump();
         Scenes.Advance();
-        foreach (var s in _systems) Safe("system frame begin", s.OnFrameBegin);
+        EachSystem("system frame begin", static s => s.OnFrameBegin());
         Lifecycle.RunStarts();
 
         RunPhysicsSteps(scaled);
@@ -127,7 +127,7 @@ public sealed class Engine : IDisposable
         RunDelayedDestroys();
         RunDelays();
         Lifecycle.RunLateUpdate();
-        foreach (var s in _systems) Safe("system late frame", s.OnLateFrame);
+        EachSystem("system late frame", static s => s.OnLateFrame());
     }
 
     /// <summary>After the drawing: end-of-frame routines, then the destructions asked for this frame.</summary>
@@ -135,7 +135,7 @@ public sealed class Engine : IDisposable
     {
         if (!_inFrame) throw new InvalidOperationException("EndFrame without BeginFrame");
         Routines.Resume(WaitKind.EndOfFrame);
-        foreach (var s in _systems) Safe("system frame end", s.OnFrameEnd);
+        EachSystem("system frame end", static s => s.OnFrameEnd());
         Lifecycle.ProcessDestroys();
         SynchronizationContext.SetSynchronizationContext(_previousContext);
         _inFrame = false;
@@ -174,7 +174,12 @@ public sealed class Engine : IDisposable
             try
             {
                 Lifecycle.RunFixedUpdate();
-                foreach (var s in _systems) Safe("physics step", () => s.OnPhysicsStep(dt));
+                // Called in place: a closure over the step per system would be garbage every step.
+                foreach (var s in _systems)
+                {
+                    try { s.OnPhysicsStep(dt); }
+                    catch (Exception e) { ReportException(null, "physics step", e); }
+                }
                 Lifecycle.RunAfterPhysicsStep();
                 Routines.Resume(WaitKind.PhysicsStep);
             }
@@ -237,6 +242,16 @@ public sealed class Engine : IDisposable
     {
         try { call(); }
         catch (Exception e) { ReportException(null, what, e); }
+    }
+
+    /// <summary>Calls every system in turn, each failure logged apart; the calls are static lambdas, made once.</summary>
+    private void EachSystem(string what, Action<IEngineSystem> call)
+    {
+        foreach (var s in _systems)
+        {
+            try { call(s); }
+            catch (Exception e) { ReportException(null, what, e); }
+        }
     }
 
     internal void ReportException(Component? c, string moment, Exception e)

@@ -54,6 +54,7 @@ internal sealed class Lifecycle
 
     public void ComponentAdded(Component c)
     {
+        TreeChanges.Note();
         c.Sequence = ++_sequence;
         var (hooks, order) = HookCache.For(c.GetType());
         c.Hooks = hooks;
@@ -62,7 +63,11 @@ internal sealed class Lifecycle
         if (c.GameObject.ActiveInHierarchy) Create(c);
     }
 
-    public void ComponentEnabledChanged(Component c) => UpdateLive(c);
+    public void ComponentEnabledChanged(Component c)
+    {
+        TreeChanges.Note();
+        UpdateLive(c);
+    }
 
     public void HierarchyActivationChanged(GameObject root, bool nowActive)
     {
@@ -177,6 +182,7 @@ internal sealed class Lifecycle
     {
         if (obj.IsDestroyed) return;
         obj.IsDestroying = true;
+        TreeChanges.Note();
         switch (obj)
         {
             case GameObject go:

@@ -78,6 +78,22 @@ public sealed class Transform : Component
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
     public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
+
+    /// <summary>
+    /// This transform's origin in the local frame of <paramref name="ancestor"/>, composed from the local positions,
+    /// rotations and scales between the two rather than through world space: far from the origin the round trip
+    /// through world space rounds to a few micrometres that change from step to step, while this is exact and stays
+    /// put as long as nothing between the two moves. When <paramref name="ancestor"/> is not above this transform
+    /// the answer goes through world space after all.
+    /// </summary>
+    public Vector3 PositionIn(Transform ancestor)
+    {
+        if (!IsChildOf(ancestor)) return ancestor.InverseTransformPoint(Position);
+        var p = Vector3.Zero;
+        for (var t = this; t != ancestor; t = t._parent!)
+            p = t._localPosition + Vector3.Transform(p * t._localScale, t._localRotation);
+        return p;
+    }
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
     /// <summary>A direction with scale applied (not normalised).</summary>
@@ -131,6 +147,7 @@ public sealed class Transform : Component
         if (_parent != null) _parent._children.Remove(this);
         else go.Scene.RemoveRoot(go);
         _parent = parent;
+        TreeChanges.Note();
         if (parent != null)
         {
             parent._children.Add(this);
@@ -155,6 +172,7 @@ public sealed class Transform : Component
 
     public void SetSiblingIndex(int index)
     {
+        TreeChanges.Note();
         if (_parent == null) { GameObject.Scene.SetRootIndex(GameObject, index); return; }
         var list = _parent._children;
         list.Remove(this);

@@ -93,8 +93,11 @@ public sealed partial class InputAxes : IEngineSystem
     {
         if (!Known(name, "button") || input == null) return false;
         foreach (int i in _byName[name])
-            foreach (var c in _bindings[i].Positive)
+        {
+            var controls = _bindings[i].Positive;
+            for (int k = 0; k < controls.Count; k++)
             {
+                var c = controls[k];
                 bool now = c.Held(input.Current), before = c.Held(input.Previous);
                 bool hit = phase switch
                 {
@@ -104,6 +107,7 @@ public sealed partial class InputAxes : IEngineSystem
                 };
                 if (hit) return true;
             }
+        }
         return false;
     }
 
@@ -149,8 +153,9 @@ public sealed partial class InputAxes : IEngineSystem
     private static float ButtonTarget(AxisBinding b, InputState s)
     {
         float v = 0f;
-        foreach (var c in b.Positive) if (c.Held(s)) { v += 1f; break; }
-        foreach (var c in b.Negative) if (c.Held(s)) { v -= 1f; break; }
+        // By index: the controls are arrays behind a list interface, whose foreach boxes an enumerator.
+        for (int i = 0; i < b.Positive.Count; i++) if (b.Positive[i].Held(s)) { v += 1f; break; }
+        for (int i = 0; i < b.Negative.Count; i++) if (b.Negative[i].Held(s)) { v -= 1f; break; }
         return b.Invert ? -v : v;
     }
 

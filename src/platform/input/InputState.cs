@@ -22,12 +22,15 @@ public sealed class InputState
 
     public void CopyFrom(InputState o)
     {
-        KeysHeld.Clear(); KeysHeld.UnionWith(o.KeysHeld);
+        // Each frame: copied by hand, as UnionWith walks the other set through an interface (an enumerator a frame).
+        KeysHeld.Clear();
+        foreach (var k in o.KeysHeld) KeysHeld.Add(k);
         Array.Copy(o.MouseHeld, MouseHeld, 3);
         MousePosition = o.MousePosition; MouseDelta = o.MouseDelta; ScrollDelta = o.ScrollDelta;
         TypedChars.Clear(); TypedChars.AddRange(o.TypedChars);
         PadConnected = o.PadConnected;
-        PadHeld.Clear(); PadHeld.UnionWith(o.PadHeld);
+        PadHeld.Clear();
+        foreach (var b in o.PadHeld) PadHeld.Add(b);
         Array.Copy(o.PadAxes, PadAxes, 6);
         Acceleration = o.Acceleration;
     }

@@ -23,7 +23,10 @@ public sealed class Light : Component
     /// <summary>Whether a point or spot lamp also shows a glow sprite at its position.</summary>
     public bool DrawGlow { get; set; } = true;
 
-    /// <summary>Stored for the quality settings; the backend draws no shadow maps.</summary>
+    /// <summary>
+    /// Whether the sun (the first directional light) casts shadows: a shadow map at the middle and high quality
+    /// levels, soft blobs under the <see cref="ShadowBlob"/> objects at the low one. Lamps cast none.
+    /// </summary>
     public bool Shadows { get; set; }
 
     protected internal override void OnEnabled() => RenderWorld.For(GameObject.Engine).Add(this);

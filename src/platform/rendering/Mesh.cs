@@ -77,6 +77,21 @@ public sealed class Mesh
         RecalculateBounds();
     }
 
+    /// <summary>
+    /// As <see cref="SetVertices(ReadOnlySpan{Vector3})"/>, copying only the <paramref name="changed"/> vertices of
+    /// <paramref name="positions"/> (a dent moves a few hundred of many thousand); the others are left as they are.
+    /// </summary>
+    public void SetVertices(ReadOnlySpan<Vector3> positions, ReadOnlySpan<int> changed)
+    {
+        if (positions.Length != _vertices.Length)
+        {
+            SetVertices(positions);
+            return;
+        }
+        foreach (int i in changed) _vertices[i] = positions[i];
+        RecalculateBounds();
+    }
+
     /// <summary>Unit normals, one per vertex, or empty.</summary>
     public Vector3[] Normals
     {
@@ -184,6 +199,108 @@ public sealed class Mesh
         Version++;
     }
 
+    /// <summary>
+    /// <see cref="RecalculateNormals()"/> after only <paramref name="moved"/> vertices moved: the normals of the
+    /// vertices sharing a triangle with one of them are summed again, face by face in the same order, so where the
+    /// normals were made by a recalculation the result is that of a whole one, at the cost of the neighbourhood (a
+    /// dent moves a few hundred vertices of many thousand). The vertex-to-triangle map it needs is made at the first
+    /// call and kept while the triangles stay the same.
+    /// </summary>
+    public void RecalculateNormals(ReadOnlySpan<int> moved)
+    {
+        if (_normals.Length != _vertices.Length)
+        {
+            RecalculateNormals();
+            return;
+        }
+        if (moved.IsEmpty) return;
+        var around = Neighbourhood();
+        if (++around.Generation == int.MaxValue)
+        {
+            Array.Clear(around.Mark);
+            Array.Clear(around.FaceMark);
+            around.Generation = 1;
+        }
+        int generation = around.Generation;
+        var touched = around.Touched;
+        touched.Clear();
+        foreach (int m in moved)
+        {
+            if ((uint)m >= (uint)_vertices.Length)
+                throw new ArgumentOutOfRangeException(nameof(moved), m, $"mesh '{Name}' has {_vertices.Length} vertices");
+            for (int k = around.Start[m]; k < around.Start[m + 1]; k++)
+            {
+                int t = around.Triangles[k] * 3;
+                for (int c = t; c < t + 3; c++)
+                {
+                    int v = around.Corners[c];
+                    if (around.Mark[v] == generation) continue;
+                    around.Mark[v] = generation;
+                    touched.Add(v);
+                }
+            }
+        }
+        // Each face the touched vertices need is worked out once, then summed per vertex in triangle order.
+        var faces = around.Faces;
+        foreach (int a in touched)
+        {
+            var sum = Vector3.Zero;
+            for (int k = around.Start[a]; k < around.Start[a + 1]; k++)
+            {
+                int t = around.Triangles[k];
+                if (around.FaceMark[t] != generation)
+                {
+                    around.FaceMark[t] = generation;
+                    int i0 = around.Corners[t * 3], i1 = around.Corners[t * 3 + 1], i2 = around.Corners[t * 3 + 2];
+                    faces[t] = Vector3.Cross(_vertices[i1] - _vertices[i0], _vertices[i2] - _vertices[i0]);
+                }
+                sum += faces[t];
+            }
+            float len = sum.Length();
+            _normals[a] = len > 1e-12f ? sum / len : Vector3.UnitY;
+        }
+        Version++;
+    }
+
+    /// <summary>Every triangle's corners in drawing order, and for each vertex the triangles it is a corner of (once per corner), in that order.</summary>
+    private sealed class TriangleNeighbourhood(int topology, int[] corners, int[] start, int[] triangles, int vertexCount)
+    {
+        public readonly int Topology = topology;
+        public readonly int[] Corners = corners;
+        public readonly int[] Start = start;
+        public readonly int[] Triangles = triangles;
+        public readonly int[] Mark = new int[vertexCount];
+        public readonly int[] FaceMark = new int[corners.Length / 3];
+        public readonly Vector3[] Faces = new Vector3[corners.Length / 3];
+        public readonly List<int> Touched = new();
+        public int Generation;
+    }
+
+    private TriangleNeighbourhood? _neighbourhood;
+
+    private TriangleNeighbourhood Neighbourhood()
+    {
+        if (_neighbourhood is { } n && n.Topology == TopologyVersion) return n;
+        int count = 0;
+        foreach (var tris in _subMeshes) count += tris.Length / 3 * 3;
+        var corners = new int[count];
+        int at = 0;
+        foreach (var tris in _subMeshes)
+            for (int i = 0; i + 2 < tris.Length; i += 3)
+            {
+                corners[at++] = tris[i];
+                corners[at++] = tris[i + 1];
+                corners[at++] = tris[i + 2];
+            }
+        var start = new int[_vertices.Length + 1];
+        foreach (int v in corners) start[v + 1]++;
+        for (int v = 0; v < _vertices.Length; v++) start[v + 1] += start[v];
+        var fill = (int[])start.Clone();
+        var triangles = new int[corners.Length];
+        for (int c = 0; c < corners.Length; c++) triangles[fill[corners[c]]++] = c / 3;
+        return _neighbourhood = new TriangleNeighbourhood(TopologyVersion, corners, start, triangles, _vertices.Length);
+    }
+
     public void Clear()
     {
         _vertices = []; _normals = []; _colors = []; _uv = [];
@@ -208,7 +325,9 @@ public sealed class Mesh
         return m;
     }
 
-    // ---- for the drawing backend: the live arrays, not to be written ----
+    // ---- for the drawing backend: the live arrays. Only a renderer that owns its mesh writes them (the skid
+    // marks, in place of copying a large ring each frame), and it calls RecalculateBounds after, which bumps the
+    // version the backend uploads by. ----
 
     internal Vector3[] RawVertices => _vertices;
     internal Vector3[] RawNormals => _normals;

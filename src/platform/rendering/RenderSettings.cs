@@ -22,8 +22,14 @@ public sealed class RenderSettings
     public float FogStart { get; set; } = 30f;
     public float FogEnd { get; set; } = 300f;
 
-    /// <summary>What cameras that clear to the sky clear to.</summary>
+    /// <summary>What cameras that clear to the sky clear to: the colour overhead.</summary>
     public Color SkyColor { get; set; } = new(0.53f, 0.69f, 0.86f);
+
+    /// <summary>The sky's colour at and below the horizon; null for a sky of one colour. Match the fog to it and far land melts into the sky.</summary>
+    public Color? SkyHorizonColor { get; set; }
+
+    /// <summary>The sun's disc in the sky, degrees across, where the directional light comes from; 0 draws none.</summary>
+    public float SunSize { get; set; }
 
     /// <summary>The settings of the current engine's active scene.</summary>
     public static RenderSettings Active => RenderWorld.For(Engine.Require()).Settings;

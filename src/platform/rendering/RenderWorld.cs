@@ -5,7 +5,7 @@ using Platform.Diagnostics;
 namespace Platform.Rendering;
 
 /// <summary>
-/// What one engine draws: the live renderers, cameras, lights, particle systems, world texts and billboards
+/// What one engine draws: the live renderers, cameras, lights, particle systems, world texts, billboards and shadow blobs
 /// (each registers itself while enabled on an active object), the per-scene <see cref="RenderSettings"/>, the
 /// render scale and the window size the backend reports. After the frame's updates it steps the particles and
 /// trails in game time and writes the skid-mark strips. Backends read it; game code reaches it through the
@@ -28,6 +28,7 @@ public sealed class RenderWorld : IEngineSystem
     private readonly List<ParticleSystem> _particles = new();
     private readonly List<WorldText> _texts = new();
     private readonly List<Billboard> _billboards = new();
+    private readonly List<ShadowBlob> _blobs = new();
     private readonly List<ScreenshotRequest> _screenshots = new();
     private readonly ConditionalWeakTable<Scene, RenderSettings> _settings = new();
     private float _renderScale = 1f;
@@ -60,6 +61,7 @@ public sealed class RenderWorld : IEngineSystem
     public IReadOnlyList<ParticleSystem> ParticleSystems => _particles;
     public IReadOnlyList<WorldText> WorldTexts => _texts;
     public IReadOnlyList<Billboard> Billboards => _billboards;
+    public IReadOnlyList<ShadowBlob> ShadowBlobs => _blobs;
     public IReadOnlyList<Camera> Cameras => _cameras;
 
     /// <summary>Enabled cameras by <see cref="Camera.Depth"/>, equal depths in the order they were enabled.</summary>
@@ -148,28 +150,45 @@ public sealed class RenderWorld : IEngineSystem
         _screenshots.Add(new ScreenshotRequest(Path.GetFullPath(path), completed));
     }
 
-    /// <summary>The queued screenshot requests, handed to the backend and forgotten here.</summary>
+    private static readonly List<ScreenshotRequest> NoScreenshots = new();
+
+    /// <summary>The queued screenshot requests, handed to the backend and forgotten here (a shared empty list, to read only, when none is queued: the backend asks every frame).</summary>
     public List<ScreenshotRequest> TakeScreenshotRequests()
     {
+        if (_screenshots.Count == 0) return NoScreenshots;
         var list = new List<ScreenshotRequest>(_screenshots);
         _screenshots.Clear();
         return list;
     }
 
     /// <summary>The engine's systems that draw over the scene, lowest <see cref="IOverlayDrawer.OverlayOrder"/> first (ties in adding order).</summary>
-    public List<IOverlayDrawer> OverlayDrawersInOrder()
+    public List<IOverlayDrawer> OverlayDrawersInOrder() => SortOverlayDrawers(new List<IOverlayDrawer>());
+
+    private readonly List<IOverlayDrawer> _overlayDrawers = new();
+
+    /// <summary>The drawers in order into <paramref name="list"/>: an insertion sort, stable and allocating nothing, over a handful of systems.</summary>
+    private List<IOverlayDrawer> SortOverlayDrawers(List<IOverlayDrawer> list)
     {
-        var list = new List<IOverlayDrawer>();
-        foreach (var s in Engine.Systems)
-            if (s is IOverlayDrawer d) list.Add(d);
-        return list.Select((d, i) => (d, i)).OrderBy(x => x.d.OverlayOrder).ThenBy(x => x.i).Select(x => x.d).ToList();
+        list.Clear();
+        var systems = Engine.Systems;
+        for (int i = 0; i < systems.Count; i++)
+        {
+            if (systems[i] is not IOverlayDrawer d) continue;
+            int at = list.Count;
+            while (at > 0 && list[at - 1].OverlayOrder > d.OverlayOrder) at--;
+            list.Insert(at, d);
+        }
+        return list;
     }
 
     /// <summary>Runs every overlay drawer against <paramref name="draw"/>; a failing drawer is logged and the others still draw.</summary>
     public void DrawOverlays(IDraw2D draw)
     {
-        foreach (var d in OverlayDrawersInOrder())
-            Engine.Safe($"overlay {d.GetType().Name}", () => d.DrawOverlay(draw));
+        foreach (var d in SortOverlayDrawers(_overlayDrawers))
+        {
+            try { d.DrawOverlay(draw); }
+            catch (Exception e) { Engine.ReportException(null, $"overlay {d.GetType().Name}", e); }
+        }
     }
 
     public bool IsVisibleToAnyCamera(Renderer renderer)
@@ -205,6 +224,8 @@ public sealed class RenderWorld : IEngineSystem
     internal void Remove(WorldText t) => _texts.Remove(t);
     internal void Add(Billboard b) => _billboards.Add(b);
     internal void Remove(Billboard b) => _billboards.Remove(b);
+    internal void Add(ShadowBlob b) => _blobs.Add(b);
+    internal void Remove(ShadowBlob b) => _blobs.Remove(b);
 
     // ---- the frame ----
 
@@ -226,7 +247,7 @@ public sealed class RenderWorld : IEngineSystem
     public void OnShutdown()
     {
         _renderers.Clear(); _trails.Clear(); _skidMarks.Clear(); _cameras.Clear(); _lights.Clear();
-        _particles.Clear(); _texts.Clear(); _billboards.Clear();
+        _particles.Clear(); _texts.Clear(); _billboards.Clear(); _blobs.Clear();
         foreach (var r in _screenshots) r.Complete(false);
         _screenshots.Clear();
         if (_last == this) _last = null;

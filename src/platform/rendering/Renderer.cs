@@ -59,8 +59,10 @@ public abstract class Renderer : Component
         set => SetSlot(0, value, owned: true);
     }
 
-    /// <summary>Stored for the quality settings; the backend draws no shadow maps.</summary>
+    /// <summary>Whether it throws the sun's shadow where the window draws shadow maps (see <see cref="RenderQuality.Shadows"/>).</summary>
     public bool CastShadows { get; set; } = true;
+
+    /// <summary>Whether the sun's shadows darken it.</summary>
     public bool ReceiveShadows { get; set; } = true;
 
     /// <summary>The world box around what is drawn.</summary>

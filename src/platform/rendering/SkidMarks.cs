@@ -6,14 +6,13 @@ namespace Platform.Rendering;
 /// <summary>
 /// The scene's tyre marks: one strip builder for all wheels over a ring of <see cref="MaxMarks"/> quads, the
 /// oldest overwritten first. A wheel calls <see cref="AddSkidMark"/> each step it skids and keeps the returned
-/// index to continue its strip; -1 starts a new one. The mesh is rebuilt at most once a frame.
+/// index to continue its strip; -1 starts a new one. A new section is written straight into the mesh's own
+/// buffers (a copy of the whole ring each frame would be three large arrays of garbage a frame); the mesh is
+/// marked changed at most once a frame.
 /// </summary>
 public sealed class SkidMarks : Renderer
 {
     private Section[] _sections = [];
-    private Vector3[] _vertices = [];
-    private Vector3[] _normals = [];
-    private Color[] _colors = [];
     private int _next;
     private int _maxMarks = 1024;
     private bool _dirty;
@@ -77,6 +76,9 @@ public sealed class SkidMarks : Renderer
         _next = (_next + 1) % _sections.Length;
         var s = new Section { Position = pos, Normal = normal, Intensity = intensity, Alive = true };
         int q = index * 4;
+        var vertices = _mesh!.RawVertices;
+        var normals = _mesh.RawNormals;
+        var colors = _mesh.RawColors;
         if (joined)
         {
             ref var prev = ref _sections[lastIndex];
@@ -89,15 +91,15 @@ public sealed class SkidMarks : Renderer
             if (!prev.HasSides) { prev.Left = prev.Position - right; prev.Right = prev.Position + right; prev.HasSides = true; }
             s.HasSides = true;
             // Clockwise seen from above: back-left, front-left, front-right, back-right.
-            _vertices[q] = prev.Left; _vertices[q + 1] = s.Left; _vertices[q + 2] = s.Right; _vertices[q + 3] = prev.Right;
-            _normals[q] = prev.Normal; _normals[q + 1] = normal; _normals[q + 2] = normal; _normals[q + 3] = prev.Normal;
+            vertices[q] = prev.Left; vertices[q + 1] = s.Left; vertices[q + 2] = s.Right; vertices[q + 3] = prev.Right;
+            normals[q] = prev.Normal; normals[q + 1] = normal; normals[q + 2] = normal; normals[q + 3] = prev.Normal;
             var cPrev = MarkColor.WithAlpha(MarkColor.A * prev.Intensity);
             var cNow = MarkColor.WithAlpha(MarkColor.A * intensity);
-            _colors[q] = cPrev; _colors[q + 1] = cNow; _colors[q + 2] = cNow; _colors[q + 3] = cPrev;
+            colors[q] = cPrev; colors[q + 1] = cNow; colors[q + 2] = cNow; colors[q + 3] = cPrev;
         }
         else
         {
-            for (int i = 0; i < 4; i++) { _vertices[q + i] = pos; _colors[q + i] = Color.Clear; _normals[q + i] = normal; }
+            for (int i = 0; i < 4; i++) { vertices[q + i] = pos; colors[q + i] = Color.Clear; normals[q + i] = normal; }
         }
         _sections[index] = s;
         LastIndex = index;
@@ -111,14 +113,12 @@ public sealed class SkidMarks : Renderer
         LastIndex = -1;
     }
 
-    /// <summary>Writes the changed quads into the mesh (once a frame, from the render world).</summary>
+    /// <summary>Tells the mesh its quads changed: new bounds and version, so the backend uploads it again (once a frame, from the render world).</summary>
     internal void Flush()
     {
         if (!_dirty || _mesh == null) return;
         _dirty = false;
-        _mesh.Vertices = _vertices;
-        _mesh.Normals = _normals;
-        _mesh.Colors = _colors;
+        _mesh.RecalculateBounds();
     }
 
     protected internal override void OnCreate()
@@ -138,9 +138,6 @@ public sealed class SkidMarks : Renderer
     {
         int n = _maxMarks;
         _sections = new Section[n];
-        _vertices = new Vector3[n * 4];
-        _normals = Enumerable.Repeat(Vector3.UnitY, n * 4).ToArray();
-        _colors = new Color[n * 4];
         _next = 0;
         var tris = new int[n * 6];
         for (int i = 0; i < n; i++)
@@ -149,10 +146,10 @@ public sealed class SkidMarks : Renderer
             tris[t] = v; tris[t + 1] = v + 1; tris[t + 2] = v + 2;
             tris[t + 3] = v; tris[t + 4] = v + 2; tris[t + 5] = v + 3;
         }
-        _mesh = new Mesh("Skid marks") { Vertices = _vertices };
+        _mesh = new Mesh("Skid marks") { Vertices = new Vector3[n * 4] };
         _mesh.MarkDynamic();
-        _mesh.Normals = _normals;
-        _mesh.Colors = _colors;
+        _mesh.Normals = Enumerable.Repeat(Vector3.UnitY, n * 4).ToArray();
+        _mesh.Colors = new Color[n * 4];
         _mesh.Triangles = tris;
         _dirty = false;
     }

@@ -27,6 +27,12 @@ public sealed class Texture2D
 
     public bool Bilinear { get; set; } = true;
 
+    /// <summary>
+    /// The backend keeps smaller copies for surfaces seen from afar, so a texture tiled over the ground
+    /// stays calm at a distance instead of shimmering. Read at the first upload.
+    /// </summary>
+    public bool Mipmaps { get; set; }
+
     public void SetPixel(int x, int y, Color c)
     {
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;

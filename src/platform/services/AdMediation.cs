@@ -113,6 +113,10 @@ public sealed partial class AdMediation : Component
     {
         if (_queue.Count == 0) return;
         double now = GameObject.Engine.Time.RealTime;
+        bool any = false;
+        foreach (var q in _queue)
+            if (q.Due <= now) { any = true; break; }
+        if (!any) return;
         // Only what is due now, in due order; callbacks queued by these handlers wait for the next update.
         var due = _queue.Where(q => q.Due <= now).OrderBy(q => q.Due).ThenBy(q => q.Order).ToList();
         if (due.Count == 0) return;

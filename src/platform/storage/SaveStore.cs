@@ -67,6 +67,28 @@ public sealed class SaveStore
     public static T Copy<T>(T record) where T : class =>
         JsonSerializer.Deserialize<T>(JsonSerializer.SerializeToUtf8Bytes(record, Json), Json)!;
 
+    /// <summary>
+    /// Works out ahead how records of type <typeparamref name="T"/> are written and read (every type reachable
+    /// from it), and writes and reads a new one once: what the first save or copy of such a record would
+    /// otherwise do on the spot, tens of milliseconds in the middle of a run. Touches no record in use, so it
+    /// may run on a worker while the game starts.
+    /// </summary>
+    public static void Prepare<T>() where T : class, new()
+    {
+        // The round trip first: it is what settles the options' default metadata resolver.
+        Copy(new T());
+        Prepare(typeof(T), new HashSet<Type>());
+    }
+
+    private static void Prepare(Type type, HashSet<Type> seen)
+    {
+        if (!seen.Add(type)) return;
+        var info = Json.GetTypeInfo(type);
+        foreach (var property in info.Properties) Prepare(property.PropertyType, seen);
+        if (info.ElementType is { } element) Prepare(element, seen);
+        if (info.KeyType is { } key) Prepare(key, seen);
+    }
+
     /// <summary>True when the last load of <paramref name="key"/> found a record it could not read.</summary>
     public bool HasUnreadable(string key) => _unreadable.ContainsKey(key);
 

@@ -13,14 +13,14 @@ public enum ScaleMode { ConstantPixelSize, ScaleWithScreenSize }
 /// </summary>
 public sealed class CanvasScaler : Component
 {
-    public ScaleMode UiScaleMode { get; set; } = ScaleMode.ScaleWithScreenSize;
-    public Vector2 ReferenceResolution { get; set; } = new(1920f, 1080f);
+    public ScaleMode UiScaleMode { get; set => LayoutChanges.Set(ref field, value); } = ScaleMode.ScaleWithScreenSize;
+    public Vector2 ReferenceResolution { get; set => LayoutChanges.Set(ref field, value); } = new(1920f, 1080f);
 
     /// <summary>0 follows the width, 1 the height.</summary>
-    public float MatchWidthOrHeight { get; set; }
+    public float MatchWidthOrHeight { get; set => LayoutChanges.Set(ref field, value); }
 
     /// <summary>The factor in <see cref="ScaleMode.ConstantPixelSize"/>.</summary>
-    public float ScaleFactor { get; set; } = 1f;
+    public float ScaleFactor { get; set => LayoutChanges.Set(ref field, value); } = 1f;
 
     public float ComputeScaleFactor(float screenWidth, float screenHeight)
     {

@@ -7,8 +7,8 @@ public sealed class ContentSizeFitter : Component
 {
     public enum FitMode { Unconstrained, MinSize, PreferredSize }
 
-    public FitMode HorizontalFit { get; set; }
-    public FitMode VerticalFit { get; set; }
+    public FitMode HorizontalFit { get; set => LayoutChanges.Set(ref field, value); }
+    public FitMode VerticalFit { get; set => LayoutChanges.Set(ref field, value); }
 
     internal void SetLayout(int axis)
     {

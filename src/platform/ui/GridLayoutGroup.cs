@@ -14,12 +14,12 @@ public sealed class GridLayoutGroup : LayoutGroup
 
     private int _constraintCount = 2;
 
-    public Vector2 CellSize { get; set; } = new(100f, 100f);
-    public Vector2 Spacing { get; set; }
-    public Corner StartCorner { get; set; }
-    public StartAxisKind StartAxis { get; set; }
-    public ConstraintKind Constraint { get; set; }
-    public int ConstraintCount { get => _constraintCount; set => _constraintCount = Math.Max(1, value); }
+    public Vector2 CellSize { get; set => LayoutChanges.Set(ref field, value); } = new(100f, 100f);
+    public Vector2 Spacing { get; set => LayoutChanges.Set(ref field, value); }
+    public Corner StartCorner { get; set => LayoutChanges.Set(ref field, value); }
+    public StartAxisKind StartAxis { get; set => LayoutChanges.Set(ref field, value); }
+    public ConstraintKind Constraint { get; set => LayoutChanges.Set(ref field, value); }
+    public int ConstraintCount { get => _constraintCount; set => LayoutChanges.Set(ref _constraintCount, Math.Max(1, value)); }
 
     protected override void CalculateLayoutInput(int axis)
     {
@@ -55,8 +55,9 @@ public sealed class GridLayoutGroup : LayoutGroup
         if (axis == 0)
         {
             // Sizes first; positions need both axes and are set in the vertical pass.
-            foreach (var c in children)
+            for (int i = 0; i < n; i++)
             {
+                var c = children[i];
                 c.AnchorMin = new Vector2(0f, 1f);
                 c.AnchorMax = new Vector2(0f, 1f);
                 c.SizeDelta = CellSize;

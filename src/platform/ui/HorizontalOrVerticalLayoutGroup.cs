@@ -7,12 +7,12 @@ namespace Platform.UI;
 /// </summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
-    public float Spacing { get; set; }
-    public bool ChildControlWidth { get; set; } = true;
-    public bool ChildControlHeight { get; set; } = true;
-    public bool ChildForceExpandWidth { get; set; } = true;
-    public bool ChildForceExpandHeight { get; set; } = true;
-    public bool ReverseArrangement { get; set; }
+    public float Spacing { get; set => LayoutChanges.Set(ref field, value); }
+    public bool ChildControlWidth { get; set => LayoutChanges.Set(ref field, value); } = true;
+    public bool ChildControlHeight { get; set => LayoutChanges.Set(ref field, value); } = true;
+    public bool ChildForceExpandWidth { get; set => LayoutChanges.Set(ref field, value); } = true;
+    public bool ChildForceExpandHeight { get; set => LayoutChanges.Set(ref field, value); } = true;
+    public bool ReverseArrangement { get; set => LayoutChanges.Set(ref field, value); }
 
     protected abstract bool IsVertical { get; }
 

@@ -20,7 +20,7 @@ public sealed partial class Image : Graphic, ILayoutElement
 
     private float _fillAmount = 1f;
 
-    public Sprite? Sprite { get; set; }
+    public Sprite? Sprite { get; set => LayoutChanges.Set(ref field, value); }
     public ImageType Type { get; set; } = ImageType.Simple;
     public bool PreserveAspect { get; set; }
     public bool FillCenter { get; set; } = true;

@@ -15,7 +15,7 @@ namespace Platform.UI;
 /// <item><see cref="FitContent{T}"/> sizes a container to what it holds.</item>
 /// </list>
 /// Sizes, gaps and margins are canvas units; the spacings and sizes a screen repeats come from its <see cref="UITheme"/>.
-/// Containers lay out every frame before the pointer and the drawing, and at once through
+/// Containers lay out before the pointer and the drawing in every frame where something they read changed, and at once through
 /// <see cref="LayoutRebuilder.ForceRebuildLayoutImmediate"/>.
 /// </summary>
 public static class Layout

@@ -5,7 +5,7 @@ namespace Platform.UI;
 
 /// <summary>
 /// Places the active children of its object (those not ignoring layout), in sibling order. Layout runs
-/// every frame before the pointer and the drawing, and at once through
+/// before the pointer and the drawing in every frame where something it reads changed, and at once through
 /// <see cref="LayoutRebuilder.ForceRebuildLayoutImmediate"/>. Children placed by a group are anchored
 /// to its top-left corner.
 /// </summary>
@@ -15,8 +15,8 @@ public abstract class LayoutGroup : Component, ILayoutElement
     private readonly float[] _min = new float[2], _preferred = new float[2], _flexible = new float[2];
     private readonly long[] _computedIn = [-1, -1];
 
-    public RectOffset Padding { get; set; } = new();
-    public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
+    public RectOffset Padding { get; set => LayoutChanges.Set(ref field, value); } = new();
+    public TextAnchor ChildAlignment { get; set => LayoutChanges.Set(ref field, value); } = TextAnchor.UpperLeft;
 
     public RectTransform RectTransform => RectTransform.Of(GameObject);
 
@@ -36,9 +36,10 @@ public abstract class LayoutGroup : Component, ILayoutElement
         get
         {
             _children.Clear();
-            foreach (var t in Transform.Children)
+            var children = Transform.Children;
+            for (int i = 0; i < children.Count; i++)
             {
-                var go = t.GameObject;
+                var go = children[i].GameObject;
                 if (!go.ActiveSelf || go.IsDestroyed) continue;
                 var rt = go.GetComponent<RectTransform>();
                 if (rt != null && !LayoutUtility.IgnoresLayout(go)) _children.Add(rt);

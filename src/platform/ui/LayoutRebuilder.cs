@@ -5,8 +5,9 @@ namespace Platform.UI;
 /// <summary>
 /// Runs the layout of a subtree: widths first (fitters, then groups, parents before children), then
 /// heights, so a wrapped text knows its width before it reports its height. The UI system runs it on
-/// every canvas each frame; call <see cref="ForceRebuildLayoutImmediate"/> to see the result at once
-/// (a pill that must fit a new text in the same frame).
+/// every canvas in each frame where something the layout reads changed; call
+/// <see cref="ForceRebuildLayoutImmediate"/> to see the result at once (a pill that must fit a new text in the
+/// same frame).
 /// </summary>
 public static class LayoutRebuilder
 {

@@ -20,15 +20,15 @@ public sealed class RectTransform : Component
     private Vector2 _sizeDelta = new(100f, 100f);
     private Vector2 _anchoredPosition;
 
-    public Vector2 AnchorMin { get => _anchorMin; set => _anchorMin = value; }
-    public Vector2 AnchorMax { get => _anchorMax; set => _anchorMax = value; }
-    public Vector2 Pivot { get => _pivot; set => _pivot = value; }
+    public Vector2 AnchorMin { get => _anchorMin; set => LayoutChanges.Set(ref _anchorMin, value); }
+    public Vector2 AnchorMax { get => _anchorMax; set => LayoutChanges.Set(ref _anchorMax, value); }
+    public Vector2 Pivot { get => _pivot; set => LayoutChanges.Set(ref _pivot, value); }
 
     /// <summary>The size beyond the anchor span: with both anchors at one point it is the size itself.</summary>
-    public Vector2 SizeDelta { get => _sizeDelta; set => _sizeDelta = value; }
+    public Vector2 SizeDelta { get => _sizeDelta; set => LayoutChanges.Set(ref _sizeDelta, value); }
 
     /// <summary>The pivot's offset from the anchor reference point (the pivot's place within the anchors).</summary>
-    public Vector2 AnchoredPosition { get => _anchoredPosition; set => _anchoredPosition = value; }
+    public Vector2 AnchoredPosition { get => _anchoredPosition; set => LayoutChanges.Set(ref _anchoredPosition, value); }
 
     /// <summary>The lower-left corner's offset from the lower-left anchor.</summary>
     public Vector2 OffsetMin
@@ -37,8 +37,8 @@ public sealed class RectTransform : Component
         set
         {
             var change = value - OffsetMin;
-            _sizeDelta -= change;
-            _anchoredPosition += change * (Vector2.One - _pivot);
+            SizeDelta = _sizeDelta - change;
+            AnchoredPosition = _anchoredPosition + change * (Vector2.One - _pivot);
         }
     }
 
@@ -49,8 +49,8 @@ public sealed class RectTransform : Component
         set
         {
             var change = value - OffsetMax;
-            _sizeDelta += change;
-            _anchoredPosition += change * _pivot;
+            SizeDelta = _sizeDelta + change;
+            AnchoredPosition = _anchoredPosition + change * _pivot;
         }
     }
 
@@ -103,7 +103,7 @@ public sealed class RectTransform : Component
             if (!pg.TryScreenToLocal(value, out var targetInParent)) return;
             var current = Geometry();
             if (!pg.TryScreenToLocal(current.Screen(Vector2.Zero), out var nowInParent)) return;
-            _anchoredPosition += targetInParent - nowInParent;
+            AnchoredPosition = _anchoredPosition + (targetInParent - nowInParent);
         }
     }
 
@@ -119,16 +119,16 @@ public sealed class RectTransform : Component
         var parentSize = ParentSize();
         int i = (int)axis;
         float span = parentSize.Index(i) * (_anchorMax.Index(i) - _anchorMin.Index(i));
-        _sizeDelta = _sizeDelta.With(i, size - span);
+        SizeDelta = _sizeDelta.With(i, size - span);
     }
 
     /// <summary>Stretches the rect over its whole parent with no margins.</summary>
     public void StretchToParent()
     {
-        _anchorMin = Vector2.Zero;
-        _anchorMax = Vector2.One;
-        _sizeDelta = Vector2.Zero;
-        _anchoredPosition = Vector2.Zero;
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        SizeDelta = Vector2.Zero;
+        AnchoredPosition = Vector2.Zero;
     }
 
     /// <summary>Geometry is computed on demand; this exists for callers that ask for it after a change.</summary>

@@ -12,8 +12,10 @@ public sealed class StackLayoutGroup : LayoutGroup
     {
         float padding = axis == 0 ? Padding.Horizontal : Padding.Vertical;
         float min = 0f, preferred = 0f, flexible = 0f;
-        foreach (var child in RectChildren)
+        var children = RectChildren;
+        for (int i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             min = Math.Max(min, LayoutUtility.GetMinSize(child, (Axis)axis));
             preferred = Math.Max(preferred, LayoutUtility.GetPreferredSize(child, (Axis)axis));
             flexible = Math.Max(flexible, LayoutUtility.GetFlexibleSize(child, (Axis)axis));
@@ -26,6 +28,7 @@ public sealed class StackLayoutGroup : LayoutGroup
         float padding = axis == 0 ? Padding.Horizontal : Padding.Vertical;
         float start = axis == 0 ? Padding.Left : Padding.Top;
         float inner = Math.Max(0f, RectTransform.Size.Index(axis) - padding);
-        foreach (var child in RectChildren) SetChildAlongAxis(child, axis, start, inner);
+        var children = RectChildren;
+        for (int i = 0; i < children.Count; i++) SetChildAlongAxis(children[i], axis, start, inner);
     }
 }

@@ -17,18 +17,23 @@ public sealed class Text : Graphic, ILayoutElement
     public enum Style { Normal, Bold }
 
     private string _value = "";
-    // Two slots: one for the layout's canvas-unit measures, one for the drawing's pixels, so they do not evict each other.
-    private LayoutCache? _cache, _cacheOther;
+    // A frame lays a text out up to three ways (its preferred width and height in canvas units, its lines in the
+    // drawing's pixels): a slot for each and one to spare, so they do not evict each other from frame to frame.
+    private readonly LayoutCache?[] _caches = new LayoutCache?[4];
+    private int _nextCache;
+    private BestFitResult? _bestFit;
+    private IDraw2D? _measuredOn;
+    private Func<string, float, float>? _surfaceMeasure;
 
-    public string Value { get => _value; set => _value = value ?? ""; }
-    public int FontSize { get; set; } = 24;
-    public Style FontStyle { get; set; }
+    public string Value { get => _value; set => LayoutChanges.Set(ref _value, value ?? ""); }
+    public int FontSize { get; set => LayoutChanges.Set(ref field, value); } = 24;
+    public Style FontStyle { get; set => LayoutChanges.Set(ref field, value); }
     public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
-    public WrapMode HorizontalOverflow { get; set; } = WrapMode.Wrap;
+    public WrapMode HorizontalOverflow { get; set => LayoutChanges.Set(ref field, value); } = WrapMode.Wrap;
     public VerticalWrapMode VerticalOverflow { get; set; } = VerticalWrapMode.Truncate;
-    public bool SupportRichText { get; set; } = true;
+    public bool SupportRichText { get; set => LayoutChanges.Set(ref field, value); } = true;
     /// <summary>Line advance as a multiple of the font size.</summary>
-    public float LineSpacing { get; set; } = 1f;
+    public float LineSpacing { get; set => LayoutChanges.Set(ref field, value); } = 1f;
     public bool ResizeTextForBestFit { get; set; }
     public int ResizeTextMinSize { get; set; } = 10;
     public int ResizeTextMaxSize { get; set; } = 40;
@@ -41,7 +46,9 @@ public sealed class Text : Graphic, ILayoutElement
         get
         {
             var lines = LayoutLines(FontSize, float.PositiveInfinity, Measure);
-            return lines.Max(l => l.Width);
+            float widest = 0f;
+            foreach (var line in lines) widest = MathF.Max(widest, line.Width);
+            return widest;
         }
     }
 
@@ -67,19 +74,33 @@ public sealed class Text : Graphic, ILayoutElement
     private List<TextLine> LayoutLines(float size, float maxWidth, Func<string, float, float> measure)
     {
         bool bold = FontStyle == Style.Bold;
-        bool Hit(LayoutCache? c) => c != null && c.Value == _value && c.Size == size && c.MaxWidth == maxWidth
-            && c.Rich == SupportRichText && c.Bold == bold && c.Measure == measure;
-        if (Hit(_cache)) return _cache!.Lines;
-        if (Hit(_cacheOther)) return _cacheOther!.Lines;
+        foreach (var c in _caches)
+            if (c != null && c.Value == _value && c.Size == size && c.MaxWidth == maxWidth
+                && c.Rich == SupportRichText && c.Bold == bold && c.Measure == measure) return c.Lines;
         var runs = RichText.Parse(_value, SupportRichText, bold);
         var lines = TextLayout.Layout(runs, size, maxWidth, measure);
-        _cacheOther = _cache;
-        _cache = new LayoutCache(_value, size, maxWidth, SupportRichText, bold, measure, lines);
+        _caches[_nextCache] = new LayoutCache(_value, size, maxWidth, SupportRichText, bold, measure, lines);
+        _nextCache = (_nextCache + 1) % _caches.Length;
         return lines;
+    }
+
+    /// <summary>The surface's text measure as a delegate made once, not once a frame.</summary>
+    private Func<string, float, float> MeasureOn(IDraw2D draw)
+    {
+        if (_surfaceMeasure == null || !ReferenceEquals(_measuredOn, draw))
+        {
+            _measuredOn = draw;
+            _surfaceMeasure = draw.MeasureTextWidth;
+        }
+        return _surfaceMeasure;
     }
 
     private sealed record LayoutCache(string Value, float Size, float MaxWidth, bool Rich, bool Bold,
         Func<string, float, float> Measure, List<TextLine> Lines);
+
+    /// <summary>What the last best fit was worked out for, and the pixel size it found.</summary>
+    private sealed record BestFitResult(string Value, float Width, float Height, float Unit, float MaxWidth, int Min, int Max,
+        bool Rich, Style Style, float LineSpacing, Func<string, float, float> Measure, float Pixels);
 
     internal override void Draw(in UIDrawContext ctx)
     {
@@ -89,7 +110,7 @@ public sealed class Text : Graphic, ILayoutElement
         var box = g.ScreenBounds();
         float unit = g.Size.Y > 1e-5f ? box.Height / g.Size.Y : g.CanvasScale; // pixels per canvas unit here
         var draw = ctx.Draw;
-        Func<string, float, float> measure = draw.MeasureTextWidth;
+        var measure = MeasureOn(draw);
         // Half a pixel of slack: a text laid out at exactly its measured width must not break for rounding.
         float maxWidth = HorizontalOverflow == WrapMode.Wrap ? box.Width + 0.5f : float.PositiveInfinity;
 
@@ -132,6 +153,18 @@ public sealed class Text : Graphic, ILayoutElement
     }
 
     private float BestFit(Rect box, float unit, float maxWidth, Func<string, float, float> measure)
+    {
+        // The search lays the text out at several sizes: done again only when what it depends on changed.
+        if (_bestFit is { } f && f.Value == _value && f.Width == box.Width && f.Height == box.Height && f.Unit == unit
+            && f.MaxWidth == maxWidth && f.Min == ResizeTextMinSize && f.Max == ResizeTextMaxSize && f.Rich == SupportRichText
+            && f.Style == FontStyle && f.LineSpacing == LineSpacing && f.Measure == measure) return f.Pixels;
+        float px = SearchBestFit(box, unit, maxWidth, measure);
+        _bestFit = new BestFitResult(_value, box.Width, box.Height, unit, maxWidth, ResizeTextMinSize, ResizeTextMaxSize,
+            SupportRichText, FontStyle, LineSpacing, measure, px);
+        return px;
+    }
+
+    private float SearchBestFit(Rect box, float unit, float maxWidth, Func<string, float, float> measure)
     {
         int lo = Math.Max(1, ResizeTextMinSize), hi = Math.Max(lo, ResizeTextMaxSize);
         bool Fits(int size)

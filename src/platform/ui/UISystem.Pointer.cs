@@ -80,7 +80,7 @@ public sealed partial class UISystem
             {
                 var e = _buttons[0].Data;
                 e.ScrollDelta = scroll;
-                Send<IScrollHandler>(target, h => h.OnScroll(e));
+                Send<IScrollHandler>(target, e, static (h, ev) => h.OnScroll(ev));
                 e.ScrollDelta = 0f;
             }
         }
@@ -100,14 +100,14 @@ public sealed partial class UISystem
             var old = _hovered[i];
             if (_chain.Contains(old) || old.IsDestroyed) continue;
             e.PointerEnter = hit;
-            Send<IPointerExitHandler>(old, h => h.OnPointerExit(e));
+            Send<IPointerExitHandler>(old, e, static (h, ev) => h.OnPointerExit(ev));
         }
         for (int i = _chain.Count - 1; i >= 0; i--)
         {
             var now = _chain[i];
             if (_hovered.Contains(now)) continue;
             e.PointerEnter = now;
-            Send<IPointerEnterHandler>(now, h => h.OnPointerEnter(e));
+            Send<IPointerEnterHandler>(now, e, static (h, ev) => h.OnPointerEnter(ev));
         }
         _hovered.Clear();
         _hovered.AddRange(_chain);
@@ -131,7 +131,7 @@ public sealed partial class UISystem
         if (e.Button == PointerButton.Left && FindHandler<ISelectHandler>(hit) != _selected) SetSelectedGameObject(null);
 
         var press = FindHandler<IPointerDownHandler>(hit);
-        if (press != null) Send<IPointerDownHandler>(press, h => h.OnPointerDown(e));
+        if (press != null) Send<IPointerDownHandler>(press, e, static (h, ev) => h.OnPointerDown(ev));
         else press = FindHandler<IPointerClickHandler>(hit);
 
         double now = engine.Time.RealTime;
@@ -141,7 +141,7 @@ public sealed partial class UISystem
         state.LastPress = press;
 
         e.PointerDrag = FindHandler<IDragHandler>(hit);
-        if (e.PointerDrag != null) Send<IInitializePotentialDragHandler>(e.PointerDrag, h => h.OnInitializePotentialDrag(e));
+        if (e.PointerDrag != null) Send<IInitializePotentialDragHandler>(e.PointerDrag, e, static (h, ev) => h.OnInitializePotentialDrag(ev));
     }
 
     private void Move(ButtonState state)
@@ -153,18 +153,18 @@ public sealed partial class UISystem
         {
             bool past = !e.UseDragThreshold || (e.Position - e.PressPosition).LengthSquared() >= DragThreshold * DragThreshold;
             if (!past) return;
-            Send<IBeginDragHandler>(drag, h => h.OnBeginDrag(e));
+            Send<IBeginDragHandler>(drag, e, static (h, ev) => h.OnBeginDrag(ev));
             e.Dragging = true;
         }
         // A drag taken by another object (a scroll view under a button) cancels the press and its click.
         if (e.PointerPress != null && e.PointerPress != drag)
         {
             var press = e.PointerPress;
-            Send<IPointerUpHandler>(press, h => h.OnPointerUp(e));
+            Send<IPointerUpHandler>(press, e, static (h, ev) => h.OnPointerUp(ev));
             e.EligibleForClick = false;
             e.PointerPress = null;
         }
-        if (e.Delta != Vector2.Zero) Send<IDragHandler>(drag, h => h.OnDrag(e));
+        if (e.Delta != Vector2.Zero) Send<IDragHandler>(drag, e, static (h, ev) => h.OnDrag(ev));
     }
 
     private void Release(ButtonState state, GameObject? hit)
@@ -174,11 +174,11 @@ public sealed partial class UISystem
         var press = e.PointerPress;
         if (press != null && !press.IsDestroyed)
         {
-            Send<IPointerUpHandler>(press, h => h.OnPointerUp(e));
+            Send<IPointerUpHandler>(press, e, static (h, ev) => h.OnPointerUp(ev));
             var clickTarget = hit == null ? null : FindHandler<IPointerClickHandler>(hit);
-            if (e.EligibleForClick && clickTarget == press) Send<IPointerClickHandler>(press, h => h.OnPointerClick(e));
+            if (e.EligibleForClick && clickTarget == press) Send<IPointerClickHandler>(press, e, static (h, ev) => h.OnPointerClick(ev));
         }
-        if (e.Dragging && e.PointerDrag is { IsDestroyed: false } drag) Send<IEndDragHandler>(drag, h => h.OnEndDrag(e));
+        if (e.Dragging && e.PointerDrag is { IsDestroyed: false } drag) Send<IEndDragHandler>(drag, e, static (h, ev) => h.OnEndDrag(ev));
         e.Dragging = false;
         e.EligibleForClick = false;
         e.PointerPress = null;
@@ -201,15 +201,26 @@ public sealed partial class UISystem
         return false;
     }
 
-    /// <summary>Calls every live handler of kind T on the object; one that throws is logged and the rest still run.</summary>
-    private static void Send<T>(GameObject go, Action<T> call) where T : class
+    /// <summary>
+    /// Calls every live handler of kind T on the object with <paramref name="e"/>; one that throws is logged and
+    /// the rest still run. The event is handed through so the calls can be static lambdas: a frame's pointer walk
+    /// then makes no closure.
+    /// </summary>
+    private static void Send<T>(GameObject go, PointerEventData e, Action<T, PointerEventData> call) where T : class =>
+        Each(go, e, call);
+
+    /// <summary>As the other, for a handler that takes no event (select, deselect).</summary>
+    private static void Send<T>(GameObject go, Action<T> call) where T : class =>
+        Each<T, Action<T>>(go, call, static (h, c) => c(h));
+
+    private static void Each<T, TState>(GameObject go, TState state, Action<T, TState> call) where T : class
     {
         if (go.IsDestroyed) return;
         var comps = go.ComponentList.ToArray();
         foreach (var c in comps)
         {
             if (c is not T handler || !c.IsActiveAndEnabled) continue;
-            try { call(handler); }
+            try { call(handler, state); }
             catch (Exception ex) { go.Engine.ReportException(c, typeof(T).Name, ex); }
         }
     }

@@ -10,7 +10,8 @@ namespace Platform.UI;
 /// <para>Frame order: in <see cref="OnLateFrame"/> (after every component's late update, with the frame's
 /// input snapshot) the layout groups are rebuilt and the pointer events of the frame are dispatched;
 /// the drawing (<see cref="DrawOverlay"/>) lays out again, so changes made by event handlers show in
-/// the same frame.</para>
+/// the same frame. A layout whose inputs (the tree, the rects, the layout elements' sizes, the screen) have
+/// not changed since one that changed nothing is not worked out again.</para>
 /// <para>The screen size comes from <see cref="Surface"/> (the window's drawing, set on every draw);
 /// headless runs without one use <see cref="SetScreenSize"/> (default 1280 x 720).</para>
 /// </summary>
@@ -113,10 +114,36 @@ public sealed partial class UISystem : IEngineSystem, IOverlayDrawer
         if (clipped) draw.PopClip();
     }
 
-    private static void LayoutAll(Engine engine)
+    private readonly List<Canvas> _layoutCanvases = new();
+
+    /// <summary>Everything a layout is worked out from: the tree, the layout inputs, the screen and the text measures.</summary>
+    private readonly record struct LayoutBasis(long Tree, long Inputs, int Width, int Height, IDraw2D? Surface);
+
+    private LayoutBasis _laidOutOn;
+    // The last layout changed nothing: worked out again on the same basis it would give the same answer.
+    private bool _layoutSettled;
+
+    private LayoutBasis CurrentBasis() => new(TreeChanges.Version, LayoutChanges.Version, ScreenWidth, ScreenHeight, Surface);
+
+    /// <summary>
+    /// Lays out every root canvas, unless nothing it reads has changed since a layout that changed nothing (a
+    /// still screen): that one holds, and working it out again would only cost the frame.
+    /// </summary>
+    private void LayoutAll(Engine engine)
     {
-        foreach (var c in Canvas.LiveCanvases(engine).ToArray())
+        var basis = CurrentBasis();
+        bool holds = _layoutSettled && basis == _laidOutOn;
+        if (holds && !LayoutChecks.Enabled) return;
+        // A copy: a layout may switch a canvas on or off. Kept from frame to frame so copying allocates nothing.
+        _layoutCanvases.Clear();
+        _layoutCanvases.AddRange(Canvas.LiveCanvases(engine));
+        foreach (var c in _layoutCanvases)
             if (c.IsActiveAndEnabled && c.IsRootCanvas) LayoutRebuilder.Rebuild(c.RectTransform);
+        _layoutCanvases.Clear();
+        var after = CurrentBasis();
+        _layoutSettled = after == basis;
+        _laidOutOn = after;
+        if (holds && !_layoutSettled) LayoutChecks.Report();
     }
 
     /// <summary>The top-most graphic that catches the pointer at a screen point (pixels), or null.</summary>

@@ -36,7 +36,7 @@ public sealed class CareerDrivingTests : IDisposable
     [InlineData(5, "0:0")]          // over the gap from the ramp
     [InlineData(6, "0:6.5")]        // outside the pillars and round the wall
     [InlineData(7, "0:6.5")]        // beside the humps, the crates and the wall
-    [InlineData(8, "0:0;60:-3")]    // over both ramps, the second on its left half, past the container
+    [InlineData(8, "0:0;60:-3;90:-5")] // over both ramps, the second on its left half, then left of the container
     [InlineData(9, "0:6.5")]        // round the barrels and the wall
     [InlineData(10, "0:0")]         // over the hump, the ramp and the gap, between the pillars
     public void A_career_level_is_won_driving_it_along_a_line_with_the_keys(int number, string line)

@@ -87,6 +87,33 @@ public sealed class TransformTests : EngineTest
     }
 
     [Fact]
+    public void A_position_in_an_ancestor_agrees_with_world_space_and_stays_exact_far_from_the_origin()
+    {
+        var root = new GameObject("root").Transform;
+        var mid = new GameObject("mid").Transform;
+        mid.SetParent(root);
+        mid.LocalPosition = new Vector3(0.5f, 1f, -2f);
+        mid.LocalEulerAngles = new Vector3(10, 30, 0);
+        mid.LocalScale = new Vector3(2, 1, 0.5f);
+        var leaf = new GameObject("leaf").Transform;
+        leaf.SetParent(mid, worldPositionStays: false);
+        leaf.LocalPosition = new Vector3(0.1f, -0.3f, 0.4f);
+
+        Near(root.InverseTransformPoint(leaf.Position), leaf.PositionIn(root));
+        Assert.Equal(leaf.LocalPosition, leaf.PositionIn(mid));
+
+        var expected = leaf.PositionIn(root);
+        for (int i = 0; i < 20; i++)
+        {
+            // A vehicle driving 3 km out: the round trip through world space wobbles, the composed value does not.
+            root.SetPositionAndRotation(new Vector3(3000f + i * 0.37f, 2f, -3000f - i * 0.21f), Rotation3.Euler(0, i * 17f, 3f));
+            Assert.Equal(expected, leaf.PositionIn(root));
+        }
+        var stranger = new GameObject("stranger").Transform;
+        Near(stranger.InverseTransformPoint(leaf.Position), leaf.PositionIn(stranger), 1e-2f);
+    }
+
+    [Fact]
     public void Children_keep_their_sibling_order_and_can_be_found_by_path()
     {
         var root = new GameObject("root").Transform;

@@ -84,6 +84,40 @@ public sealed class MeshTests
         Assert.All(n, x => Assert.Equal(1f, x.Length(), 4));
     }
 
+    [Theory]
+    [InlineData("sphere", 1)]
+    [InlineData("capsule", 2)]
+    [InlineData("plane", 3)]
+    public void Moving_a_few_vertices_gives_the_normals_and_bounds_a_whole_recalculation_gives(string kind, int seed)
+    {
+        var mesh = Build(kind);
+        if (kind == "capsule")
+        {
+            // Two sub-meshes, a degenerate triangle and one drawn twice: the neighbourhood must follow them all.
+            var t = mesh.Triangles;
+            mesh.SubMeshCount = 2;
+            mesh.SetTriangles(t[..(t.Length / 2)], 0);
+            mesh.SetTriangles([.. t[(t.Length / 2)..], 0, 0, 1, 3, 4, 5, 3, 4, 5], 1);
+        }
+        mesh.RecalculateNormals();   // the builders' own normals are not all what a recalculation makes
+        var whole = mesh.Clone();
+        var random = new Random(seed);
+        var positions = mesh.Vertices;
+        for (int round = 0; round < 3; round++)
+        {
+            var moved = Enumerable.Range(0, 12).Select(_ => random.Next(positions.Length)).ToArray();
+            foreach (int i in moved) positions[i] += new Vector3(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, random.NextSingle() - 0.5f) * 0.3f;
+            mesh.SetVertices(positions, moved);
+            mesh.RecalculateNormals(moved);
+            whole.Vertices = positions;
+            whole.RecalculateNormals();
+            Assert.Equal(whole.Vertices, mesh.Vertices);
+            Assert.Equal(whole.Normals, mesh.Normals);
+            Assert.Equal(whole.Bounds, mesh.Bounds);
+        }
+        Assert.Throws<ArgumentOutOfRangeException>(() => mesh.RecalculateNormals([positions.Length]));
+    }
+
     [Fact]
     public void Arrays_handed_out_are_copies_and_arrays_taken_in_are_copied()
     {

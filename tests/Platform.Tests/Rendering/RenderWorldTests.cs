@@ -96,6 +96,20 @@ public sealed class RenderWorldTests : EngineTest
         Assert.Equal(scale, RenderQuality.RenderScale);
     }
 
+    [Theory]
+    // blobs at the low level, a coarse map at the middle one, a fine map at the high one; a level outside keeps the one before
+    [InlineData(0, ShadowKind.Blobs)]
+    [InlineData(1, ShadowKind.MapMedium)]
+    [InlineData(2, ShadowKind.MapHigh)]
+    [InlineData(7, ShadowKind.MapHigh)]
+    public void The_quality_level_picks_the_shadows(int level, ShadowKind kind)
+    {
+        RenderQuality.Level = level;
+        Assert.Equal(kind, RenderQuality.Shadows);
+        RenderQuality.RenderScale = 0.3f; // a scale set on its own leaves the level's shadows
+        Assert.Equal(kind, RenderQuality.Shadows);
+    }
+
     [Fact]
     public void Null_text_measures_grow_with_length_size_and_lines()
     {

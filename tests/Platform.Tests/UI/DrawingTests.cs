@@ -137,17 +137,34 @@ public sealed class DrawingTests : UITest
         }
     }
 
-    [Fact]
-    public void Best_fit_picks_the_largest_size_that_fits_the_rect()
+    /// <summary>One line in a 100 x 100 rect, fitted between sizes 10 and 60.</summary>
+    private Text BestFitText(string value)
     {
-        var canvas = NewCanvas();
-        var text = UIBuild.Text("t", canvas, "12345678", 40);
+        var text = UIBuild.Text("t", NewCanvas(), value, 40);
         text.RectTransform.SizeDelta = new Vector2(100, 100);
         text.HorizontalOverflow = Text.WrapMode.Overflow;
         text.ResizeTextForBestFit = true;
         text.ResizeTextMinSize = 10;
         text.ResizeTextMaxSize = 60;
+        return text;
+    }
+
+    [Fact]
+    public void Best_fit_picks_the_largest_size_that_fits_the_rect()
+    {
+        BestFitText("12345678");
         var call = Assert.Single(DrawFrame(), c => c.Kind == "text");
         Assert.Equal(25f, call.Rect.Height); // 8 characters of half their size fit 100 at 25
+    }
+
+    [Fact]
+    public void A_best_fit_text_fits_again_when_its_text_or_its_rect_changes()
+    {
+        var text = BestFitText("12345678");
+        Assert.Equal(25f, Assert.Single(DrawFrame(), c => c.Kind == "text").Rect.Height);
+        text.Value = "1234";
+        Assert.Equal(50f, Assert.Single(DrawFrame(), c => c.Kind == "text").Rect.Height);
+        text.RectTransform.SizeDelta = new Vector2(60, 100);
+        Assert.Equal(30f, Assert.Single(DrawFrame(), c => c.Kind == "text").Rect.Height);
     }
 }

@@ -87,4 +87,69 @@ public sealed class LayoutTests : UITest
         Assert.Equal(new Vector2(x, y), last.Position);
         Assert.Equal(new Vector2(100, 100), last.Size);
     }
+
+    /// <summary>A group that places nothing and counts the passes that reach it.</summary>
+    private sealed class CountingGroup : LayoutGroup
+    {
+        public int Passes;
+        protected override void CalculateLayoutInput(int axis) => SetLayoutInputForAxis(0f, 0f, 0f, axis);
+        internal override void SetLayout(int axis) => Passes++;
+    }
+
+    [Fact]
+    public void A_still_screen_keeps_its_layout_and_any_change_to_what_layout_reads_lays_it_out_again()
+    {
+        var box = Column(out var group, 50, 100);
+        var counter = box.GameObject.AddComponent<CountingGroup>();
+        var label = UIBuild.Text("label", box, "one", 20);
+        Frame();
+        Frame();
+        int settled = counter.Passes;
+        for (int i = 0; i < 5; i++) Frame();
+        Assert.Equal(settled, counter.Passes);
+
+        var changes = new (string What, Action Change)[]
+        {
+            ("a text", () => label.Value = "two words"),
+            ("a padding", () => group.Padding.Top = 40),
+            ("a child switched off", () => box.Transform.GetChild(0).GameObject.SetActive(false)),
+            ("a layout element", () => box.Transform.GetChild(1).GameObject.GetComponent<LayoutElement>()!.PreferredHeight = 70),
+            ("the screen", () => Draw.ScreenWidth = 1280),
+        };
+        foreach (var (what, change) in changes)
+        {
+            int before = counter.Passes;
+            change();
+            Frame();
+            Assert.True(counter.Passes > before, $"{what} changed, and the screen was not laid out again");
+        }
+        // The second item, alone now, sits below the new padding at its new height, on a screen scaled by 1280 / 1920.
+        Assert.Equal((40f + 70f) * 1280f / 1920f, box.Transform.GetChild(1).GameObject.GetComponent<RectTransform>()!.ScreenRect.YMax, 3);
+    }
+
+    [Fact]
+    public void With_the_check_on_a_layout_kept_though_it_was_out_of_date_is_caught()
+    {
+        var box = Column(out _, 50);
+        var item = box.Transform.GetChild(0).GameObject.GetComponent<LayoutElement>()!;
+        Frame();
+        Frame();
+        LayoutChecks.Clear();
+        LayoutChecks.Enabled = true;
+        try
+        {
+            Frame();
+            Assert.Equal(0, LayoutChecks.Mismatches);
+            // A change past the counting setters, as a new input forgotten by them would be.
+            typeof(LayoutElement).GetField("<PreferredHeight>k__BackingField",
+                System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.SetValue(item, 80f);
+            Frame();
+            Assert.Equal(1, LayoutChecks.Mismatches);
+        }
+        finally
+        {
+            LayoutChecks.Enabled = false;
+            LayoutChecks.Clear();
+        }
+    }
 }

@@ -19,6 +19,9 @@ public sealed class ColliderSet : Component
     /// </summary>
     public bool StartEnabled { get; set; } = true;
 
+    /// <summary>The physic material every collider of the set gets (the kind of ground, say); null for the engine's default.</summary>
+    public PhysicMaterial? Material { get; set; }
+
     public ColliderSet Add(ColliderShape shape)
     {
         Shapes.Add(shape);
@@ -53,6 +56,7 @@ public sealed class ColliderSet : Component
                 _ => throw new ArgumentOutOfRangeException(nameof(Shapes), s.Kind, "unknown collider kind"),
             };
             collider.IsTrigger = s.IsTrigger;
+            if (Material != null) collider.SharedMaterial = Material;
             collider.Enabled = StartEnabled;
             made.Add(collider);
         }

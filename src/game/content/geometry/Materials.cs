@@ -7,6 +7,10 @@ public static class Materials
 {
     public static Material Lit(string name, Color color) => new(name, color);
 
+    /// <summary>Paint over a texture projected onto the shape, one repeat every <paramref name="tileMetres"/>.</summary>
+    public static Material Textured(string name, Color color, Texture2D texture, float tileMetres) =>
+        new(name, color) { MainTexture = texture, TextureScale = 1f / tileMetres };
+
     /// <summary>Tinted, partly see-through glass.</summary>
     public static Material Glass(string name, Color tint, float alpha = 0.45f) =>
         new(name, tint.WithAlpha(alpha)) { Blend = MaterialBlend.Transparent };

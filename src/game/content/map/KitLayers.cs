@@ -8,4 +8,7 @@ public static class KitLayers
 
     /// <summary>Pick-ups and zones (coins, checkpoints, finish); overlaps only.</summary>
     public const int Triggers = GameLayers.Default;
+
+    /// <summary>What shadows fall on: the scenery and anything on the default layer (floors, stands); not vehicles or figures.</summary>
+    public const int Ground = 1 << GameLayers.Default | 1 << Environment;
 }

@@ -5,15 +5,18 @@ namespace Game.Content.Map;
 
 /// <summary>
 /// The kit's materials, shared by every piece built with the palette. Saturated, mid-bright colours: they stay
-/// apart through fog and at the distance a chase camera sees them from.
+/// apart through fog and at the distance a chase camera sees them from. The grounds and stone carry their
+/// textures (<see cref="SurfaceTextures"/>), tinted by the colour.
 /// </summary>
 public sealed class KitPalette
 {
-    public Material Grass { get; } = Materials.Lit("Grass", Materials.Hex("#6FA843"));
-    public Material Dirt { get; } = Materials.Lit("Dirt", Materials.Hex("#A77B4F"));
-    public Material Sand { get; } = Materials.Lit("Sand", Materials.Hex("#E0C58A"));
-    public Material Asphalt { get; } = Materials.Lit("Asphalt", Materials.Hex("#4A4D52"));
-    public Material Concrete { get; } = Materials.Lit("Concrete", Materials.Hex("#B7B4AC"));
+    public Material Grass { get; } = Ground("Grass", "#7DB84C", GroundKind.Grass);
+    public Material Dirt { get; } = Ground("Dirt", "#B48556", GroundKind.Dirt);
+    public Material Sand { get; } = Ground("Sand", "#EACF95", GroundKind.Sand);
+    public Material Asphalt { get; } = Ground("Asphalt", "#55585E", GroundKind.Asphalt);
+    public Material Concrete { get; } = Ground("Concrete", "#C8C5BC", GroundKind.Concrete);
+    public Material Rock { get; } = Materials.Textured("Rock", Materials.Hex("#9A968E"), SurfaceTextures.Rock, SurfaceTextures.RockTileMetres);
+    public Material RoadLine { get; } = Materials.Lit("RoadLine", Materials.Hex("#F4F1E6"));
     public Material Brick { get; } = Materials.Lit("Brick", Materials.Hex("#A5513A"));
     public Material Wood { get; } = Materials.Lit("Wood", Materials.Hex("#B07D45"));
     public Material DarkWood { get; } = Materials.Lit("DarkWood", Materials.Hex("#6E4A2A"));
@@ -36,6 +39,39 @@ public sealed class KitPalette
     public Material Spawn { get; } = Materials.Lamp("Spawn", Materials.Hex("#39D353"), Materials.Hex("#0E4A18"));
     public Material Health { get; } = Materials.Lit("Health", Materials.Hex("#F4F4F4"));
     public Material Lamp { get; } = Materials.Lamp("StreetLamp", Materials.Hex("#FFF3C4"), Materials.Hex("#C9B86A"));
+
+    /// <summary>The material of a kind of ground in this palette.</summary>
+    public Material For(GroundKind kind) => kind switch
+    {
+        GroundKind.Dirt => Dirt,
+        GroundKind.Sand => Sand,
+        GroundKind.Asphalt => Asphalt,
+        GroundKind.Concrete => Concrete,
+        _ => Grass,
+    };
+
+    /// <summary>
+    /// A new material for a terrain blending the grounds of <paramref name="layers"/> (up to four) by its vertex
+    /// colours, each in its kind's colour and grain; every layer repeats every <see cref="TerrainTileMetres"/>.
+    /// </summary>
+    public Material TerrainMaterial(IReadOnlyList<GroundKind> layers)
+    {
+        var m = new Material("Terrain", For(layers[0]).Color) { TextureScale = 1f / TerrainTileMetres };
+        if (layers.Count == 1)
+        {
+            m.MainTexture = SurfaceTextures.For(layers[0]);
+            return m;
+        }
+        m.MainTexture = SurfaceTextures.Grains(layers);
+        m.SplatLayerCount = layers.Count;
+        for (int i = 1; i < layers.Count && i < Material.SplatColors.Count; i++) m.SetColor(Material.SplatColors[i], For(layers[i]).Color);
+        return m;
+    }
+
+    public const float TerrainTileMetres = 6f;
+
+    private static Material Ground(string name, string colour, GroundKind kind) =>
+        Materials.Textured(name, Materials.Hex(colour), SurfaceTextures.For(kind), SurfaceTextures.TileMetres(kind));
 
     /// <summary>A palette shared by pieces built without one; its materials are not meant to be edited.</summary>
     public static KitPalette Default { get; } = new();

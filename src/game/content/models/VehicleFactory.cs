@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Core;
+using Platform.Rendering;
 
 namespace Game.Content.Models;
 
@@ -29,6 +30,15 @@ public static class VehicleFactory
             case VehicleKind.TwoWheeler: TwoWheelerBuilder.Build(rig); break;
             default: throw new ArgumentOutOfRangeException(nameof(look), look.Kind, "unknown vehicle kind");
         }
+        // The low quality's shadow: a soft patch the vehicle's size on the ground under its middle.
+        root.AddComponent<ShadowBlob>(b =>
+        {
+            b.Size = new Vector2(look.Width * 1.9f, look.Length * 1.5f);
+            b.Offset = new Vector3(0f, 1f, 0f);
+            b.Lift = 1f;
+            b.Darkness = 0.65f;
+            b.GroundLayers = Map.KitLayers.Ground;
+        });
         return rig.Model;
     }
 }

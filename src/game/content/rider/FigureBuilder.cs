@@ -46,6 +46,15 @@ public static class FigureBuilder
         {
             using (s.Style(dummy ? JointSlot : LegsSlot)) s.Box(new Vector3(0, -0.02f, 0), new Vector3(0.34f, 0.18f, 0.22f));
         });
+        // The low quality's shadow follows the hips, seated or thrown; lighter than a vehicle's, which it joins while riding.
+        hips.GameObject.AddComponent<ShadowBlob>(b =>
+        {
+            b.Size = new Vector2(0.7f, 0.55f);
+            b.Lift = FigureSizes.HipHeight;
+            b.Darkness = 0.35f;
+            b.MaxHeight = 5f;
+            b.GroundLayers = Map.KitLayers.Ground;
+        });
         var spine = Bone(BoneNames.Spine, hips, new Vector3(0, FigureSizes.SpineUp, 0), s =>
         {
             using (s.Style(BodySlot)) s.Box(new Vector3(0, 0.1f, 0), new Vector3(0.3f, 0.22f, 0.19f));

@@ -7,9 +7,10 @@ using Game.Core.UI.Frame;
 namespace Game.Content.Scenes;
 
 /// <summary>
-/// The garage scene as far as it is built yet: a lit floor under a camera, the showroom with its stand and
-/// the camera's orbit, the garage screens' frame, the menu music, the version gate of online play with
-/// its update popup, and a click on every button.
+/// The garage scene as far as it is built yet: the showroom's room (floor, wall, a few props) under a camera,
+/// the showroom with its stand and the camera's orbit, the garage screens' frame, the menu music, the version
+/// gate of online play with its update popup, and a click on every button. The sun casts the vehicle's shadow
+/// onto the stand.
 /// </summary>
 public static class GarageScene
 {
@@ -34,8 +35,8 @@ public static class GarageScene
         settings.FogEnabled = true;
         settings.FogMode = FogMode.Linear;
         settings.FogColor = Backdrop;
-        settings.FogStart = 12f;
-        settings.FogEnd = 30f;
+        settings.FogStart = 14f;
+        settings.FogEnd = 40f;
 
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.Position = new Vector3(0f, 2.2f, -6.5f);
@@ -50,16 +51,14 @@ public static class GarageScene
 
         var sun = new GameObject("Sun");
         sun.Transform.EulerAngles = new Vector3(55f, -30f, 0f);
-        sun.AddComponent<Light>(l => { l.Type = LightType.Directional; l.Color = new Color(1f, 0.97f, 0.92f); l.Intensity = 1f; });
+        sun.AddComponent<Light>(l => { l.Type = LightType.Directional; l.Color = new Color(1f, 0.97f, 0.92f); l.Intensity = 1f; l.Shadows = true; });
 
         var lamp = new GameObject("Ceiling Lamp");
         lamp.Transform.Position = new Vector3(0f, 4f, 0f);
         // It lights the stand from above; its glow would float over the header, so it shows none.
         lamp.AddComponent<Light>(l => { l.Type = LightType.Point; l.Color = new Color(1f, 0.9f, 0.75f); l.Intensity = 1.5f; l.Range = 9f; l.DrawGlow = false; });
 
-        var floor = new GameObject("Floor");
-        floor.AddComponent<MeshFilter>(f => f.SharedMesh = MeshBuilder.Plane(80f, 80f, 8));
-        floor.AddComponent<MeshRenderer>(r => r.SharedMaterial = new Material("Garage floor", new Color(0.33f, 0.34f, 0.37f)));
+        GarageBackdrop.Build();
 
         GarageShowroom.Build(camera);
         var frame = GarageScreensFrame.Create();

@@ -10,10 +10,11 @@ using Platform.Scripting;
 namespace Game.Content.Scenes;
 
 /// <summary>
-/// A small walled arena from the map kit to try the run set-up in: the scene's spawn points (three for the
-/// player, two for bots, four online; the player's marked outside online play, the online ones in it), the
-/// mode setter with a few objects per kind of run, and the in-level spawner, which puts the chosen vehicle on
-/// one of the player's points with the follow camera behind it.
+/// A small walled arena from the map kit, in open country (the arena map style's world around it), to try the
+/// run set-up in: the scene's spawn points (three for the player, two for bots, four online; the player's
+/// marked outside online play, the online ones in it), the mode setter with a few objects per kind of run,
+/// and the in-level spawner, which puts the chosen vehicle on one of the player's points with the follow
+/// camera behind it.
 /// Scripted runs can check "level.car" (the spawned car's object name, "none" without one) and
 /// "level.car.placed" ("yes" while the car stands within a metre of one of the player's points, seen from above).
 /// </summary>
@@ -41,9 +42,10 @@ public static class TestLevelScene
     private static void Build(Scene scene)
     {
         BootScene.EnsureGameState();
-        MapStyle.Arena.Apply();
+        var style = MapStyle.Arena;
+        MapWorld.Build(style, Area, seed: 28);
 
-        var follow = RunCamera.Build(new Vector3(0f, 12f, -50f), Vector3.Zero, farClip: 300f);
+        var follow = RunCamera.Build(new Vector3(0f, 12f, -50f), Vector3.Zero, farClip: style.ViewDistance);
 
         BuildArena();
         var (proxy, playerMarkers, onlineMarkers) = BuildSpawnPoints();
@@ -87,9 +89,15 @@ public static class TestLevelScene
         return false;
     }
 
+    /// <summary>The arena's floor plate, metres a side.</summary>
+    private const float FloorSize = 2f * HalfSize + 20f;
+
+    /// <summary>The arena as the world sees it: one deck on the ground, the scenery well outside its walls.</summary>
+    private static MapArea Area => new() { Pads = [new MapArea.Pad(Vector2.Zero, new Vector2(FloorSize, FloorSize))], Clearance = 25f };
+
     private static void BuildArena()
     {
-        Place(GroundKit.GroundPlate(new Vector2(2f * HalfSize + 20f, 2f * HalfSize + 20f), GroundKind.Dirt), Vector3.Zero, 0f);
+        Place(GroundKit.GroundPlate(new Vector2(FloorSize, FloorSize), GroundKind.Dirt), Vector3.Zero, 0f);
         // Eight 10 m walls a side, turned to run along each edge.
         for (int i = 0; i < 8; i++)
         {

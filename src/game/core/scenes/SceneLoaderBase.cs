@@ -118,8 +118,6 @@ public abstract partial class SceneLoaderBase<T> : BehaviourSingletonPersistent<
     {
         IsSceneReady = false;
         LastLoadFixedWaits = 0;
-        // The engine keeps no unreferenced assets of its own; collecting frees what the old scene held.
-        GC.Collect();
         Time.TimeScale = 1f;
         ShowPanel(true);
         StartFakeProgress();
@@ -170,6 +168,10 @@ public abstract partial class SceneLoaderBase<T> : BehaviourSingletonPersistent<
             _unloadProcesses.Clear();
         }
         else await AsyncLoadScene();
+
+        // The old scene is gone and the loading panel still covers the new one: collecting now frees what the
+        // old scene held (the engine keeps no unreferenced assets of its own), and its pause shows no game.
+        GC.Collect();
 
         var onLoaded = _onSceneLoadedAction;
         _onSceneLoadedAction = null;

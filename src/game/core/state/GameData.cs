@@ -78,6 +78,14 @@ public partial class GameData : BehaviourSingletonPersistent<GameData>
             Log.Info("[GameData] a test drive stored by an earlier run is ended");
             IsTestDrive = false;
         }
+        // The first save of a run (a win, a purchase) would otherwise work out the record's JSON form on the spot.
+        _ = Task.Run(PrepareRecordForm);
+    }
+
+    private static void PrepareRecordForm()
+    {
+        try { SaveStore.Prepare<SavedValues>(); }
+        catch (Exception e) { Log.Warn($"[GameData] the save record's form could not be prepared ahead: {e.Message}"); }
     }
 
     /// <summary>Loads the record; the completion (merge and <see cref="OnLoadSave"/>) happens inside this call.</summary>

@@ -486,13 +486,15 @@ public partial class ZVT_CarControllerV3 : Component, ICrashVehicle
         if (COM != null) FollowCentreOfMass(COM);
     }
 
-    /// <summary>The body's centre of mass follows the marker.</summary>
-    private void FollowCentreOfMass(Transform marker) => SetCentreOfMass(Transform.InverseTransformPoint(marker.Position));
+    /// <summary>
+    /// The body's centre of mass follows the marker, read in the body's own frame: through world space it would
+    /// round differently each step far from the origin, and every change rebuilds the body's shapes in the solver.
+    /// </summary>
+    private void FollowCentreOfMass(Transform marker) => SetCentreOfMass(marker.PositionIn(Transform));
 
     /// <summary>
     /// Puts the body's centre of mass at <paramref name="local"/> (metres in the body's frame). A change rebuilds
-    /// the body's mass in the solver, so the rounding noise of the transform (a few tenths of a micrometre a
-    /// step) must not count as a move.
+    /// the body's mass in the solver, so a move below a hundredth of a millimetre does not count.
     /// </summary>
     protected void SetCentreOfMass(Vector3 local)
     {

@@ -1,18 +1,22 @@
+using Game.Content.Map;
+using Game.Content.Sounds;
 using Platform.Audio;
 using Platform.Core;
 using Platform.Physics;
 
 /// <summary>
 /// The ground table the wheels read their grip from: one entry per physic material, the first being the
-/// default for any ground that matches none. <see cref="Instance"/> is the table of the running engine (under
-/// <see cref="ResourcePath"/>), made with the game's values on first use.
+/// default for any ground that matches none (the roads: asphalt and concrete grip fully). On terrain the
+/// ground is the heaviest texture under the wheel, matched by its kind's physic material.
+/// <see cref="Instance"/> is the table of the running engine (under <see cref="ResourcePath"/>), made with the
+/// game's values on first use.
 /// </summary>
 public sealed class ZVT_GroundMaterials
 {
     public const string ResourcePath = "ZVT_GroundMaterials";
 
-    /// <summary>The physic material of soft ground (grass, dirt); maps put it on their colliders.</summary>
-    public static readonly PhysicMaterial Dirt = new("Dirt") { DynamicFriction = 0.5f, StaticFriction = 0.6f };
+    /// <summary>The physic material of dirt ground, the map kit's; maps put it on their colliders.</summary>
+    public static readonly PhysicMaterial Dirt = GroundMaterials.Dirt;
 
     /// <summary>One kind of ground.</summary>
     public sealed class GroundMaterialFrictions
@@ -42,11 +46,22 @@ public sealed class ZVT_GroundMaterials
             groundMaterial = Dirt, forwardStiffness = 0.85f, sidewaysStiffness = 0.8f, slip = 0.2f, damp = 0.3f,
             groundParticles = VehicleEffects.DirtSpray, groundSound = AudioSystem.Current?.Clips.Find(SoundNames.SkidDirt),
         },
+        // Grass slides sooner than dirt; sand gives least grip and drags at the spinning wheel.
+        new()
+        {
+            groundMaterial = GroundMaterials.Grass, forwardStiffness = 0.8f, sidewaysStiffness = 0.72f, slip = 0.2f, damp = 0.25f,
+            groundParticles = VehicleEffects.DirtSpray, groundSound = AudioSystem.Current?.Clips.Find(SoundNames.SkidDirt),
+        },
+        new()
+        {
+            groundMaterial = GroundMaterials.Sand, forwardStiffness = 0.65f, sidewaysStiffness = 0.6f, slip = 0.15f, damp = 0.6f,
+            groundParticles = VehicleEffects.DirtSpray, groundSound = AudioSystem.Current?.Clips.Find(SoundNames.SkidDirt),
+        },
     ];
 
-    /// <summary>Terrain ground reads the heaviest texture at the wheel; this engine has no terrain, so it stays off.</summary>
-    public bool useTerrainSplatMapForGroundFrictions;
-    public PhysicMaterial? terrainPhysicMaterial;
+    /// <summary>On <see cref="terrainPhysicMaterial"/>, the wheel reads the ground from the terrain's texture weights under it.</summary>
+    public bool useTerrainSplatMapForGroundFrictions = true;
+    public PhysicMaterial? terrainPhysicMaterial = GroundMaterials.Terrain;
 
     public static ZVT_GroundMaterials Instance
     {

@@ -4,6 +4,7 @@ using Platform.Core;
 using Platform.Diagnostics;
 using Platform.Physics;
 using Platform.Rendering;
+using Game.Content.Map;
 
 /// <summary>
 /// A crash vehicle's wheel, beside the physics wheel on the same object: it applies the controller's motor and
@@ -53,6 +54,14 @@ public partial class ZVT_WheelCollider : Component
     public float compression;
     public float caster;
     public float offset = 0.05f;
+
+    /// <summary>The terrain under the wheel, read at start and again when the wheel meets another one.</summary>
+    public TerrainData? mTerrainData;
+    public int alphamapWidth, alphamapHeight;
+    /// <summary>The terrain's texture weights, laid out as <see cref="TerrainData.Alphamaps"/>.</summary>
+    public float[] mSplatmapData = [];
+    public int mNumTextures;
+    private Terrain? _terrain;
 
     /// <summary>The drawn wheel stays where it is built instead of riding the suspension.</summary>
     public bool _fixedPosition;
@@ -109,6 +118,7 @@ public partial class ZVT_WheelCollider : Component
         wheel.ForwardFriction = forwardFrictionCurve;
         wheel.SidewaysFriction = sidewaysFrictionCurve;
 
+        ReadTerrain(Terrain.Active);
         if (!settings.dontUseAnyParticleEffects) CreateGroundParticles();
         CreateGroundSound();
         InsertPivot();
@@ -337,15 +347,38 @@ public partial class ZVT_WheelCollider : Component
         return false;
     }
 
-    /// <summary>The ground entry under the wheel: the one whose physic material the ground carries; 0 for any other ground and in the air.</summary>
+    /// <summary>
+    /// The ground entry under the wheel: the one whose physic material the ground carries; on the terrain's
+    /// material (with the table's splat-map switch on), the one of the terrain texture weighing most at the
+    /// wheel; 0 for any other ground and in the air.
+    /// </summary>
     public int GetGroundMaterialIndex()
     {
         if (!wheelCollider.GetGroundHit(out var hit) || hit.Collider == null) return 0;
         var material = hit.Collider.SharedMaterial;
         if (material == null) return 0;
-        var table = physicsFrictions;
-        for (int i = 0; i < table.Length; i++)
-            if (table[i].groundMaterial == material) return i;
+        var table = physicsMaterials;
+        if (table.useTerrainSplatMapForGroundFrictions && material == table.terrainPhysicMaterial)
+        {
+            var terrain = hit.Collider.GetComponentInParent<Terrain>();
+            if (terrain != _terrain) ReadTerrain(terrain);
+            if (terrain != null && mTerrainData != null)
+                material = GroundMaterials.For(terrain.GroundAt(hit.Point));
+        }
+        var entries = table.frictions;
+        for (int i = 0; i < entries.Length; i++)
+            if (entries[i].groundMaterial == material) return i;
         return 0;
+    }
+
+    /// <summary>Keeps the terrain's alphamap at hand (none: the fields empty).</summary>
+    private void ReadTerrain(Terrain? terrain)
+    {
+        _terrain = terrain;
+        mTerrainData = terrain?.Data;
+        alphamapWidth = mTerrainData?.AlphamapWidth ?? 0;
+        alphamapHeight = mTerrainData?.AlphamapHeight ?? 0;
+        mNumTextures = mTerrainData?.LayerCount ?? 0;
+        mSplatmapData = mTerrainData?.AlphamapArray ?? [];
     }
 }

@@ -54,12 +54,7 @@ public partial class DisassemblePart
             if (useJoint)
             {
                 if (currState == State.disassembled && !hj.IsAlive()) AddHingeJoint();
-                else if (currState == State.sway && hj.IsAlive())
-                {
-                    hj.Limits = new JointLimits(0f, 0f, 0f);
-                    hj.UseLimits = true;
-                    hj.BreakForce = float.PositiveInfinity;
-                }
+                else if (currState == State.sway) Lock();
             }
             else RemoveBody();
             SetAll(connectedLights, true);

@@ -130,15 +130,21 @@ public partial class DisassemblePart : Component, IJointBreakHandler
         AddHingeJoint();
     }
 
-    /// <summary>The part hangs on a locked hinge from the vehicle's body until it sways.</summary>
+    /// <summary>
+    /// The part's body and its locked hinge to the vehicle's body, made switched off: while locked the part rides
+    /// as a child of the vehicle, which is what the locked hinge would hold it to, and a body with a hinge for each
+    /// part would cost the solver every step of the drive. <see cref="Loosen"/> switches them on when it sways.
+    /// </summary>
     public void AddHingeJoint()
     {
         if (!useJoint) return;
         rb = GetComponent<Rigidbody>() ?? GameObject.AddComponent<Rigidbody>();
         rb.Mass = 1f;
+        rb.Enabled = false;
         var body = _disassembleManager?.PartsBody;
         hj = GameObject.AddComponent<HingeJoint>(h =>
         {
+            h.Enabled = false;
             h.ConnectedBody = body;
             h.Anchor = Anchor;
             h.Axis = Axis == Vector3.Zero ? Vector3.UnitX : Axis;
@@ -179,8 +185,9 @@ public partial class DisassemblePart : Component, IJointBreakHandler
         SetAll(connectedObjects, false);
         if (useJoint)
         {
-            if (useColliderOnSway) FindCollider().Enabled = true;
+            // Loosened first: a collider switched on before the part's own body would join the vehicle's.
             Loosen();
+            if (useColliderOnSway) FindCollider().Enabled = true;
             return;
         }
         GameObject.Layer = GameLayers.DetachedPart;
@@ -200,8 +207,8 @@ public partial class DisassemblePart : Component, IJointBreakHandler
         currState = State.disassembled;
         if (useJoint)
         {
-            if (useColliderOnSway) FindCollider().Enabled = true;
             Loosen();
+            if (useColliderOnSway) FindCollider().Enabled = true;
             if (hj.IsAlive()) EngineObject.Destroy(hj);
             hj = null;
             OnJointBreak();
@@ -212,13 +219,37 @@ public partial class DisassemblePart : Component, IJointBreakHandler
         FallingOffTail();
     }
 
-    /// <summary>The hinge lets the part swing between its limits and bounce off them.</summary>
+    /// <summary>
+    /// The hinge lets the part swing between its limits and bounce off them. The part's body comes on moving as
+    /// the vehicle's body moves at its place, so the hinge does not have to jerk it up to speed.
+    /// </summary>
     private void Loosen()
     {
         if (!hj.IsAlive()) return;
+        if (rb.IsAlive() && !rb.Enabled)
+        {
+            if (hj.ConnectedBody is { } vehicle && vehicle.IsAlive())
+            {
+                rb.Velocity = vehicle.GetPointVelocity(Transform.Position);
+                rb.AngularVelocity = vehicle.AngularVelocity;
+            }
+            rb.Enabled = true;
+        }
         hj.Limits = new JointLimits(MinLimit, MaxLimit, 0.5f);
         hj.UseLimits = true;
         hj.BreakForce = BreakForce;
+        hj.Enabled = true;
+    }
+
+    /// <summary>Back on a locked hinge: the part's body and hinge switched off again, the part riding with the vehicle.</summary>
+    private void Lock()
+    {
+        if (!hj.IsAlive()) return;
+        hj.Limits = new JointLimits(0f, 0f, 0f);
+        hj.UseLimits = true;
+        hj.BreakForce = float.PositiveInfinity;
+        hj.Enabled = false;
+        if (rb.IsAlive()) rb.Enabled = false;
     }
 
     private void FallingOffTail()

@@ -101,4 +101,30 @@ public sealed class GarageScreensFrameTests : IDisposable
         Assert.Equal(GameMusic.Menu, _host.Audio.Sounds.CurrentMusic);
         Assert.Equal(AudioManager.DefaultMusicVolume / 100f, _host.Audio.Sounds.MusicVolume, 5);
     }
+
+    [Fact]
+    public void Every_layout_the_tour_of_the_screens_keeps_as_it_was_is_the_one_a_fresh_layout_gives()
+    {
+        LayoutChecks.Clear();
+        LayoutChecks.Enabled = true;
+        try
+        {
+            _host.Engine.Scenes.LoadNow(ScreensSandbox.SceneName);
+            _host.Run(2.5f);
+            var frame = Started();
+            foreach (var open in new[] { frame.careerButton!, frame.settingsButton! })
+            {
+                open.OnClick.Invoke();
+                _host.Run(TransitionDone);
+                UIManager.CurrentScreen!.GetComponentInChildren<UtilitBackToMainScreen>()!.GetComponent<Button>()!.OnClick.Invoke();
+                _host.Run(TransitionDone);
+            }
+            Assert.Equal(0, LayoutChecks.Mismatches);
+        }
+        finally
+        {
+            LayoutChecks.Enabled = false;
+            LayoutChecks.Clear();
+        }
+    }
 }

@@ -6,9 +6,10 @@ namespace Game.Content.Scenes.Career;
 /// <summary>
 /// One career level's layout: the course runs from the start at the origin towards +z; <see cref="FinishZ"/>
 /// is the centre of the finish zone; each piece is a kit object with its place and yaw in degrees; the ground is missing for a
-/// gap from <see cref="GapAtZ"/> on (none at 0).
+/// gap from <see cref="GapAtZ"/> on (none at 0). <see cref="Style"/> is the place around it (sunny without one).
 /// </summary>
-public sealed record CareerLevel(int ID, string Title, float Length, float FinishZ, IReadOnlyList<CareerLevel.Piece> Pieces, float GapAtZ = 0f)
+public sealed record CareerLevel(int ID, string Title, float Length, float FinishZ, IReadOnlyList<CareerLevel.Piece> Pieces, float GapAtZ = 0f,
+    Game.Content.Map.MapStyle? Style = null)
 {
     public sealed record Piece(Func<GameObject> Make, Vector3 Position, float Yaw = 0f);
 

@@ -13,9 +13,11 @@ using Ruvo.Feature.Career;
 namespace Game.Content.Scenes.Career;
 
 /// <summary>
-/// Builds a career level from its layout: a strip of ground from the start to past the finish, the kit
-/// pieces, a finish zone (the win and the slow-motion finish, with its wrong-way sign), lose zones under gaps
-/// and around the strip, the spawner with a scoring car, the result window and the run panel with its clock started.
+/// Builds a career level from its layout: a strip of road on supports over a valley from the start to past
+/// the finish, the world around it in the level's map style (land to the horizon, scenery, sky and sun), the
+/// kit pieces, a finish zone (the win and the slow-motion finish, with its wrong-way sign), lose zones under
+/// gaps and around the strip (the valley's floor lies inside them), the spawner with a scoring car, the result
+/// window and the run panel with its clock started.
 /// Scripted runs can check the result's values (see ResultScriptValues) and "career.car.x", "career.car.z"
 /// (where the level's car is on the strip, metres to one decimal; "none" without a car), so a scripted
 /// drive says where its line went.
@@ -28,6 +30,9 @@ public static class CareerLevelScene
     public static readonly Vector3 StartPoint = new(0f, 0.2f, 5f);
     public static readonly Vector3 FinishZoneSize = new(StripWidth, 6f, 8f);
 
+    /// <summary>The valley floor's height under the strip: inside the lose zone (-14..-10), so a fall ends there, seen.</summary>
+    public const float ValleyFloor = -13f;
+
     public static void Register(SceneCatalog catalog)
     {
         foreach (var level in CareerLevels.All) catalog.Register(level.SceneName, scene => Build(level));
@@ -36,8 +41,9 @@ public static class CareerLevelScene
     private static void Build(CareerLevel level)
     {
         BootScene.EnsureGameState();
-        MapStyle.Sunny.Apply();
-        var follow = RunCamera.Build(StartPoint + new Vector3(0f, 6f, -10f), StartPoint + new Vector3(0f, 6f, 0f), farClip: 400f);
+        var style = level.Style ?? MapStyle.Sunny;
+        MapWorld.Build(style, Area(level), seed: level.ID);
+        var follow = RunCamera.Build(StartPoint + new Vector3(0f, 6f, -10f), StartPoint + new Vector3(0f, 6f, 0f), farClip: style.ViewDistance);
 
         BuildGround(level);
         foreach (var piece in level.Pieces) Place(piece.Make(), piece.Position, piece.Yaw);
@@ -85,18 +91,30 @@ public static class CareerLevelScene
 
     private static void BuildGround(CareerLevel level)
     {
+        foreach (var (fromZ, toZ) in Plates(level))
+            Place(GroundKit.GroundPlate(new Vector2(StripWidth, toZ - fromZ), GroundKind.Asphalt, roadLines: true), new Vector3(0f, 0f, (fromZ + toZ) / 2f), 0f);
+    }
+
+    /// <summary>The strip's plates, from and to z: one from the start to past the finish, or two either side of a gap.</summary>
+    private static IEnumerable<(float From, float To)> Plates(CareerLevel level)
+    {
         float start = -10f, end = level.Length + 10f;
         if (level.GapAtZ <= 0f)
         {
-            Plate(start, end);
-            return;
+            yield return (start, end);
+            yield break;
         }
-        Plate(start, level.GapAtZ);
-        Plate(level.GapAtZ + GapLength, end);
+        yield return (start, level.GapAtZ);
+        yield return (level.GapAtZ + GapLength, end);
     }
 
-    private static void Plate(float fromZ, float toZ) =>
-        Place(GroundKit.GroundPlate(new Vector2(StripWidth, toZ - fromZ), GroundKind.Asphalt), new Vector3(0f, 0f, (fromZ + toZ) / 2f), 0f);
+    /// <summary>The strip as the world sees it: elevated decks over a valley, scenery kept well back.</summary>
+    public static MapArea Area(CareerLevel level) => new()
+    {
+        Pads = Plates(level).Select(p => new MapArea.Pad(new Vector2(0f, (p.From + p.To) / 2f), new Vector2(StripWidth, p.To - p.From), Elevated: true)).ToList(),
+        ValleyFloor = ValleyFloor,
+        Clearance = 50f,
+    };
 
     private static GameObject Zone(string name, Vector3 centre, Vector3 size)
     {

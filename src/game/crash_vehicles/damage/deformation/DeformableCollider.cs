@@ -6,7 +6,8 @@ namespace Davrin;
 
 /// <summary>
 /// A mesh collider that dents with the body. It gets a collision mesh of its own at set-up (the template's may be
-/// shared), whose vertex array hits write in place; the collider is rebuilt only when a hit moved a vertex.
+/// shared), whose vertex array hits write in place; the collider is rebuilt only when a hit moved a vertex, and
+/// keeps the mass, centre and inertia of the hull it was first built as.
 /// </summary>
 public sealed class DeformableCollider
 {
@@ -63,8 +64,8 @@ public sealed class DeformableCollider
     private void Rebuild()
     {
         if (!Collider.IsAlive()) return;
-        // Assigning the same mesh again is what tells the collider its vertices changed.
-        Collider.SharedMesh = _mesh;
+        // The collider keeps the mass it was built with: a dent moves where the body collides, not its mass.
+        Collider.VerticesMoved();
         Rebuilds++;
     }
 }

@@ -13,6 +13,8 @@ public sealed class DeformableMesh
     private readonly Vector3[] _working;
     private readonly Vector3[] _noise;
     private readonly int[] _weld;
+    private readonly List<int> _moved = new();
+    private Vector3 _min, _max;
 
     public DeformableMesh(Mesh mesh, Transform transform)
     {
@@ -23,6 +25,7 @@ public sealed class DeformableMesh
         _working = (Vector3[])Original.Clone();
         _noise = new Vector3[Original.Length];
         _weld = VertexDeformer.WeldMap(Original);
+        Box(Original);
     }
 
     public Mesh Mesh { get; }
@@ -37,16 +40,25 @@ public sealed class DeformableMesh
     /// <summary>True while some vertex is away from where it started.</summary>
     public bool IsDamaged { get; private set; }
 
-    /// <summary>Dents at a world point with a world push; returns the mean move, 0 when nothing was in range.</summary>
+    /// <summary>
+    /// Dents at a world point with a world push; returns the mean move, 0 when nothing was in range. A mesh whose
+    /// box is out of the dent's reach is passed over; only the moved vertices are copied into the mesh, and only
+    /// the normals around them are made again.
+    /// </summary>
     public float Dent(Vector3 worldPoint, Vector3 worldPush, in DentSettings settings, Func<Vector3> randomUnit)
     {
         var p = Transform.InverseTransformPoint(worldPoint);
+        if (VertexDeformer.OutOfReach(p, _min, _max, settings.DamageRadius)) return 0f;
         var v = Transform.InverseTransformDirection(worldPush);
-        float mean = VertexDeformer.Dent(_working, Original, _weld, _noise, p, v, settings, randomUnit);
+        _moved.Clear();
+        float mean = VertexDeformer.Dent(_working, Original, _weld, _noise, p, v, settings, randomUnit, _moved);
         if (mean > 0f)
         {
             IsDamaged = true;
-            Upload();
+            var moved = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_moved);
+            Mesh.SetVertices(_working, moved);
+            Mesh.RecalculateNormals(moved);
+            KeepBox();
         }
         return mean;
     }
@@ -73,5 +85,31 @@ public sealed class DeformableMesh
     {
         Mesh.SetVertices(_working);
         Mesh.RecalculateNormals();
+        KeepBox();
+    }
+
+    /// <summary>The mesh's bounds, which setting its vertices has just made again from the working ones.</summary>
+    private void KeepBox()
+    {
+        var bounds = Mesh.Bounds;
+        (_min, _max) = (bounds.Min, bounds.Max);
+    }
+
+    /// <summary>The box round the vertices, which the next hit checks its reach against.</summary>
+    private void Box(ReadOnlySpan<Vector3> vertices)
+    {
+        if (vertices.IsEmpty)
+        {
+            // Nothing to dent: a box no point reaches.
+            _min = new Vector3(float.MaxValue);
+            _max = new Vector3(float.MinValue);
+            return;
+        }
+        _min = _max = vertices[0];
+        foreach (var x in vertices)
+        {
+            _min = Vector3.Min(_min, x);
+            _max = Vector3.Max(_max, x);
+        }
     }
 }

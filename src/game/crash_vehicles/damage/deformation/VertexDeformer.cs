@@ -29,10 +29,12 @@ public static class VertexDeformer
     /// push × (radius − e) / radius plus a random unit vector × the fracture length; a vertex that ends farther than
     /// the maximum displacement from its <paramref name="original"/> position is pulled back onto that distance
     /// along the same direction. <paramref name="noise"/> is scratch of the vertex count; <paramref name="randomUnit"/>
-    /// gives the jitter directions. Returns the mean length of the moves, 0 when no vertex was in range.
+    /// gives the jitter directions. Returns the mean length of the moves, 0 when no vertex was in range; the
+    /// indices of the vertices it moved are added to <paramref name="moved"/> when one is given.
     /// </summary>
     public static float Dent(Span<Vector3> vertices, ReadOnlySpan<Vector3> original, ReadOnlySpan<int> weld,
-        Span<Vector3> noise, Vector3 point, Vector3 push, in DentSettings settings, Func<Vector3> randomUnit)
+        Span<Vector3> noise, Vector3 point, Vector3 push, in DentSettings settings, Func<Vector3> randomUnit,
+        List<int>? moved = null)
     {
         float radius = settings.DamageRadius;
         if (!(radius > 0f) || !IsFinite(point) || !IsFinite(push)) return 0f;
@@ -41,7 +43,7 @@ public static class VertexDeformer
         float maxDisplacement2 = maxDisplacement * maxDisplacement;
         float fracture = settings.MaxVertexFracture;
         float sum = 0f;
-        int moved = 0;
+        int count = 0;
         for (int i = 0; i < vertices.Length; i++)
         {
             var x = vertices[i];
@@ -58,9 +60,10 @@ public static class VertexDeformer
             if (offset2 > maxDisplacement2) x = original[i] + offset * (maxDisplacement / MathF.Sqrt(offset2));
             vertices[i] = x;
             sum += move.Length();
-            moved++;
+            count++;
+            moved?.Add(i);
         }
-        return moved == 0 ? 0f : sum / moved;
+        return count == 0 ? 0f : sum / count;
     }
 
     /// <summary>
@@ -86,6 +89,17 @@ public static class VertexDeformer
             if ((d - maxStep) * (d - maxStep) > tolerance2) done = false;
         }
         return done;
+    }
+
+    /// <summary>
+    /// True when no point of <paramref name="box"/> is nearer than <paramref name="radius"/> to <paramref name="point"/>
+    /// (with a hair to spare for rounding): no vertex inside it can be in a dent's range, so its loop can be skipped.
+    /// </summary>
+    public static bool OutOfReach(Vector3 point, Vector3 min, Vector3 max, float radius)
+    {
+        var nearest = Vector3.Clamp(point, min, max);
+        float reach = radius * 1.001f + 1e-5f;
+        return Vector3.DistanceSquared(point, nearest) > reach * reach;
     }
 
     internal static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
