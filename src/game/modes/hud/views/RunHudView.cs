@@ -232,7 +232,9 @@ public static class RunHudView
     private static RectTransform BarLine(RectTransform bars, string name, WordIDs caption)
     {
         var line = Layout.Row(name + " Line", bars, Space.Small);
-        Fitted(UIBuild.Text(name, line, "", Font.Caption, TextAnchor.MiddleRight, Colors.OnPanel).Bind(caption).SizedWidth(HudLook.BarCaption));
+        // One line, shrunk to fit where a language's word is longer.
+        Fitted(UIBuild.Text(name, line, "", Font.Caption, TextAnchor.MiddleRight, Colors.OnPanel).Bind(caption).SizedWidth(HudLook.BarCaption))
+            .HorizontalOverflow = Text.WrapMode.Overflow;
         return line;
     }
 
