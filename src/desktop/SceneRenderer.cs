@@ -72,7 +72,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     {
         var sun = world.Sun;
         var cam = world.MainCamera ?? (world.CamerasInOrder.Count > 0 ? world.CamerasInOrder[^1] : null);
-        _shadows = sun is { Shadows: true } && sun.Intensity > 0f && cam != null ? RenderQuality.ShadowsFor(world.RenderScale) : null;
+        _shadows = sun is { Shadows: true } && sun.Intensity > 0f && cam != null ? RenderQuality.ShadowsFor(world.QualityLevel) : null;
         if (_shadows is ShadowKind.MapMedium or ShadowKind.MapHigh) _shadowMap.Render(world, cam!, sun!.Transform.Forward, _shadows.Value, _meshes);
         else _shadowMap.Skip();
     }

@@ -50,7 +50,11 @@ public static class GameBootstrap
         ZVT_Settings.Register(engine.Resources);
         Content.Models.ScratchMasks.Register(engine.Resources);
         CrashVehicles.Templates.CrashVehicleTemplate.RegisterAll(engine.Resources);
+        Garage.Views.OlderSettingsPanel.Register(engine.Resources);
+        // The game's words, then the vehicles' names beside them, in the languages the player chose.
+        GameTexts.LoadInto(engine);
         VehicleNames.AddTo(Platform.Localization.WordLocalization.For(engine), VehicleTable.Game);
+        GameLanguages.Use(engine);
         RegisterScenes(engine.Catalog);
         return engine;
     }

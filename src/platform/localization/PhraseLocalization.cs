@@ -69,14 +69,19 @@ public sealed class PhraseLocalization
     public bool Contains(string name) => _phrases.ContainsKey(name);
     public IReadOnlyCollection<string> Names => _phrases.Keys;
 
-    public bool LoadFolder(string folder)
+    public bool LoadFolder(string folder) => Load(TsvTable.Load(Path.Combine(folder, FileName)), folder);
+
+    /// <summary>Loads (and adds to what is loaded) a phrase table given as its lines, as a file holds them; false when it could not.</summary>
+    /// <param name="source">where the lines come from, for the log</param>
+    public bool LoadTable(IReadOnlyList<string> lines, string source) => Load(TsvTable.Parse(lines, source), source);
+
+    private bool Load(TsvTable? table, string source)
     {
-        var table = TsvTable.Load(Path.Combine(folder, FileName));
         if (table == null) return false;
         int nameCol = table.IndexOf("name");
         if (nameCol < 0)
         {
-            Log.Error($"phrase table in '{folder}' has no 'name' column");
+            Log.Error($"phrase table in '{source}' has no 'name' column");
             return false;
         }
         var langs = table.Columns.Select((c, i) => (c, i)).Where(x => x.i != nameCol && x.c.Length > 0).ToList();

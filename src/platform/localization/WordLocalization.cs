@@ -62,14 +62,19 @@ public sealed class WordLocalization
     public int? IdOf(string name) => _names.TryGetValue(name, out int id) ? id : null;
 
     /// <summary>Loads (and adds to what is loaded) the word table of a folder; false when it could not.</summary>
-    public bool LoadFolder(string folder)
+    public bool LoadFolder(string folder) => Load(TsvTable.Load(Path.Combine(folder, FileName)), folder);
+
+    /// <summary>Loads (and adds to what is loaded) a word table given as its lines, as a file holds them; false when it could not.</summary>
+    /// <param name="source">where the lines come from, for the log</param>
+    public bool LoadTable(IReadOnlyList<string> lines, string source) => Load(TsvTable.Parse(lines, source), source);
+
+    private bool Load(TsvTable? table, string source)
     {
-        var table = TsvTable.Load(Path.Combine(folder, FileName));
         if (table == null) return false;
         int idCol = table.IndexOf("id"), nameCol = table.IndexOf("name");
         if (idCol < 0)
         {
-            Log.Error($"word table in '{folder}' has no 'id' column");
+            Log.Error($"word table in '{source}' has no 'id' column");
             return false;
         }
         var langCols = Languages.Select(l => table.IndexOf(l.ToString())).ToArray();

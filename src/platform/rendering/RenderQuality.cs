@@ -3,26 +3,34 @@ using Platform.Core;
 namespace Platform.Rendering;
 
 /// <summary>
-/// The drawing quality of the current engine. The window draws the 3D scene into a picture of
-/// <see cref="RenderScale"/> times the window size and stretches it over the window; the UI stays sharp.
+/// The drawing quality of the current engine: a level from 0 (low) to <see cref="HighestLevel"/> (high), each with
+/// its render scale and its shadows. The window draws the 3D scene into a picture of <see cref="RenderScale"/> times the window size
+/// and stretches it over the window; the UI stays sharp.
 /// </summary>
 public static class RenderQuality
 {
-    /// <summary>The scales of the graphics quality levels 0, 1 and 2.</summary>
+    public const int HighestLevel = 2;
+
+    /// <summary>The render scales of the levels 0, 1 and 2.</summary>
     public static IReadOnlyList<float> LevelScales { get; } = [0.6f, 0.8f, 1f];
 
-    /// <summary>
-    /// The shadows a render scale stands for: below the middle level's scale, blobs; below the high level's, a
-    /// coarse shadow map; else a fine one. The quality levels differ only in their scale so far, so the scale
-    /// picks the shadows.
-    /// </summary>
-    public static ShadowKind ShadowsFor(float renderScale) =>
-        renderScale < (LevelScales[0] + LevelScales[1]) * 0.5f ? ShadowKind.Blobs
-        : renderScale < (LevelScales[1] + LevelScales[2]) * 0.5f ? ShadowKind.MapMedium
-        : ShadowKind.MapHigh;
+    /// <summary>The current engine's level (see <see cref="RenderWorld.QualityLevel"/>); the highest when no engine runs.</summary>
+    public static int Level
+    {
+        get => Engine.Current is { } e ? RenderWorld.For(e).QualityLevel : HighestLevel;
+        set => RenderWorld.For(Engine.Require()).QualityLevel = value;
+    }
 
-    /// <summary>The shadows of the current engine's render scale.</summary>
-    public static ShadowKind Shadows => ShadowsFor(RenderScale);
+    /// <summary>The shadows of a quality level: blobs at low, a coarse shadow map at medium, a fine one at high.</summary>
+    public static ShadowKind ShadowsFor(int level) => level switch
+    {
+        <= 0 => ShadowKind.Blobs,
+        1 => ShadowKind.MapMedium,
+        _ => ShadowKind.MapHigh,
+    };
+
+    /// <summary>The shadows of the current engine's quality level.</summary>
+    public static ShadowKind Shadows => ShadowsFor(Level);
 
     /// <summary>0.25..1; 1 when no engine runs.</summary>
     public static float RenderScale

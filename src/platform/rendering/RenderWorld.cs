@@ -32,6 +32,7 @@ public sealed class RenderWorld : IEngineSystem
     private readonly List<ScreenshotRequest> _screenshots = new();
     private readonly ConditionalWeakTable<Scene, RenderSettings> _settings = new();
     private float _renderScale = 1f;
+    private int _qualityLevel = RenderQuality.HighestLevel;
 
     public RenderWorld(Engine engine) => Engine = engine;
 
@@ -125,6 +126,22 @@ public sealed class RenderWorld : IEngineSystem
     {
         get => _renderScale;
         set => _renderScale = float.IsFinite(value) ? Math.Clamp(value, 0.25f, 1f) : 1f;
+    }
+
+    /// <summary>
+    /// The drawing quality level, 0 (low) to <see cref="RenderQuality.HighestLevel"/> (high); 2 until set. Setting a
+    /// level also sets its render scale (<see cref="RenderQuality.LevelScales"/>); a value outside the levels is ignored.
+    /// Backends read it for what they draw by quality.
+    /// </summary>
+    public int QualityLevel
+    {
+        get => _qualityLevel;
+        set
+        {
+            if (value < 0 || value > RenderQuality.HighestLevel) return;
+            _qualityLevel = value;
+            RenderScale = RenderQuality.LevelScales[value];
+        }
     }
 
     public void RequestScreenshot(string path, Action<bool>? completed)

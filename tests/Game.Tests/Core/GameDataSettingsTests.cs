@@ -105,6 +105,7 @@ public sealed class GameDataSettingsTests : IDisposable
 
         GameData.GraphicQuality = level;
         Assert.Equal(level, GameData.GraphicQuality);
+        Assert.Equal(level, world.QualityLevel);
         Assert.Equal(scale, world.RenderScale);
         Assert.Equal((skidmarksOff, particlesOff), effects);
         Assert.Equal((1920, 1080), (world.ScreenWidth, world.ScreenHeight)); // the window keeps its size
@@ -120,6 +121,7 @@ public sealed class GameDataSettingsTests : IDisposable
 
         GameData.GraphicQuality = 3;
         Assert.Equal(3, Preferences.GetInt("GraphicQuality"));
+        Assert.Equal(0, world.QualityLevel);
         Assert.Equal(0.6f, world.RenderScale);
         Assert.False(effectsChanged);
     }

@@ -246,7 +246,7 @@ public sealed class CareerTests : IDisposable
         ChallengeTrigger.Finish();
         _host.Run(ChallengePanel.WinDelay + 0.5f);
         Assert.True(GameOverPanel.Instance!.IsShow);
-        Assert.Equal(ScoreWords.Get(ScoreWords.gameover_winner), GameOverPanel.Instance.TitleText!.Value);
+        Assert.Equal(Words.Get(WordIDs.gameover_winner), GameOverPanel.Instance.TitleText!.Value);
 
         var continueButton = GameOverPanel.Instance.ContinueButton!;
         Assert.Equal(next != null, continueButton.ActiveInHierarchy);

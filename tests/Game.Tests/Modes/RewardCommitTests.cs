@@ -88,7 +88,7 @@ public sealed class RewardCommitTests : IDisposable
         Assert.Equal(before, InMemory);
         Assert.Equal(before, OnDisk);
         Assert.False(CareerRecord.IsCompleted(Level.ID));
-        Assert.Equal(told ? PurchaseNotice.NotBoughtText : "", TextNotification.Instance!.message!.Value);
+        Assert.Equal(told ? Words.Get(WordIDs.not_bought) : "", TextNotification.Instance!.message!.Value);
         Assert.Single(log.Matching(Platform.Diagnostics.LogLevel.Error, "[GameData].SaveComplete(SaveResult.Error)"));
     }
 

@@ -43,12 +43,4 @@ public sealed class MeshBatchTests
             Assert.True(Vector3.Dot(face, centre) > 0f, "a face turned inward");
         }
     }
-
-    [Theory]
-    // the quality levels' render scales: blobs at the low one, a coarse map at the middle one, a fine map at the high one
-    [InlineData(0.6f, ShadowKind.Blobs)]
-    [InlineData(0.8f, ShadowKind.MapMedium)]
-    [InlineData(1f, ShadowKind.MapHigh)]
-    [InlineData(0.25f, ShadowKind.Blobs)]
-    public void The_render_scale_picks_the_shadows(float scale, ShadowKind kind) => Assert.Equal(kind, RenderQuality.ShadowsFor(scale));
 }

@@ -81,6 +81,35 @@ public sealed class RenderWorldTests : EngineTest
         Assert.Equal(kept, RenderQuality.RenderScale);
     }
 
+    [Theory]
+    [InlineData(0, 0, 0.6f)]
+    [InlineData(1, 1, 0.8f)]
+    [InlineData(2, 2, 1f)]
+    [InlineData(3, 1, 0.8f)] // outside the levels: the level before stays, with its scale
+    [InlineData(-1, 1, 0.8f)]
+    public void A_quality_level_brings_its_render_scale_and_one_outside_the_levels_is_ignored(int asked, int level, float scale)
+    {
+        Assert.Equal(RenderQuality.HighestLevel, RenderQuality.Level);
+        RenderQuality.Level = 1;
+        RenderQuality.Level = asked;
+        Assert.Equal(level, RenderQuality.Level);
+        Assert.Equal(scale, RenderQuality.RenderScale);
+    }
+
+    [Theory]
+    // blobs at the low level, a coarse map at the middle one, a fine map at the high one; a level outside keeps the one before
+    [InlineData(0, ShadowKind.Blobs)]
+    [InlineData(1, ShadowKind.MapMedium)]
+    [InlineData(2, ShadowKind.MapHigh)]
+    [InlineData(7, ShadowKind.MapHigh)]
+    public void The_quality_level_picks_the_shadows(int level, ShadowKind kind)
+    {
+        RenderQuality.Level = level;
+        Assert.Equal(kind, RenderQuality.Shadows);
+        RenderQuality.RenderScale = 0.3f; // a scale set on its own leaves the level's shadows
+        Assert.Equal(kind, RenderQuality.Shadows);
+    }
+
     [Fact]
     public void Null_text_measures_grow_with_length_size_and_lines()
     {

@@ -73,6 +73,18 @@ public sealed class LayoutVocabularyTests : UITest
     }
 
     [Fact]
+    public void A_row_wider_than_the_stretched_column_it_stands_in_keeps_its_own_width_and_the_layout_goes_on()
+    {
+        var column = Layout.Column("column", NewCanvas(), gap: 8f, stretch: true).Pin(Anchor.TopLeft, new Vector2(300, 400));
+        var row = Layout.Row("row", column, 0f).SizedHeight(40);
+        UIBuild.Object("wide", row).Sized(420, 40);
+        var after = UIBuild.Object("after", column).SizedHeight(40);
+        Frame();
+        Assert.Equal(420f, row.Size.X);
+        Assert.Equal(new Rect(0, 48, 300, 40), after.ScreenRect);
+    }
+
+    [Fact]
     public void A_stack_lays_its_layers_over_one_another_and_asks_for_the_largest()
     {
         var stack = Layout.Stack("stack", NewCanvas(), Insets.All(4f)).Pin(Anchor.TopLeft, Vector2.Zero).FitContent();

@@ -73,6 +73,8 @@ public static class BootScene
         game.AddComponent<SessionData>();
         game.AddComponent<GameData>(g => g.carsDataContainer = DefaultCarCatalogue.Create());
         game.AddComponent<DynamicResolution>();
+        // The phrase package's object, kept for the older screens' localized labels.
+        new GameObject("Phrases").AddComponent<DontDestroySorel>();
         SoundObjects.CreateHeroSoundManager();
         SoundObjects.CreateHeroUtilities();
         // One music player for the whole run: the garage plays the menu track on it and a run start the run

@@ -23,11 +23,11 @@ public static class LoaderPanel
         var canvas = Ui.Canvas(name, SortingOrder);
         var panel = UIBuild.Image("Load Panel", canvas, Popups.LoaderBackdrop).Fill();
 
-        var title = UIBuild.Text("Title", panel, "CRASH DERBY", Font.Hero, TextAnchor.MiddleCenter, Colors.OnPanel)
+        var title = UIBuild.Text("Title", panel, "", Font.Hero, TextAnchor.MiddleCenter, Colors.OnPanel).Bind(WordIDs.game_title)
             .Pin(Anchor.Center, Popups.LoaderTitle, new Vector2(0f, Popups.LoaderTitleLift));
         title.FontStyle = Text.Style.Bold;
 
-        UIBuild.Text("Caption", panel, "Loading…", Font.Label, TextAnchor.MiddleCenter, Popups.LoaderCaption)
+        UIBuild.Text("Caption", panel, "", Font.Label, TextAnchor.MiddleCenter, Popups.LoaderCaption).Bind(WordIDs.loading_caption)
             .Pin(Anchor.Bottom, Popups.LoaderCaptionBox, new Vector2(0f, Popups.LoaderCaptionLift));
 
         var border = Popups.LoaderTrackBorder;

@@ -17,21 +17,16 @@ public static class VersionUpdatePopupView
     /// <summary>Above the garage screens and their windows, below the busy cover and the no-internet popup.</summary>
     public const int SortingOrder = 140;
 
-    public const string Title = "Update required";
-    public const string Message = "This version of the game can no longer play online.";
-    public const string Hint = "Get the newest version to join rooms again.";
-    public const string StoreLabel = "Get update";
-    public const string CloseLabel = "Later";
-
     /// <summary>Where players get the newest build.</summary>
     public const string StorePageUrl = "https://crashderby.example/download";
 
     public static VersionUpdatePopup Build()
     {
-        var (canvas, dim, buttons) = MessagePopupView.Build("Version Update Popup", SortingOrder, "Panel", "Title", Title, ("Message", Message), ("Hint", Hint));
-        var store = MessagePopupView.Button("StoreButton", buttons, StoreLabel);
+        var (canvas, dim, buttons) = MessagePopupView.Build("Version Update Popup", SortingOrder, "Panel", "Title", WordIDs.update_title,
+            ("Message", WordIDs.update_message), ("Hint", WordIDs.update_hint));
+        var store = MessagePopupView.Button("StoreButton", buttons, WordIDs.update_get);
         store.OnClick.AddListener(() => UrlOpener.Open(StorePageUrl));
-        var close = MessagePopupView.Button("CloseButton", buttons, CloseLabel);
+        var close = MessagePopupView.Button("CloseButton", buttons, WordIDs.later);
 
         var popup = canvas.GameObject.AddComponent<VersionUpdatePopup>(p => p.panel = dim.GameObject);
         close.OnClick.AddListener(popup.ClosePanel);

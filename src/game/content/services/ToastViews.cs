@@ -11,11 +11,9 @@ public static class ToastViews
     /// <summary>Above the popups.</summary>
     public const int SortingOrder = 300;
 
-    public const string NoVideoText = "No video available right now. Try again later.";
-
     public static TextNotification BuildTextNotification()
     {
-        var (canvas, strip, group, text) = Strip("Text Notification", "");
+        var (canvas, strip, group, text) = Strip("Text Notification");
         return canvas.GameObject.AddComponent<TextNotification>(t =>
         {
             t.notification = strip;
@@ -26,7 +24,8 @@ public static class ToastViews
 
     public static NoAdsLoaded BuildNoAdsLoaded()
     {
-        var (canvas, strip, group, _) = Strip("No Ads Loaded", NoVideoText);
+        var (canvas, strip, group, text) = Strip("No Ads Loaded");
+        text.Bind(WordIDs.no_video);
         return canvas.GameObject.AddComponent<NoAdsLoaded>(t =>
         {
             t.notification = strip;
@@ -34,14 +33,14 @@ public static class ToastViews
         });
     }
 
-    private static (Canvas, GameObject, CanvasGroup, Text) Strip(string name, string value)
+    private static (Canvas, GameObject, CanvasGroup, Text) Strip(string name)
     {
         var canvas = Ui.Canvas(name, SortingOrder);
         var strip = Panel("Notification", Ui.Content(canvas), Popups.ToastColor, Controls.Radius)
             .Pin(Anchor.Bottom, Popups.Toast, new Vector2(0f, Popups.ToastLift));
         strip.RaycastTarget = false;
         var group = strip.GameObject.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
-        var text = UIBuild.Text("Message", strip, value, Font.Emphasis, TextAnchor.MiddleCenter, Colors.OnPanel)
+        var text = UIBuild.Text("Message", strip, "", Font.Emphasis, TextAnchor.MiddleCenter, Colors.OnPanel)
             .Fill(Insets.Symmetric(Space.Large, Space.Small));
         return (canvas, strip.GameObject, group, text);
     }

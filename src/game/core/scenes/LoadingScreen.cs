@@ -80,9 +80,11 @@ public class LoadingScreen : Component
         StartRoutine(nameof(LabelUpdate));
     }
 
+    /// <summary>The word of the game's table in the current language; the two fields where the table has none.</summary>
     private string LabelPrefix()
     {
         var engine = Engine.Current;
-        return engine != null && WordLocalization.For(engine).Language == Language.Russian ? labelPerfixRu : labelPerfix;
+        if (engine != null && WordLocalization.For(engine).Contains((int)WordIDs.loading)) return Words.Get(WordIDs.loading);
+        return Words.Language == Language.Russian ? labelPerfixRu : labelPerfix;
     }
 }

@@ -7,8 +7,10 @@ using Platform.Storage;
 /// <summary>
 /// The app's music through the sound manager: the menu track (element 0 of <see cref="tracks"/>) or the
 /// game tracks (1 and up) in turn while a run plays, each track played by its clip's name. Also keeps the
-/// music and effects volumes as stored percentages ("MusicVolume", "SoundVolume") and applies both at
-/// start. The track timer waits in game time, so it stretches with slow motion and stops while paused.
+/// music and effects volumes as stored percentages ("MusicVolume", "SoundVolume", each 0 to 100) and applies
+/// both at start; a volume whose switch of the settings is off ("MusicVolumeController_isOn",
+/// "SoundVolumeController_isOn") is applied as 0 while its percentage stays, so switching it on brings it back.
+/// The track timer waits in game time, so it stretches with slow motion and stops while paused.
 /// </summary>
 public class AudioManager : Component
 {
@@ -16,6 +18,13 @@ public class AudioManager : Component
     public const string SOUND_PREFS_KEY = "SoundVolume";
     public const int DefaultMusicVolume = 2;
     public const int DefaultSoundVolume = 20;
+    public const int MaxVolume = 100;
+
+    /// <summary>The settings' effects switch, 1 on (the default) or 0 off.</summary>
+    public const string SoundSwitchKey = "SoundVolumeController_isOn";
+
+    /// <summary>The settings' music switch, 1 on (the default) or 0 off.</summary>
+    public const string MusicSwitchKey = "MusicVolumeController_isOn";
 
     private static AudioManager? _instance;
     private bool _reportedNoAudio;
@@ -29,19 +38,27 @@ public class AudioManager : Component
     /// <summary>Index of the track playing.</summary>
     public int currTrack;
 
-    /// <summary>The stored music volume in percent.</summary>
+    /// <summary>The stored music volume in percent, 0 to 100 (a stored value outside is read at the nearer end).</summary>
     public int CurrnetVolume
     {
-        get => Preferences.GetInt(MUSIC_PREFS_KEY, DefaultMusicVolume);
-        set => Preferences.SetInt(MUSIC_PREFS_KEY, value);
+        get => Percent(Preferences.GetInt(MUSIC_PREFS_KEY, DefaultMusicVolume));
+        set => Preferences.SetInt(MUSIC_PREFS_KEY, Percent(value));
     }
 
-    /// <summary>The stored effects volume in percent.</summary>
+    /// <summary>The stored effects volume in percent, 0 to 100.</summary>
     public int CurrnetSoundVolume
     {
-        get => Preferences.GetInt(SOUND_PREFS_KEY, DefaultSoundVolume);
-        set => Preferences.SetInt(SOUND_PREFS_KEY, value);
+        get => Percent(Preferences.GetInt(SOUND_PREFS_KEY, DefaultSoundVolume));
+        set => Preferences.SetInt(SOUND_PREFS_KEY, Percent(value));
     }
+
+    /// <summary>The settings' music switch is on.</summary>
+    public static bool IsMusicOn => Preferences.GetInt(MusicSwitchKey, 1) == 1;
+
+    /// <summary>The settings' effects switch is on.</summary>
+    public static bool IsSoundOn => Preferences.GetInt(SoundSwitchKey, 1) == 1;
+
+    private static int Percent(int volume) => Math.Clamp(volume, 0, MaxVolume);
 
     protected override void OnCreate()
     {
@@ -73,22 +90,31 @@ public class AudioManager : Component
         if (ReferenceEquals(_instance, this)) _instance = null;
     }
 
-    /// <summary>Stores the music volume (percent, truncated) and applies volume / 100.</summary>
+    /// <summary>Stores the music volume (percent, kept within 0 to 100 and truncated) and applies it over 100, or 0 while the music is switched off.</summary>
     public void SetVolume(float volume)
     {
         if (!float.IsFinite(volume)) return;
-        CurrnetVolume = (int)volume;
+        float percent = Math.Clamp(volume, 0f, MaxVolume);
+        CurrnetVolume = (int)percent;
         var sounds = Sounds();
-        if (sounds != null) sounds.MusicVolume = volume / 100f;
+        if (sounds != null) sounds.MusicVolume = IsMusicOn ? percent / 100f : 0f;
     }
 
-    /// <summary>Stores the effects volume (percent, truncated) and applies volume / 100.</summary>
+    /// <summary>Stores the effects volume (percent, kept within 0 to 100 and truncated) and applies it over 100, or 0 while the effects are switched off.</summary>
     public void SetSoundVolume(float volume)
     {
         if (!float.IsFinite(volume)) return;
-        CurrnetSoundVolume = (int)volume;
+        float percent = Math.Clamp(volume, 0f, MaxVolume);
+        CurrnetSoundVolume = (int)percent;
         var sounds = Sounds();
-        if (sounds != null) sounds.EffectsVolume = volume / 100f;
+        if (sounds != null) sounds.EffectsVolume = IsSoundOn ? percent / 100f : 0f;
+    }
+
+    /// <summary>Applies both stored volumes again, after a switch of the settings changed.</summary>
+    public void ApplyVolumes()
+    {
+        SetVolume(CurrnetVolume);
+        SetSoundVolume(CurrnetSoundVolume);
     }
 
     /// <summary>A random game track (never the menu track), then the next ones in turn.</summary>

@@ -1,14 +1,17 @@
-using Platform.Diagnostics;
+using Platform.Rendering;
 using Platform.Storage;
 
 /// <summary>The graphics quality level and what each level changes.</summary>
 public partial class GameData
 {
+    /// <summary>Raised with the level after every set of <see cref="GraphicQuality"/>, so the controls that show it agree.</summary>
+    public static event Action<int> OnGraphicQualityChanged = static _ => { };
+
     /// <summary>
     /// 0 to 2, stored under "GraphicQuality"; without a stored value, from the device's memory:
-    /// up to 1600 MB gives 0, up to 2500 MB gives 1, more gives 2. Setting stores the level and applies its
-    /// render scale and vehicle effects; other values are only stored. The drawing layer has no quality
-    /// level of its own beyond the render scale.
+    /// up to 1600 MB gives 0, up to 2500 MB gives 1, more gives 2. Setting stores the level, makes it the drawing
+    /// layer's quality level and applies its render scale and vehicle effects; other values are only stored (the
+    /// drawing layer keeps its level).
     /// </summary>
     public static int GraphicQuality
     {
@@ -18,18 +21,24 @@ public partial class GameData
         set
         {
             Preferences.SetInt(GameConstants.GraphicQuality, value);
-            if (value is < 0 or > 2) return;
-            var (scale, skidmarks, particles) = value switch
-            {
-                0 => (0.6f, false, false),
-                1 => (0.8f, true, false),
-                _ => (1f, true, true),
-            };
-            var resolution = DynamicResolution.Instance;
-            if (resolution != null) resolution.SetScaledResolution(scale);
-            else Log.Warn("[GameData].GraphicQuality: no DynamicResolution in the scene; the render scale is unchanged.");
-            QualityHooks.SetVehicleEffects?.Invoke(!skidmarks, !particles);
+            if (Platform.Core.Engine.Current != null) RenderQuality.Level = value;
+            if (value is >= 0 and <= 2) ApplyQuality(value);
+            OnGraphicQualityChanged(value);
         }
+    }
+
+    /// <summary>A level's render scale, skid marks and particle effects.</summary>
+    private static void ApplyQuality(int level)
+    {
+        var (scale, skidmarks, particles) = level switch
+        {
+            0 => (0.6f, false, false),
+            1 => (0.8f, true, false),
+            _ => (1f, true, true),
+        };
+        // The drawing layer's level has set this scale already; the resolution keeper sets the same.
+        DynamicResolution.Instance?.SetScaledResolution(scale);
+        QualityHooks.SetVehicleEffects?.Invoke(!skidmarks, !particles);
     }
 
     internal static int DefaultQuality(long memoryMb) => memoryMb <= 1600 ? 0 : memoryMb <= 2500 ? 1 : 2;

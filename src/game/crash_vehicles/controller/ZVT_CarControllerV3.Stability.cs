@@ -90,6 +90,9 @@ public partial class ZVT_CarControllerV3
         return hit.SidewaysSlip;
     }
 
+    /// <summary>The physics step the bars' strengths are tuned at, seconds.</summary>
+    public const float AntiRollTunedStep = 0.02f;
+
     /// <summary>Pushes down the side of an axle that hangs out and up the side that is compressed (and front against rear).</summary>
     protected virtual void AntiRollBars()
     {
@@ -97,11 +100,27 @@ public partial class ZVT_CarControllerV3
         float tFR = Travel(FrontRightWheelCollider, out bool gFR);
         float tRL = Travel(RearLeftWheelCollider, out bool gRL);
         float tRR = Travel(RearRightWheelCollider, out bool gRR);
+        float k = AntiRollShare(Time.FixedDeltaTime);
 
-        Pair(FrontLeftWheelCollider, gFL, FrontRightWheelCollider, gFR, (tFL - tFR) * antiRollFrontHorizontal);
-        Pair(RearLeftWheelCollider, gRL, RearRightWheelCollider, gRR, (tRL - tRR) * antiRollRearHorizontal);
-        Pair(FrontLeftWheelCollider, gFL, RearLeftWheelCollider, gRL, (tFL - tRL) * antiRollVertical);
-        Pair(FrontRightWheelCollider, gFR, RearRightWheelCollider, gRR, (tFR - tRR) * antiRollVertical);
+        Pair(FrontLeftWheelCollider, gFL, FrontRightWheelCollider, gFR, (tFL - tFR) * antiRollFrontHorizontal * k);
+        Pair(RearLeftWheelCollider, gRL, RearRightWheelCollider, gRR, (tRL - tRR) * antiRollRearHorizontal * k);
+        Pair(FrontLeftWheelCollider, gFL, RearLeftWheelCollider, gRL, (tFL - tRL) * antiRollVertical * k);
+        Pair(FrontRightWheelCollider, gFR, RearRightWheelCollider, gRR, (tFR - tRR) * antiRollVertical * k);
+    }
+
+    /// <summary>
+    /// The share of their strength the bars push with at a physics step of <paramref name="step"/> seconds. A bar
+    /// pushes once a step from the travel the step began with, against springs that do the same, so a bar stiffer
+    /// than the step can follow keeps the body rocking: at 0.03 s a quad at rest lifts its wheels on one side in
+    /// turn, slides and drives off its line. Up to the step the bars are tuned at they push in full; past it their
+    /// stiffness falls with the cube of the step (the quad rocks from about 0.85 of its bars at 0.025 s, 0.4 at
+    /// 0.03 s and 0.25 at 0.035 s, faster than the step's square), which keeps it steady with room to spare.
+    /// </summary>
+    public static float AntiRollShare(float step)
+    {
+        if (!(step > AntiRollTunedStep)) return 1f;
+        float r = AntiRollTunedStep / step;
+        return r * r * r;
     }
 
     private void Pair(ZVT_WheelCollider down, bool downGrounded, ZVT_WheelCollider up, bool upGrounded, float force)

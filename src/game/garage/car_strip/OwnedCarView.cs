@@ -31,6 +31,6 @@ public class OwnedCarView : AbstractPassiveTexView, ILocalizedRefresh
         if (cars == null) return "";
         var vehicles = cars.Select(c => c.name).Distinct(StringComparer.Ordinal).ToList();
         int opened = vehicles.Count(GameData.IsCarOpened);
-        return GarageWords.Format(GarageWords.Owned, "Owned {0}/{1}", opened, vehicles.Count);
+        return Words.Format(WordIDs.owned, opened, vehicles.Count);
     }
 }

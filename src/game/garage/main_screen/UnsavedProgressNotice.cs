@@ -7,9 +7,6 @@ using Platform.UI;
 /// </summary>
 public class UnsavedProgressNotice : Component
 {
-    public const string Word = "progress_not_saved";
-    public const string EnglishText = "Progress will not be saved: the save key is unusable.";
-
     public Text? message;
 
     protected override void OnStart() => Refresh();
@@ -18,7 +15,7 @@ public class UnsavedProgressNotice : Component
     public void Refresh()
     {
         bool show = GameData.Instance != null && !GameData.SavesProgress;
-        if (show && message != null) message.Value = GarageWords.Get(Word, EnglishText);
+        if (show) message?.Bind(WordIDs.progress_not_saved);
         GameObject.SetActive(show);
     }
 }

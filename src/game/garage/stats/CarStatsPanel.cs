@@ -117,7 +117,7 @@ public partial class CarStatsPanel : Component, ILocalizedRefresh
 
     public void UpdateCarModelText()
     {
-        if (Model != null && Shown?.CarData is { } data) TextScramble.To(Model, data.DisplayName.ToUpperInvariant(), 0.5f, letters: true);
+        if (Model != null && Shown?.CarData is { } data) TextScramble.To(Model, Words.Upper(data.DisplayName), 0.5f, letters: true);
     }
 
     public void Refresh() => UpdateCarModelText();

@@ -141,15 +141,15 @@ public partial class UpgradePanel : Component
 
     private void ShowStatIdentity(UpgradeType type)
     {
-        var (small, big, word, english) = type switch
+        var (small, big, word) = type switch
         {
-            UpgradeType.control => (ControlUpgradeSmallIcon, ControlUpgradeBigIcon, GarageWords.Control, "CONTROL"),
-            UpgradeType.durability => (DurabilityUpgradeSmallIcon, DurabilityUpgradeBigIcon, GarageWords.Durability, "DURABILITY"),
-            _ => (EngineUpgradeSmallIcon, EngineUpgradeBigIcon, GarageWords.Engine, "ENGINE"),
+            UpgradeType.control => (ControlUpgradeSmallIcon, ControlUpgradeBigIcon, WordIDs.control),
+            UpgradeType.durability => (DurabilityUpgradeSmallIcon, DurabilityUpgradeBigIcon, WordIDs.durability),
+            _ => (EngineUpgradeSmallIcon, EngineUpgradeBigIcon, WordIDs.engine),
         };
         if (UpgradeSmallIcon != null && small != null) UpgradeSmallIcon.Sprite = small;
         if (UpgradeBigIcon != null && big != null) UpgradeBigIcon.Sprite = big;
-        if (UpgradeNameText != null) UpgradeNameText.Value = GarageWords.Get(word, english);
+        UpgradeNameText?.Bind(word);
     }
 
     private void ShowNextLevel(UpgradeType type, int level)
@@ -196,6 +196,5 @@ public partial class UpgradePanel : Component
         UpgradeCostText?.GameObject.SetActive(false);
     }
 
-    private static string LevelWord(int level) =>
-        GarageWords.Get(GarageWords.Level, "LEVEL") + " " + level.ToString("0", CultureInfo.InvariantCulture);
+    private static string LevelWord(int level) => Words.Get(WordIDs.level) + " " + level.ToString("0", CultureInfo.InvariantCulture);
 }

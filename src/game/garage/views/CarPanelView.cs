@@ -22,14 +22,14 @@ public static class CarPanelView
         var root = UIBuild.Object("CarPanel", band).SizedWidth(GarageLook.CarPanelSizes.Width);
         var panel = root.GameObject.AddComponent<GarageCarSelectPanel>(p => p.upgradeButton = upgradeButton);
 
-        var select = TextButton("SelectCarButton", root, "Select", Font.Label).Pin(Anchor.Bottom, GarageLook.CarPanelSizes.SelectButton);
+        var select = TextButton("SelectCarButton", root, WordIDs.select, Font.Label).Pin(Anchor.Bottom, GarageLook.CarPanelSizes.SelectButton);
         select.GameObject.AddComponent<ResetModelButton>(b => b.garageCarSelectPanel = panel);
         panel._buttonSelect = select.GameObject;
 
         var banner = UIBuild.Image("LockedBanner", stage, GarageLook.LockedBanner, GarageLook.Rounded(Controls.Radius))
             .Pin(Anchor.Top, GarageLook.CarPanelSizes.LockedBanner, new System.Numerics.Vector2(0f, Space.Small));
         banner.RaycastTarget = false;
-        var bannerText = GarageLook.Label("Text", banner, "LOCKED VEHICLE", Font.Label, TextAnchor.MiddleCenter).Fill();
+        var bannerText = GarageLook.Label("Text", banner, "", Font.Label, TextAnchor.MiddleCenter).Bind(WordIDs.locked_vehicle).Fill();
         bannerText.FontStyle = Text.Style.Bold;
         banner.GameObject.SetActive(false);
         panel._closedPanel = banner.GameObject;
@@ -49,18 +49,18 @@ public static class CarPanelView
             .AsRow(Space.Large, TextAnchor.MiddleLeft, Insets.Symmetric(Space.Large, Space.Medium));
 
         var needs = Layout.Column("NeedsLevel", card, 0f).SizedWidth(GarageLook.CarPanelSizes.Figures).Grow(Axis.Vertical);
-        GarageLook.Label("NeedsLevelCaption", needs, "Needs level", Font.Caption, TextAnchor.MiddleLeft, GarageLook.Dim);
+        GarageLook.Label("NeedsLevelCaption", needs, "", Font.Caption, TextAnchor.MiddleLeft, GarageLook.Dim).Bind(WordIDs.needs_level);
         var levelLine = Layout.Row("LevelLine", needs, Space.Large);
         var level = GarageLook.Figure("LevelRequired", levelLine, "", Font.Title, TextAnchor.MiddleLeft);
         var padlock = Icon("LevelLock", levelLine, GameIcons.Padlock, GarageLook.CarPanelSizes.Padlock, GarageLook.Padlock);
 
         var price = Layout.Column("Price", card, 0f).SizedWidth(GarageLook.CarPanelSizes.Figures).Grow(Axis.Vertical);
-        GarageLook.Label("PriceCaption", price, "Price", Font.Caption, TextAnchor.MiddleLeft, GarageLook.Dim);
+        GarageLook.Label("PriceCaption", price, "", Font.Caption, TextAnchor.MiddleLeft, GarageLook.Dim).Bind(WordIDs.price);
         var priceLine = Layout.Row("PriceLine", price, Space.Small);
         Icon("PriceCoin", priceLine, GameIcons.Silver, GarageLook.CarPanelSizes.PriceCoin);
         var cost = GarageLook.Figure("CarCost", priceLine, "", Font.Heading, TextAnchor.MiddleLeft);
 
-        var buy = TextButton("BuyCarButton", card, "Buy", Font.Label).Sized(GarageLook.CarPanelSizes.BuyButton);
+        var buy = TextButton("BuyCarButton", card, WordIDs.Buy, Font.Label).Sized(GarageLook.CarPanelSizes.BuyButton);
         buy.GameObject.AddComponent<BuyCarButton>(b => b.garageCarSelectPanel = panel);
         buy.GameObject.AddComponent<ErrorSound>();
 
@@ -72,10 +72,10 @@ public static class CarPanelView
 
         Layout.Spacer(card, Axis.Horizontal);
         var side = Layout.Column("Side", card, Space.Small, TextAnchor.MiddleRight);
-        var testDrive = TextButton("TestDriveButton", side, "Test drive", Font.Small).Sized(GarageLook.CarPanelSizes.SideButton);
+        var testDrive = TextButton("TestDriveButton", side, WordIDs.test_drive, Font.Small).Sized(GarageLook.CarPanelSizes.SideButton);
         testDrive.GameObject.AddComponent<TestDriveButton>(b => b.level = testDriveLevel);
         testDrive.GameObject.SetActive(false);
-        var back = TextButton("MyVehicleButton", side, "My vehicle", Font.Small).Sized(GarageLook.CarPanelSizes.SideButton);
+        var back = TextButton("MyVehicleButton", side, WordIDs.my_vehicle, Font.Small).Sized(GarageLook.CarPanelSizes.SideButton);
         back.GameObject.AddComponent<ResetModelButton>(b => b.garageCarSelectPanel = panel);
 
         card.GameObject.SetActive(false);

@@ -69,8 +69,8 @@ public static class CarStripView
         if (VehicleNames.WordId(data.carName) is int word) name.GameObject.AddComponent<LocalizedWordText>(w => w.WordId = word);
 
         var locks = new List<GameObject> { LockBand(picture, data) };
-        var soon = Badge(picture, "ComingSoon", "SOON", Info, right: false);
-        var fresh = Badge(picture, "New", "NEW", Alarm, right: true);
+        var soon = Badge(picture, "ComingSoon", WordIDs.soon, Info, right: false);
+        var fresh = Badge(picture, "New", WordIDs.new_badge, Alarm, right: true);
         fresh.SetActive(false);
 
         var item = card.GameObject.AddComponent<CarSelectItem>(i =>
@@ -99,7 +99,7 @@ public static class CarStripView
         band.RaycastTarget = false;
         float icon = GarageLook.StripSizes.LockIcon;
         Icon("Padlock", band, GameIcons.Padlock, icon, GarageLook.Dim);
-        GarageLook.Figure("LockLevel", band, "LV " + data.levelRequired.ToString(CultureInfo.InvariantCulture), Font.Small, TextAnchor.MiddleLeft);
+        GarageLook.Figure("LockLevel", band, "", Font.Small, TextAnchor.MiddleLeft).Bind(WordIDs.level_short, data.levelRequired);
         Layout.Spacer(band, Axis.Horizontal);
         Icon("PriceCoin", band, GameIcons.Silver, icon);
         GarageLook.Figure("LockPrice", band, data.CarCost.ToString("0", CultureInfo.InvariantCulture), Font.Small, TextAnchor.MiddleLeft, GarageLook.Silver);
@@ -107,12 +107,12 @@ public static class CarStripView
     }
 
     /// <summary>A mark on a lower corner of the tile's picture, right or left, clear of the lock's band along its top.</summary>
-    private static GameObject Badge(Image picture, string name, string text, Color color, bool right)
+    private static GameObject Badge(Image picture, string name, WordIDs text, Color color, bool right)
     {
         var badge = UIBuild.Image(name, picture, color, GarageLook.Rounded(Controls.SmallRadius))
             .Pin(right ? Anchor.BottomRight : Anchor.BottomLeft, GarageLook.StripSizes.Badge);
         badge.RaycastTarget = false;
-        GarageLook.Label("Text", badge, text, Font.Tiny, TextAnchor.MiddleCenter).Fill();
+        GarageLook.Label("Text", badge, "", Font.Tiny, TextAnchor.MiddleCenter).Bind(text).Fill();
         return badge.GameObject;
     }
 }

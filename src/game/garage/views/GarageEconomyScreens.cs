@@ -12,7 +12,7 @@ namespace Game.Garage.Views;
 
 /// <summary>
 /// Fills the garage frame's slots: the top bar, the stats panel, the car strip with the panel above it,
-/// and the upgrade window; mounts the main screen's navigation, test-drive notice and coming-soon panel;
+/// the upgrade window and the settings screen; mounts the main screen's navigation, test-drive notice and coming-soon panel;
 /// adds the busy cover and, when the scene has none, the no-internet popup.
 /// Scripted runs can check "garage.silver", "garage.gold", "garage.level", "garage.car" (the player's
 /// vehicle), "garage.stand" (the vehicle on the stand or "none"), "garage.engine" (its engine level) and
@@ -34,6 +34,7 @@ public static class GarageEconomyScreens
         OwnedCount(frame.carPanelSlot!);
         UnsavedProgress(topBar.GetComponent<RectTransform>()!);
         UpgradeWindowView.Build(frame.upgradesSlot!);
+        SettingsScreenView.Build(frame.settingsSlot!);
 
         QuickLoaderPopupView.Build();
         if (NoInternetPopup.Instance == null) NoInternetPopupView.Build();

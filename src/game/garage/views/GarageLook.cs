@@ -79,6 +79,22 @@ internal static class GarageLook
         public const float GainWidth = 76f;
     }
 
+    /// <summary>The settings screen's rows: a caption column, then each row's controls.</summary>
+    public static class SettingsSizes
+    {
+        public const float RowHeight = 84f;
+        public const float Caption = 300f;
+        /// <summary>The arrows either side of the quality's and the language's names.</summary>
+        public static readonly Vector2 StepButton = new(84f, 84f);
+        /// <summary>The quality's name and the language's, between their arrows.</summary>
+        public const float Choice = 300f;
+        public static readonly Vector2 QualityToggle = new(220f, 64f);
+        public static readonly Vector2 Slider = new(400f, 56f);
+        public const float Percent = 110f;
+        public static readonly Vector2 Switch = new(150f, 64f);
+        public const float FlagHeight = 56f;
+    }
+
     /// <summary>The header's pills.</summary>
     public const float PillHeight = 72f;
     public const float PillRadius = 30f;

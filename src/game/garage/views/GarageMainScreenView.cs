@@ -54,10 +54,10 @@ public static class GarageMainScreenView
         var navigation = frame.careerButton!.Transform.Parent!.GameObject.GetComponent<RectTransform>()!;
         var warning = Panel(TestDriveWarningName, navigation, Info, Controls.Radius)
             .AsColumn(Space.Small, TextAnchor.MiddleCenter, Insets.All(Space.Medium), stretch: true).FitContent(width: false);
-        var title = UIBuild.Text("Title", warning, "TEST DRIVE", Font.Label, TextAnchor.MiddleCenter, Colors.OnPanel);
+        var title = UIBuild.Text("Title", warning, "", Font.Label, TextAnchor.MiddleCenter, Colors.OnPanel).Bind(WordIDs.test_drive_title);
         title.FontStyle = Text.Style.Bold;
-        UIBuild.Text("Hint", warning, "The career waits until it ends", Font.Small, TextAnchor.MiddleCenter, Colors.OnPanel);
-        var end = TextButton(EndTestDriveName, warning, "End test drive", Font.Caption, bold: true).SizedHeight(Controls.CompactHeight);
+        UIBuild.Text("Hint", warning, "", Font.Small, TextAnchor.MiddleCenter, Colors.OnPanel).Bind(WordIDs.test_drive_hint);
+        var end = TextButton(EndTestDriveName, warning, WordIDs.end_test_drive, Font.Caption, bold: true).SizedHeight(Controls.CompactHeight);
         end.GameObject.AddComponent<ExpireTestdriveButton>();
         warning.GameObject.SetActive(false);
         frame.careerButton.GameObject.AddComponent<InactiveButtonTilTestDrive>(i => i.TestDriveWarning = warning.GameObject);
@@ -70,12 +70,12 @@ public static class GarageMainScreenView
     /// </summary>
     private static void ComingSoon(CarSelectScroll strip, GarageCarSelectPanel panel)
     {
-        var (_, dim, buttons) = MessagePopupView.Build("Coming Soon Popup", ComingSoonSortingOrder, ComingSoonName, "Title", "COMING SOON",
-            ("Vehicle", ""), ("Hint", "This vehicle arrives in a later update."));
+        var (_, dim, buttons) = MessagePopupView.Build("Coming Soon Popup", ComingSoonSortingOrder, ComingSoonName, "Title", WordIDs.coming_soon,
+            ("Vehicle", null), ("Hint", WordIDs.coming_soon_hint));
         var vehicle = dim.GetComponentsInChildren<Text>(includeInactive: true).Single(t => t.GameObject.Name == "Vehicle");
         var channel = new BoolEventSender();
         var comingSoon = dim.GameObject.AddComponent<ComingSoonPanel>(p => p.commingSoonPannelOpened = channel);
-        var back = MessagePopupView.Button(ComingSoonBackName, buttons, "BACK");
+        var back = MessagePopupView.Button(ComingSoonBackName, buttons, WordIDs.back);
         // The panel closes first, then the stand shows the player's vehicle again.
         back.OnClick.AddListener(() => dim.GameObject.SetActive(false));
         back.GameObject.AddComponent<ResetModelButton>(b =>
@@ -89,7 +89,7 @@ public static class GarageMainScreenView
             if (tile.carData is not { IsComingSoon: true } data) continue;
             tile.GetComponent<Button>()?.OnClick.AddListener(() =>
             {
-                vehicle.Value = data.carStandName;
+                vehicle.Value = data.DisplayName;
                 comingSoon.GameObject.SetActive(true);
             });
         }

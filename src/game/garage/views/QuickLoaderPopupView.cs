@@ -15,7 +15,7 @@ public static class QuickLoaderPopupView
         var canvas = Ui.Canvas("Quick Loader Popup", SortingOrder);
         var dim = UIBuild.Image("Popup", canvas, Popups.Dim).Fill();
         var card = Panel("Card", Ui.Content(dim), Colors.Panel.WithAlpha(1f), Controls.Radius).Pin(Anchor.Center, Popups.BusyCard);
-        GarageLook.Label("Text", card, "Loading...", Font.Heading, TextAnchor.MiddleCenter).Fill();
+        GarageLook.Label("Text", card, "", Font.Heading, TextAnchor.MiddleCenter).Bind(WordIDs.loading_caption).Fill();
         return canvas.GameObject.AddComponent<QuickLoaderPopup>(p => p.popup = dim.GameObject);
     }
 }

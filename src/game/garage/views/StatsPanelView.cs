@@ -18,9 +18,9 @@ public static class StatsPanelView
         var model = GarageLook.Label("Model", root, "", Font.Emphasis, TextAnchor.MiddleLeft);
         model.FontStyle = Text.Style.Bold;
 
-        var engine = Row(root, "Engine", GarageWords.Get(GarageWords.Engine, "ENGINE"), GameIcons.Engine);
-        var control = Row(root, "Control", GarageWords.Get(GarageWords.Control, "CONTROL"), GameIcons.Control);
-        var durability = Row(root, "Durability", GarageWords.Get(GarageWords.Durability, "DURABILITY"), GameIcons.Durability);
+        var engine = Row(root, "Engine", WordIDs.engine, GameIcons.Engine);
+        var control = Row(root, "Control", WordIDs.control, GameIcons.Control);
+        var durability = Row(root, "Durability", WordIDs.durability, GameIcons.Durability);
         return root.GameObject.AddComponent<CarStatsPanel>(p =>
         {
             p.Model = model;
@@ -31,7 +31,7 @@ public static class StatsPanelView
     }
 
     /// <summary>The stat's line (icon, name, upgrade mark, figure, and the gain at the right end) over its bars.</summary>
-    private static CarStatsPanel.CarSystemView Row(RectTransform root, string name, string title, Func<float, Sprite> icon)
+    private static CarStatsPanel.CarSystemView Row(RectTransform root, string name, WordIDs title, Func<float, Sprite> icon)
     {
         var row = UIBuild.Object(name + "Row", root).SizedHeight(GarageLook.StatsSizes.RowHeight);
         // Fixed columns after the name, so the figures line up and a mark's or the gain's showing moves nothing;
@@ -39,7 +39,9 @@ public static class StatsPanelView
         var line = Layout.Row("Line", row, Space.Small, TextAnchor.UpperLeft, stretch: true)
             .Fill(new Insets(0f, GarageLook.StatsSizes.BarHeight + Space.Small, 0f, 0f));
         Icon("Icon", line, icon, Controls.SmallIcon).PreserveAspect = true;
-        GarageLook.Label("Label", line, title, Font.Caption, TextAnchor.MiddleLeft, GarageLook.Dim).Grow(Axis.Horizontal);
+        // One line that shrinks for the longer names some languages give the stats.
+        var label = Fitted(GarageLook.Label("Label", line, "", Font.Caption, TextAnchor.MiddleLeft, GarageLook.Dim).Bind(title)).Grow(Axis.Horizontal);
+        label.HorizontalOverflow = Text.WrapMode.Overflow;
         var markSlot = UIBuild.Object("MarkSlot", line).SizedWidth(GarageLook.StatsSizes.MarkWidth);
         var arrow = GarageLook.Figure("UpgradeArrow", markSlot, "+", Font.Label, TextAnchor.MiddleLeft, GarageLook.Accent).Fill();
         var figure = GarageLook.Figure("Value", line, "", Font.Body, TextAnchor.MiddleRight).SizedWidth(GarageLook.StatsSizes.ValueWidth);

@@ -17,11 +17,11 @@ public static class UpgradeWindowView
     public static UpgradePanel Build(RectTransform slot)
     {
         var root = UIBuild.Object("UpgradePanel", slot).Fill().AsColumn(Space.Large, TextAnchor.UpperCenter);
-        var tabs = new (string Name, string Label)[]
+        var tabs = new (string Name, WordIDs Label)[]
         {
-            ("UpgradeEngineTab", GarageWords.Get(GarageWords.Engine, "ENGINE")),
-            ("UpgradeControlTab", GarageWords.Get(GarageWords.Control, "CONTROL")),
-            ("UpgradeDurabilityTab", GarageWords.Get(GarageWords.Durability, "DURABILITY")),
+            ("UpgradeEngineTab", WordIDs.engine),
+            ("UpgradeControlTab", WordIDs.control),
+            ("UpgradeDurabilityTab", WordIDs.durability),
         };
         var tabRow = Layout.Row("Tabs", root, Space.Screen);
         var tabButtons = tabs.Select(t => TextButton(t.Name, tabRow, t.Label, Font.Body).Sized(GarageLook.UpgradeSizes.Tab)).ToArray();
@@ -39,7 +39,7 @@ public static class UpgradeWindowView
         var smallIcon = Icon("UpgradeSmallIcon", title, GameIcons.Engine, Controls.SmallIcon);
         var name = GarageLook.Figure("UpgradeName", title, "", Font.Title, TextAnchor.MiddleLeft);
         var next = Layout.Row("Next", words, Space.Large);
-        GarageLook.Label("NextLevelCaption", next, "Next level", Font.Caption, TextAnchor.MiddleLeft, GarageLook.Dim);
+        GarageLook.Label("NextLevelCaption", next, "", Font.Caption, TextAnchor.MiddleLeft, GarageLook.Dim).Bind(WordIDs.next_level);
         var nextLevel = GarageLook.Figure("UpgradeLevel", next, "", Font.Label, TextAnchor.MiddleLeft);
 
         var barRow = Layout.Row("LevelBars", window, Space.Small).Pin(Anchor.Center, Vector2.Zero).FitContent();

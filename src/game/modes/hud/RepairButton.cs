@@ -7,7 +7,8 @@ using Platform.Diagnostics;
 /// </summary>
 public class RepairButton : Component, IRepairLaunchSwitch
 {
-    public const string NoMoneyWords = "no money";
+    /// <summary>The notice of a repair the player cannot pay for, in the current language.</summary>
+    public static string NoMoneyWords => Words.Get(WordIDs.no_money);
 
     /// <summary>Cleared while the in-level interstitial badge is shown.</summary>
     public bool canLaunch { get; set; } = true;

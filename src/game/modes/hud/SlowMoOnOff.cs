@@ -13,7 +13,7 @@ public class SlowMoOnOff : Component
 
     private void ShowState()
     {
-        if (OnOff.IsAlive()) OnOff!.Value = Time.TimeScale == 1f ? "SlowMo: OFF" : "SlowMo: ON";
+        if (OnOff.IsAlive()) OnOff!.Value = Words.Get(Time.TimeScale == 1f ? WordIDs.slowmo_off : WordIDs.slowmo_on);
     }
 
     public void ToggleSlowMo() => Time.TimeScale = Time.TimeScale == 1f ? SlowedTime : 1f;

@@ -10,9 +10,6 @@ public class ExitConfirmPanel : Component
 {
     public static ExitConfirmPanel? Instance;
 
-    public const string exitpanel_leavetrial = "exitpanel_leavetrial";
-    public const string exitpanel_returngarage = "exitpanel_returngarage";
-
     public Text? Title;
 
     public static bool IsOpen => Instance.IsAlive() && Instance!.GameObject.ActiveSelf;
@@ -32,9 +29,7 @@ public class ExitConfirmPanel : Component
     {
         if (!Title.IsAlive()) return;
         bool inMission = MissionsContainer.Instance.IsAlive() && MissionsContainer.Instance!.IsMissionInProgress();
-        Title!.Value = inMission
-            ? GarageWords.Get(exitpanel_leavetrial, "LEAVE THE TRIAL?")
-            : GarageWords.Get(exitpanel_returngarage, "RETURN TO THE GARAGE?");
+        Title!.Bind(inMission ? WordIDs.exitpanel_leavetrial : WordIDs.exitpanel_returngarage);
     }
 
     public void Show() => GameObject.SetActive(true);

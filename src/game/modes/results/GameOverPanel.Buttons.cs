@@ -46,7 +46,7 @@ public partial class GameOverPanel
         if (RewardMoneyText != null) RewardMoneyText.Value = Whole(2f * _moneyReward);
         if (RewardSPText != null) RewardSPText.Value = Whole(2f * _spReward);
 
-        if (DoubledRewardText != null) DoubledRewardText.Value = ScoreWords.Get(ScoreWords.AwarRecieved);
+        if (DoubledRewardText != null) DoubledRewardText.Bind(WordIDs.AwarRecieved);
     }
 
     /// <summary>Back to the garage; the mode word is cleared, and a paced interstitial is asked for unless the reward was doubled.</summary>

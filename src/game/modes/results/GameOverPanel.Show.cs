@@ -93,11 +93,11 @@ public partial class GameOverPanel
         if (TitleText == null) return;
         if (win)
         {
-            TitleText.Value = ScoreWords.Get(ScoreWords.gameover_winner);
+            TitleText.Bind(WordIDs.gameover_winner);
             TitleText.Color = _colorTitleWin;
             return;
         }
-        TitleText.Value = ScoreWords.Get(GameModeSetter.HasAny(Mode.FallsCar | Mode.Race) ? ScoreWords.Lose : ScoreWords.gameover_crashedup);
+        TitleText.Bind(GameModeSetter.HasAny(Mode.FallsCar | Mode.Race) ? WordIDs.Lose : WordIDs.gameover_crashedup);
         TitleText.Color = _colorTitleLose;
     }
 

@@ -80,7 +80,7 @@ public sealed class BadSaveKeyTests
             lab.LoadGarage();
             var notice = EngineObject.FindObjectOfType<UnsavedProgressNotice>(includeInactive: true)!;
             Assert.True(notice.GameObject.ActiveInHierarchy);
-            Assert.Equal(UnsavedProgressNotice.EnglishText, notice.message!.Value);
+            Assert.Equal(Words.Get(WordIDs.progress_not_saved), notice.message!.Value);
             Olmet.UI.UIManager.ShowScreen(EngineObject.FindObjectOfType<GarageScreensFrame>()!.careerScreen);
             lab.Run(1f);
             Assert.NotEmpty(EngineObject.FindObjectOfType<CareerScenesView>()!.Items);

@@ -161,7 +161,7 @@ public sealed class PurchaseCommitTests : IDisposable
         _lab.Run(0.5f);
 
         Assert.Equal(before, State());
-        Assert.Equal(PurchaseNotice.NotBoughtText, ShownNotice());
+        Assert.Equal(Words.Get(WordIDs.not_bought), ShownNotice());
         if (ZVT_CarSelectionExample.Instance?.CurrentCarStats is { CarName: "RAPTOR" } stats)
             Assert.Equal(0, stats.EngineUpgradeLevel); // the stand's vehicle went back to its stored level
 

@@ -27,21 +27,21 @@ public sealed partial class GarageScreensFrame
 
         var top = Panel("TopBar", content, SlotColor).SizedHeight(GarageFrame.TopBarHeight)
             .AsRow(0f, padding: Insets.Symmetric(Space.Large, 0f), stretch: true);
-        UIBuild.Text("Title", top, "GARAGE", Font.Heading, TextAnchor.MiddleLeft, Colors.OnPanel).SizedWidth(GarageFrame.TitleWidth);
+        UIBuild.Text("Title", top, "", Font.Heading, TextAnchor.MiddleLeft, Colors.OnPanel).Bind(WordIDs.garage).SizedWidth(GarageFrame.TitleWidth);
         frame.topBarSlot = UIBuild.Object("Slot", top).Grow(Axis.Horizontal);
 
         var stage = UIBuild.Object("Stage", content).Grow(Axis.Vertical);
         frame.stageSlot = stage;
         var stats = Panel("Stats", stage, SlotColor).Pin(Anchor.Left, new Vector2(GarageFrame.StatsWidth, 0f))
             .AsColumn(Space.Small, padding: Insets.All(Space.Large), stretch: true).FitContent(width: false);
-        UIBuild.Text("Title", stats, "Stats", Font.Title, TextAnchor.MiddleCenter, Colors.OnPanel);
+        UIBuild.Text("Title", stats, "", Font.Title, TextAnchor.MiddleCenter, Colors.OnPanel).Bind(WordIDs.stats);
         frame.statsSlot = UIBuild.Object("Slot", stats).AsStack();
 
         var nav = UIBuild.Object("Navigation", stage).Pin(Anchor.Right, new Vector2(GarageFrame.NavigationWidth, 0f))
             .AsColumn(Space.Large, TextAnchor.MiddleCenter, stretch: true).FitContent(width: false);
-        frame.upgradesButton = NavButton("UpgradesButton", nav, "Upgrades");
-        frame.careerButton = NavButton("CareerButton", nav, "Career");
-        frame.settingsButton = NavButton("SettingsButton", nav, "Settings");
+        frame.upgradesButton = NavButton("UpgradesButton", nav, WordIDs.upgrades);
+        frame.careerButton = NavButton("CareerButton", nav, WordIDs.career);
+        frame.settingsButton = NavButton("SettingsButton", nav, WordIDs.settings);
 
         frame.carPanelSlot = UIBuild.Object("CarPanelBand", content).SizedHeight(GarageFrame.CarPanelHeight);
         var strip = Panel("CarStrip", content, SlotColor).SizedHeight(GarageFrame.CarStripHeight);
@@ -54,7 +54,7 @@ public sealed partial class GarageScreensFrame
         var screen = Screen("CareerScreen", parent, slides: true);
         screen.GameObject.AddComponent<ScreenBackground>(b => b.color = ScreenBackdrop);
         screen.GameObject.AddComponent<UIOverrideAnimationScroll>();
-        var content = SubScreenContent(screen, "Career");
+        var content = SubScreenContent(screen, WordIDs.career);
         UIBuild.ScrollView("CareerList", content, out var items).SizedWidth(GarageFrame.CareerListWidth).Grow(Axis.Vertical);
         items.AsColumn(Space.Medium, padding: Insets.All(Space.Medium), stretch: true).FitContent(width: false);
         frame.careerListSlot = items;
@@ -66,7 +66,7 @@ public sealed partial class GarageScreensFrame
         var screen = Screen("SettingsScreen", parent, slides: true);
         screen.GameObject.AddComponent<ScreenBackground>(b => b.color = ScreenBackdrop);
         screen.GameObject.AddComponent<UIOverrideAnimationSettings>();
-        var content = SubScreenContent(screen, "Settings");
+        var content = SubScreenContent(screen, WordIDs.settings);
         var panel = Panel("Panel", content, Colors.Panel).SizedWidth(GarageFrame.SettingsWidth).Grow(Axis.Vertical);
         frame.settingsSlot = UIBuild.Object("Slot", panel).Fill(Space.Huge).AsColumn(Space.Screen, stretch: true);
         return screen;
@@ -76,7 +76,7 @@ public sealed partial class GarageScreensFrame
     {
         var window = Screen("UpgradesWindow", parent);
         var panel = Panel("Panel", Ui.Content(window.GetComponent<RectTransform>()!), Colors.Panel).Pin(Anchor.Center, GarageFrame.UpgradesWindow);
-        UIBuild.Text("Title", panel, "Upgrades", Font.Title, TextAnchor.MiddleCenter, Colors.OnPanel).Dock(Edge.Top, GarageFrame.HeaderHeight, Space.Medium, 0f);
+        UIBuild.Text("Title", panel, "", Font.Title, TextAnchor.MiddleCenter, Colors.OnPanel).Bind(WordIDs.upgrades).Dock(Edge.Top, GarageFrame.HeaderHeight, Space.Medium, 0f);
         var close = IconButton("CloseButton", panel, GameIcons.Close, Controls.SmallIcon, Colors.Text)
             .Pin(Anchor.TopRight, new Vector2(GarageFrame.CloseButton, GarageFrame.CloseButton), new Vector2(Space.Screen, Space.Screen));
         close.GameObject.AddComponent<UtilitCloseWindow>();
@@ -105,18 +105,18 @@ public sealed partial class GarageScreensFrame
     }
 
     /// <summary>A screen under the main one: a header with the back button and the title, then a centred column for its body.</summary>
-    private static RectTransform SubScreenContent(UIViewData screen, string title)
+    private static RectTransform SubScreenContent(UIViewData screen, WordIDs title)
     {
         var content = Ui.Content(screen.GetComponent<RectTransform>()!)
             .AsColumn(Space.Large, TextAnchor.UpperCenter, padding: new Insets(Space.Huge, Space.Medium, Space.Huge, Space.Screen));
         var header = UIBuild.Object("Header", content).SizedHeight(GarageFrame.HeaderHeight).Grow(Axis.Horizontal);
-        UIBuild.Text("Title", header, title, Font.Title, TextAnchor.MiddleCenter, Colors.OnPanel).Fill();
-        var back = TextButton("BackButton", header, "Back", Font.Caption).Pin(Anchor.Left, GarageFrame.BackButton);
+        UIBuild.Text("Title", header, "", Font.Title, TextAnchor.MiddleCenter, Colors.OnPanel).Bind(title).Fill();
+        var back = TextButton("BackButton", header, WordIDs.back, Font.Caption).Pin(Anchor.Left, GarageFrame.BackButton);
         IconBeforeLabel(back, GameIcons.Previous, Controls.SmallIcon, Colors.Text);
         back.GameObject.AddComponent<UtilitBackToMainScreen>();
         return content;
     }
 
-    private static Button NavButton(string name, RectTransform parent, string label) =>
+    private static Button NavButton(string name, RectTransform parent, WordIDs label) =>
         TextButton(name, parent, label, Font.Label).SizedHeight(GarageFrame.NavigationButtonHeight);
 }

@@ -11,25 +11,28 @@ namespace Game.Core.UI.Popups;
 public static class MessagePopupView
 {
     /// <param name="dimName">the dimmed screen's name: the object the popup shows and hides</param>
-    /// <param name="lines">the texts under the headline, each its object's name and its words</param>
+    /// <param name="lines">the texts under the headline, each its object's name and its word (none: the popup fills it)</param>
     public static (Canvas Canvas, Image Dim, RectTransform Buttons) Build(string canvasName, int sortingOrder, string dimName, string headlineName,
-        string headline, params (string Name, string Words)[] lines)
+        WordIDs headline, params (string Name, WordIDs? Word)[] lines)
     {
         var canvas = Ui.Canvas(canvasName, sortingOrder);
         var dim = UIBuild.Image(dimName, canvas, Colors.Scrim).Fill();
 
         var card = Panel("Card", Ui.Content(dim), Colors.Panel.WithAlpha(1f), Controls.Radius).Pin(Anchor.Center, GameTheme.Popups.MessageCard)
             .AsColumn(Space.Huge, TextAnchor.MiddleCenter, Insets.All(Space.Huge), stretch: true);
-        var title = UIBuild.Text(headlineName, card, headline, Font.Heading, TextAnchor.MiddleCenter, Colors.OnPanel);
+        var title = UIBuild.Text(headlineName, card, "", Font.Heading, TextAnchor.MiddleCenter, Colors.OnPanel).Bind(headline);
         title.FontStyle = Text.Style.Bold;
-        foreach (var (name, words) in lines)
-            UIBuild.Text(name, card, words, Font.Body, TextAnchor.MiddleCenter, GameTheme.Popups.Hint);
+        foreach (var (name, word) in lines)
+        {
+            var line = UIBuild.Text(name, card, "", Font.Body, TextAnchor.MiddleCenter, GameTheme.Popups.Hint);
+            if (word is { } id) line.Bind(id);
+        }
         var buttons = Layout.Row("Buttons", card, Space.Huge, TextAnchor.MiddleCenter);
         dim.GameObject.SetActive(false);
         return (canvas, dim, buttons);
     }
 
     /// <summary>A button of the card's row, its label at the popups' size.</summary>
-    public static Button Button(string name, RectTransform buttons, string label) =>
+    public static Button Button(string name, RectTransform buttons, WordIDs label) =>
         TextButton(name, buttons, label, Font.Caption).Sized(GameTheme.Popups.MessageButton);
 }

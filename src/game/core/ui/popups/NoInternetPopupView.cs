@@ -10,14 +10,11 @@ public static class NoInternetPopupView
     /// <summary>Above the loading screens.</summary>
     public const int SortingOrder = 200;
 
-    public const string Message = "No internet connection";
-    public const string Hint = "Check your connection and try again.";
-    public const string RetryLabel = "Retry";
-
     public static NoInternetPopup Build()
     {
-        var (canvas, dim, buttons) = MessagePopupView.Build("No Internet Popup", SortingOrder, "Popup", "Message", Message, ("Hint", Hint));
-        var retry = MessagePopupView.Button("Retry", buttons, RetryLabel);
+        var (canvas, dim, buttons) = MessagePopupView.Build("No Internet Popup", SortingOrder, "Popup", "Message", WordIDs.no_internet,
+            ("Hint", WordIDs.no_internet_hint));
+        var retry = MessagePopupView.Button("Retry", buttons, WordIDs.try_again);
 
         var popup = canvas.GameObject.AddComponent<NoInternetPopup>(p => p.popup = dim.GameObject);
         retry.OnClick.AddListener(popup.Reconnect);

@@ -6,9 +6,10 @@ namespace Game.Core.UI.Theme;
 
 /// <summary>
 /// The game's icons, drawn in code: the two coins, the level star, the three stats, the padlock, the video
-/// mark and the navigation marks. Each is made once per size, <paramref name="size"/> canvas units across
-/// (its texture has as many pixels, so it is drawn about one to one at the reference resolution). The coins,
-/// the star and the stats carry their own colours; the other marks are white, to take the image's tint.
+/// mark, the navigation and pause marks, and the languages' flags. Each is made once per size,
+/// <paramref name="size"/> canvas units across (its texture has as many pixels, so it is drawn about one to one
+/// at the reference resolution; a flag is half as wide again as it is high). The coins, the star, the stats and
+/// the flags carry their own colours; the other marks are white, to take the image's tint.
 /// </summary>
 public static class GameIcons
 {
@@ -27,6 +28,28 @@ public static class GameIcons
     public static Sprite Previous(float size) => Icon("previous", size, c => Chevron(c, left: true));
     public static Sprite Next(float size) => Icon("next", size, c => Chevron(c, left: false));
     public static Sprite Close(float size) => Icon("close", size, Cross);
+    public static Sprite Pause(float size) => Icon("pause", size, PauseBars);
+
+    /// <summary>The width of a flag per unit of its height.</summary>
+    public const float FlagAspect = 1.5f;
+
+    /// <summary>
+    /// The flag of a language of the word tables, <paramref name="height"/> canvas units high; its sprite is named
+    /// "en", "br", "ru", "es" or "tr" (Portuguese shows the flag of Brazil).
+    /// </summary>
+    public static Sprite Flag(Platform.Localization.Language language, float height)
+    {
+        var (name, draw) = language switch
+        {
+            Platform.Localization.Language.Portuguese => ("br", (Action<IconCanvas>)Brazil),
+            Platform.Localization.Language.Russian => ("ru", Russia),
+            Platform.Localization.Language.Spanish => ("es", Spain),
+            Platform.Localization.Language.Turkish => ("tr", Turkey),
+            _ => ("en", UnitedKingdom),
+        };
+        int h = Math.Max(8, (int)MathF.Round(height));
+        return SpriteFactory.Icon(name, (int)MathF.Round(h * FlagAspect), h, draw);
+    }
 
     private static Sprite Icon(string name, float size, Action<IconCanvas> draw)
     {
@@ -135,13 +158,78 @@ public static class GameIcons
         c.Line(new Vector2(0.76f, 0.24f), new Vector2(0.24f, 0.76f), 0.11f, Color.White);
     }
 
-    /// <summary>A five-pointed star, one point up.</summary>
-    private static Vector2[] Star(Vector2 centre, float outer, float inner)
+    private static void PauseBars(IconCanvas c)
+    {
+        c.Box(new Vector2(0.26f, 0.2f), new Vector2(0.42f, 0.8f), 0.04f, Color.White);
+        c.Box(new Vector2(0.58f, 0.2f), new Vector2(0.74f, 0.8f), 0.04f, Color.White);
+    }
+
+    // ---- flags, on a canvas 1 wide and 2/3 high ----
+
+    private const float FlagHeight = 1f / FlagAspect;
+
+    private static void Stripes(IconCanvas c, params (float Share, Color Color)[] bands)
+    {
+        float y = 0f;
+        foreach (var (share, color) in bands)
+        {
+            c.Box(new Vector2(0f, y), new Vector2(1f, y + share * FlagHeight), 0f, color);
+            y += share * FlagHeight;
+        }
+    }
+
+    private static void Russia(IconCanvas c) =>
+        Stripes(c, (1f / 3f, Color.White), (1f / 3f, new Color(0f, 0.22f, 0.65f)), (1f / 3f, new Color(0.84f, 0.17f, 0.12f)));
+
+    private static void Spain(IconCanvas c) =>
+        Stripes(c, (0.25f, new Color(0.67f, 0.08f, 0.11f)), (0.5f, new Color(0.95f, 0.75f, 0f)), (0.25f, new Color(0.67f, 0.08f, 0.11f)));
+
+    /// <summary>The green field, the yellow rhombus and the blue globe with its white band.</summary>
+    private static void Brazil(IconCanvas c)
+    {
+        var mid = new Vector2(0.5f, FlagHeight / 2f);
+        c.Box(Vector2.Zero, new Vector2(1f, FlagHeight), 0f, new Color(0f, 0.61f, 0.23f));
+        c.Polygon([new Vector2(0.08f, mid.Y), new Vector2(0.5f, 0.06f), new Vector2(0.92f, mid.Y), new Vector2(0.5f, FlagHeight - 0.06f)],
+            new Color(1f, 0.87f, 0f));
+        c.Circle(mid, 0.17f, new Color(0f, 0.15f, 0.46f));
+        c.Arc(mid + new Vector2(0.05f, 0.28f), 0.3f, 0.03f, 228f, 300f, Color.White);
+    }
+
+    /// <summary>The red field with the white crescent and star.</summary>
+    private static void Turkey(IconCanvas c)
+    {
+        var red = new Color(0.89f, 0.04f, 0.09f);
+        float y = FlagHeight / 2f;
+        c.Box(Vector2.Zero, new Vector2(1f, FlagHeight), 0f, red);
+        c.Circle(new Vector2(0.36f, y), 0.167f, Color.White);
+        c.Circle(new Vector2(0.4f, y), 0.133f, red);
+        c.Polygon(Star(new Vector2(0.56f, y), 0.083f, 0.033f, pointingDegrees: 180f), Color.White);
+    }
+
+    /// <summary>The blue field with the white and red crosses and saltires.</summary>
+    private static void UnitedKingdom(IconCanvas c)
+    {
+        var blue = new Color(0f, 0.14f, 0.49f);
+        var red = new Color(0.78f, 0.06f, 0.18f);
+        var corner = new Vector2(1f, FlagHeight);
+        c.Box(Vector2.Zero, corner, 0f, blue);
+        c.Line(Vector2.Zero, corner, 0.13f, Color.White);
+        c.Line(new Vector2(0f, FlagHeight), new Vector2(1f, 0f), 0.13f, Color.White);
+        c.Line(Vector2.Zero, corner, 0.045f, red);
+        c.Line(new Vector2(0f, FlagHeight), new Vector2(1f, 0f), 0.045f, red);
+        c.Box(new Vector2(0f, FlagHeight / 2f - 0.11f), new Vector2(1f, FlagHeight / 2f + 0.11f), 0f, Color.White);
+        c.Box(new Vector2(0.39f, 0f), new Vector2(0.61f, FlagHeight), 0f, Color.White);
+        c.Box(new Vector2(0f, FlagHeight / 2f - 0.065f), new Vector2(1f, FlagHeight / 2f + 0.065f), 0f, red);
+        c.Box(new Vector2(0.435f, 0f), new Vector2(0.565f, FlagHeight), 0f, red);
+    }
+
+    /// <summary>A five-pointed star with a point toward <paramref name="pointingDegrees"/> (-90 is up, y grows down).</summary>
+    private static Vector2[] Star(Vector2 centre, float outer, float inner, float pointingDegrees = -90f)
     {
         var points = new Vector2[10];
         for (int i = 0; i < 10; i++)
         {
-            float a = (-90f + i * 36f) * MathF.PI / 180f;
+            float a = (pointingDegrees + i * 36f) * MathF.PI / 180f;
             float r = i % 2 == 0 ? outer : inner;
             points[i] = centre + r * new Vector2(MathF.Cos(a), MathF.Sin(a));
         }

@@ -92,6 +92,14 @@ public static partial class GameTheme
         return button;
     }
 
+    /// <summary>A button whose label shows a word of the game's table in the current language, following its changes.</summary>
+    public static Button TextButton(string name, Platform.Core.Component parent, WordIDs label, int fontSize, bool bold = false)
+    {
+        var button = TextButton(name, parent, "", fontSize, bold);
+        Label(button).Bind(label);
+        return button;
+    }
+
     /// <summary>A button that shows only an icon (<see cref="GameIcons"/>) in <paramref name="tint"/>, <paramref name="iconSize"/> across in its middle.</summary>
     public static Button IconButton(string name, Platform.Core.Component parent, Func<float, Sprite> icon, float iconSize, Color tint)
     {
@@ -115,6 +123,18 @@ public static partial class GameTheme
         var image = UIBuild.Image(name, parent, tint ?? Color.White, icon(size)).Sized(size, size);
         image.RaycastTarget = false;
         return image;
+    }
+
+    /// <summary>
+    /// Lets <paramref name="text"/> shrink to fit its rect, down to <see cref="UIFontSizes.Tiny"/>, and never grow past
+    /// its size: for labels in tight spots that take the longer words some languages have.
+    /// </summary>
+    public static Text Fitted(Text text)
+    {
+        text.ResizeTextMaxSize = text.FontSize;
+        text.ResizeTextMinSize = Math.Min(text.FontSize, Font.Tiny);
+        text.ResizeTextForBestFit = true;
+        return text;
     }
 
     /// <summary>A button's label (the child named "Text").</summary>

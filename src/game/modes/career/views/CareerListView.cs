@@ -74,8 +74,8 @@ public static class CareerListView
         // The padlock with its word, together in the row's middle.
         var lockMark = Layout.Row("Lock", row, Space.Medium, TextAnchor.MiddleCenter).Fill();
         Icon("Padlock", lockMark, Game.Core.UI.Theme.GameIcons.Padlock, Controls.SmallIcon, CareerLook.Locked);
-        UIBuild.Text("Text", lockMark, "LOCKED", Font.Body, TextAnchor.MiddleCenter, CareerLook.Locked);
-        var soon = UIBuild.Text("ComingSoon", row, "COMING SOON", Font.Body, TextAnchor.MiddleRight, Colors.Accent).Fill(new Insets(0f, 0f, CareerLook.TextInset, 0f));
+        UIBuild.Text("Text", lockMark, "", Font.Body, TextAnchor.MiddleCenter, CareerLook.Locked).Bind(WordIDs.career_locked);
+        var soon = UIBuild.Text("ComingSoon", row, "", Font.Body, TextAnchor.MiddleRight, Colors.Accent).Bind(WordIDs.coming_soon).Fill(new Insets(0f, 0f, CareerLook.TextInset, 0f));
         soon.GameObject.SetActive(false);
         return row.GameObject.AddComponent<ChallengeItem>(i =>
         {

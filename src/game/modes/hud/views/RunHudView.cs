@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Core.UI.Theme;
 using Platform.Core;
 using Platform.Rendering;
 using Platform.UI;
@@ -78,7 +79,7 @@ public static class RunHudView
         var actions = Layout.Column("Actions", dashboard, HudLook.ButtonGap);
         BuildRepairButton(actions, repairForSilver);
 
-        var reset = RoundButton(actions, ResetButtonName, "RESET");
+        var reset = RoundButton(actions, ResetButtonName, WordIDs.hud_reset);
         var resetImage = (Image)reset.TargetGraphic!;
         reset.GameObject.AddComponent<ResetCarButton>(r =>
         {
@@ -89,7 +90,7 @@ public static class RunHudView
 
         var dialColumn = Layout.Column("Dial Column", dashboard, HudLook.DialGap, TextAnchor.LowerCenter);
         BuildSlowMoToggle(dialColumn);
-        var slow = RoundButton(dialColumn, SlowMoButtonName, "SLOW");
+        var slow = RoundButton(dialColumn, SlowMoButtonName, WordIDs.hud_slow);
         var bar = UIBuild.Image("SlowMo Bar", slow, HudLook.SlowMoBar, SpriteFactory.Circle(128)).Fill();
         bar.RaycastTarget = false;
         bar.Type = Image.ImageType.Filled;
@@ -113,7 +114,7 @@ public static class RunHudView
     /// </summary>
     private static void BuildRepairButton(RectTransform parent, bool forSilver)
     {
-        var repair = RoundButton(parent, RepairButtonName, "REPAIR");
+        var repair = RoundButton(parent, RepairButtonName, WordIDs.hud_repair);
         var price = UIBuild.Image(RepairPriceName, repair, forSilver ? HudLook.Hub : Alarm, UITheme.Rounded(Controls.SmallRadius))
             .Pin(Anchor.Bottom, HudLook.PriceMark, new Vector2(0f, HudLook.PriceMarkInset));
         price.RaycastTarget = false;
@@ -122,8 +123,9 @@ public static class RunHudView
             r.useMoney = forSilver;
             repair.OnClick.AddListener(r.RepairButtonClick);
         });
-        var priceWords = forSilver ? button.moneyCost.ToString(System.Globalization.CultureInfo.InvariantCulture) : "VIDEO";
-        var priceText = UIBuild.Text("Text", price, priceWords, Font.Tiny, TextAnchor.MiddleCenter, forSilver ? Silver : Colors.OnPanel).Fill();
+        var priceText = UIBuild.Text("Text", price, button.moneyCost.ToString(System.Globalization.CultureInfo.InvariantCulture), Font.Tiny,
+            TextAnchor.MiddleCenter, forSilver ? Silver : Colors.OnPanel).Fill();
+        if (!forSilver) priceText.Bind(WordIDs.hud_video);
         priceText.FontStyle = Text.Style.Bold;
         repair.GameObject.AddComponent<ErrorSound>();
 
@@ -131,7 +133,7 @@ public static class RunHudView
             .AsColumn(0f, TextAnchor.MiddleCenter, stretch: true);
         countdown.RaycastTarget = false;
         countdown.GameObject.SetActive(false);
-        UIBuild.Text("Caption", countdown, "AD IN", Font.Tiny, TextAnchor.MiddleCenter, Colors.OnPanel);
+        Fitted(UIBuild.Text("Caption", countdown, "", Font.Tiny, TextAnchor.MiddleCenter, Colors.OnPanel).Bind(WordIDs.hud_ad_in));
         var seconds = UIBuild.Text("Seconds", countdown, "", Font.Heading, TextAnchor.MiddleCenter, Colors.OnPanel);
         seconds.FontStyle = Text.Style.Bold;
         // The countdown runs only while adverts can come: not once they are bought off, nor when the web
@@ -155,7 +157,7 @@ public static class RunHudView
     /// <summary>The slow-motion toggle: a slim button whose label says whether time runs slowed.</summary>
     private static void BuildSlowMoToggle(RectTransform parent)
     {
-        var toggle = TextButton(SlowMoToggleName, parent, "SlowMo: OFF", Font.Tiny, bold: true).Sized(HudLook.SlowMoToggle);
+        var toggle = TextButton(SlowMoToggleName, parent, Words.Get(WordIDs.slowmo_off), Font.Tiny, bold: true).Sized(HudLook.SlowMoToggle);
         toggle.GameObject.AddComponent<SlowMoOnOff>(t =>
         {
             t.OnOff = Label(toggle);
@@ -177,7 +179,7 @@ public static class RunHudView
         var readout = Layout.Column("Readout", dial, 0f, TextAnchor.MiddleCenter, stretch: true).Fill(HudLook.DialHub);
         var speed = UIBuild.Text("Speed", readout, "000", Font.Display, TextAnchor.MiddleCenter, Colors.OnPanel);
         speed.FontStyle = Text.Style.Bold;
-        UIBuild.Text("Unit", readout, "KM/H", Font.Caption, TextAnchor.MiddleCenter, Colors.OnPanel);
+        UIBuild.Text("Unit", readout, "", Font.Caption, TextAnchor.MiddleCenter, Colors.OnPanel).Bind(WordIDs.kmh);
         dial.GameObject.AddComponent<Speedometer>(s => { s.speedText = speed; s._imageSpeedometer = fill; });
     }
 
@@ -204,7 +206,7 @@ public static class RunHudView
 
         var bars = Layout.Column("Bars", panel, Space.Screen);
         // The trailing damage bar lies under the health slider's track and fill, and shows where the health was.
-        var health = UIBuild.Slider("Health Slider", BarLine(bars, "HP"), 0f, 100f, 100f).Sized(HudLook.Bar);
+        var health = UIBuild.Slider("Health Slider", BarLine(bars, "HP", WordIDs.hud_health), 0f, 100f, 100f).Sized(HudLook.Bar);
         health.Interactable = false;
         var damage = UIBuild.Image("Damage Bar", health, HudLook.Damage).Fill(HudLook.SliderFill);
         damage.RaycastTarget = false;
@@ -213,7 +215,7 @@ public static class RunHudView
         damage.Transform.SetSiblingIndex(1);
         Paint(health, HudLook.Health);
 
-        var nitro = UIBuild.Slider("Nitro Slider", BarLine(bars, "NOS"), 0f, 1f, 1f).Sized(HudLook.Bar);
+        var nitro = UIBuild.Slider("Nitro Slider", BarLine(bars, "NOS", WordIDs.hud_nitro), 0f, 1f, 1f).Sized(HudLook.Bar);
         nitro.Interactable = false;
         Paint(nitro, HudLook.Nitro);
 
@@ -227,10 +229,12 @@ public static class RunHudView
     }
 
     /// <summary>A bar's line: its caption, right-aligned against the bar that follows.</summary>
-    private static RectTransform BarLine(RectTransform bars, string words)
+    private static RectTransform BarLine(RectTransform bars, string name, WordIDs caption)
     {
-        var line = Layout.Row(words + " Line", bars, Space.Small);
-        UIBuild.Text(words, line, words, Font.Caption, TextAnchor.MiddleRight, Colors.OnPanel).SizedWidth(HudLook.BarCaption);
+        var line = Layout.Row(name + " Line", bars, Space.Small);
+        // One line, shrunk to fit where a language's word is longer.
+        Fitted(UIBuild.Text(name, line, "", Font.Caption, TextAnchor.MiddleRight, Colors.OnPanel).Bind(caption).SizedWidth(HudLook.BarCaption))
+            .HorizontalOverflow = Text.WrapMode.Overflow;
         return line;
     }
 
@@ -252,15 +256,17 @@ public static class RunHudView
     {
         var corner = Layout.Row("Corner Buttons", content, HudLook.ButtonGap, TextAnchor.MiddleRight)
             .Pin(Anchor.TopRight, Vector2.Zero, new Vector2(HudLook.Margin, HudLook.Margin)).FitContent();
-        var view = TextButton(ViewButtonName, corner, "VIEW", Font.Caption, bold: true).Sized(HudLook.ViewButton, HudLook.PauseButton);
+        var view = TextButton(ViewButtonName, corner, WordIDs.hud_view, Font.Caption, bold: true).Sized(HudLook.ViewButton, HudLook.PauseButton);
+        Fitted(Label(view));
         view.GameObject.AddComponent<CameraButton>();
-        var pause = TextButton(PauseButtonName, corner, "II", Font.Heading, bold: true).Sized(HudLook.PauseButton, HudLook.PauseButton);
+        var pause = IconButton(PauseButtonName, corner, GameIcons.Pause, Controls.SmallIcon, Colors.Text).Sized(HudLook.PauseButton, HudLook.PauseButton);
         pause.GameObject.AddComponent<PausePanelOpenButton>();
     }
 
-    private static Button RoundButton(RectTransform parent, string name, string label)
+    private static Button RoundButton(RectTransform parent, string name, WordIDs label)
     {
         var button = TextButton(name, parent, label, Font.Caption, bold: true).Sized(HudLook.RoundButton, HudLook.RoundButton);
+        Fitted(Label(button));
         var image = (Image)button.TargetGraphic!;
         image.Sprite = SpriteFactory.Circle(128);
         image.Type = Image.ImageType.Simple;
@@ -270,8 +276,8 @@ public static class RunHudView
     private static void BuildPauseWindow()
     {
         var canvas = Ui.Canvas("Pause Canvas", PauseSortingOrder);
-        var (dim, _, made) = Window(canvas, PauseWindowName, "PAUSE", Font.Display, HudLook.PauseWindowWidth,
-            [(ContinueButtonName, "CONTINUE"), (RestartButtonName, "RESTART"), (GarageButtonName, "GARAGE")]);
+        var (dim, _, made) = Window(canvas, PauseWindowName, WordIDs.pause, Font.Display, HudLook.PauseWindowWidth,
+            [(ContinueButtonName, WordIDs.resume), (RestartButtonName, WordIDs.restart), (GarageButtonName, WordIDs.garage)]);
         // Last: the window hides itself on creation, and its buttons are built by then.
         var panel = dim.GameObject.AddComponent<PausePanel>();
         made[0].OnClick.AddListener(panel.ContinueButton);
@@ -279,22 +285,25 @@ public static class RunHudView
         made[2].OnClick.AddListener(panel.MenuButton);
 
         // Built after the pause window, so it lies over it.
-        var (confirmDim, title, answers) = Window(canvas, ExitConfirmName, "", Font.Heading, HudLook.ConfirmWindowWidth,
-            [(ExitYesButtonName, "YES"), (ExitNoButtonName, "NO")]);
+        var (confirmDim, title, answers) = Window(canvas, ExitConfirmName, null, Font.Heading, HudLook.ConfirmWindowWidth,
+            [(ExitYesButtonName, WordIDs.yes), (ExitNoButtonName, WordIDs.no)]);
         var confirm = confirmDim.GameObject.AddComponent<ExitConfirmPanel>(c => c.Title = title);
         answers[0].OnClick.AddListener(() => confirm.ConfirmExit(true));
         answers[1].OnClick.AddListener(() => confirm.ConfirmExit(false));
     }
 
     /// <summary>A dimmed full-screen window with a card: its bold title over a column of buttons.</summary>
-    private static (Image Dim, Text Title, Button[] Buttons) Window(Canvas canvas, string name, string heading, int titleSize, float width, (string Name, string Label)[] buttons)
+    /// <param name="heading">the title's word; none for a title its window fills</param>
+    private static (Image Dim, Text Title, Button[] Buttons) Window(Canvas canvas, string name, WordIDs? heading, int titleSize, float width,
+        (string Name, WordIDs Label)[] buttons)
     {
         var dim = UIBuild.Image(name, canvas, Colors.Scrim).Fill();
         var card = UIBuild.Image("Card", Ui.Content(dim), Colors.Surface, UITheme.Rounded(Controls.LargeRadius))
             .Pin(Anchor.Center, new Vector2(width, 0f))
             .AsColumn(Space.Screen, TextAnchor.UpperCenter, Insets.All(Space.Huge)).FitContent(width: false);
-        var title = UIBuild.Text("Title", card, heading, titleSize, TextAnchor.MiddleCenter, Colors.OnPanel)
+        var title = UIBuild.Text("Title", card, "", titleSize, TextAnchor.MiddleCenter, Colors.OnPanel)
             .SizedWidth(width - 2f * Space.Huge);
+        if (heading is { } word) title.Bind(word);
         title.FontStyle = Text.Style.Bold;
         Layout.Spacer(card, Axis.Vertical).SizedHeight(Space.Small);
 

@@ -14,7 +14,7 @@ public static class WrongWaySignView
         var sign = Panel(SignName, Ui.Content(canvas), Alarm, Controls.LargeRadius)
             .Pin(Anchor.Top, HudLook.WrongWaySign, new Vector2(0f, HudLook.WrongWayTop));
         sign.RaycastTarget = false;
-        var words = UIBuild.Text("Text", sign, "WRONG WAY", Font.Title, TextAnchor.MiddleCenter, Colors.OnPanel).Fill();
+        var words = Fitted(UIBuild.Text("Text", sign, "", Font.Title, TextAnchor.MiddleCenter, Colors.OnPanel).Bind(WordIDs.wrong_way)).Fill();
         words.FontStyle = Text.Style.Bold;
         sign.GameObject.SetActive(false);
         return sign.GameObject;

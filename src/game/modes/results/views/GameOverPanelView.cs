@@ -43,25 +43,28 @@ public static class GameOverPanelView
         float inner = ResultLook.CardWidth - 2f * padding;
         var figures = Layout.Column("Figures", card, Space.Medium, padding: new Insets(inner / 2f + ResultLook.ValueLeft, 0f, 0f, 0f))
             .Grow(Axis.Horizontal);
-        var time = Line(figures, "Time", "00:00:00", Font.Emphasis, Colors.OnPanel, "TIME", coin: null);
-        var gold = Line(figures, "Gold", "0", Font.Heading, Colors.OnPanel, "GOLD", GameIcons.Gold);
-        var silver = Line(figures, "Silver", "0", Font.Heading, Colors.OnPanel, "SILVER", GameIcons.Silver);
-        var experience = Line(figures, "Experience", "0", Font.Heading, Colors.OnPanel, "EXPERIENCE", GameIcons.Level);
-        var score = Line(figures, "Score", "0", Font.Title, ResultLook.Accent, "SCORE", coin: null);
+        var time = Line(figures, "Time", "00:00:00", Font.Emphasis, Colors.OnPanel, WordIDs.result_time, coin: null);
+        var gold = Line(figures, "Gold", "0", Font.Heading, Colors.OnPanel, WordIDs.result_gold, GameIcons.Gold);
+        var silver = Line(figures, "Silver", "0", Font.Heading, Colors.OnPanel, WordIDs.result_silver, GameIcons.Silver);
+        var experience = Line(figures, "Experience", "0", Font.Heading, Colors.OnPanel, WordIDs.result_experience, GameIcons.Level);
+        var score = Line(figures, "Score", "0", Font.Title, ResultLook.Accent, WordIDs.result_score, coin: null);
 
         // The offer's highlight frames the button; it goes once the reward is doubled, the button stays.
         var offer = Layout.Stack("Double Reward", card, Insets.Symmetric(ResultLook.DoubleFrame.X, ResultLook.DoubleFrame.Y));
         var frames = UIBuild.Image("Double Reward Frames", offer, ResultLook.Accent, UITheme.Rounded(Controls.LargeRadius)).Free().Fill();
         frames.RaycastTarget = false;
-        var doubling = TextButton(DoubleRewardButtonName, offer, "WATCH VIDEO: REWARD x2", Font.Body, bold: true).Sized(ResultLook.DoubleButton);
+        var doubling = TextButton(DoubleRewardButtonName, offer, WordIDs.double_reward, Font.Body, bold: true).Sized(ResultLook.DoubleButton);
         var doublingBackground = (Image)doubling.TargetGraphic!;
         doublingBackground.Color = ResultLook.DoubleOffer;
         Label(doubling).Color = Colors.OnPanel;
         var doubled = UIBuild.Text("Doubled Reward", card, "", Font.Body, TextAnchor.MiddleCenter, ResultLook.Accent)
             .SizedHeight(Font.Emphasis).Grow(Axis.Horizontal);
 
-        var buttons = new List<(string Name, string Label)> { (MenuButtonName, "MENU"), (RetryButtonName, "RETRY"), (ContinueButtonName, "CONTINUE") };
-        if (nextTrialButton) buttons.Add((NextTrialButtonName, "NEXT TRIAL"));
+        var buttons = new List<(string Name, WordIDs Label)>
+        {
+            (MenuButtonName, WordIDs.menu), (RetryButtonName, WordIDs.retry), (ContinueButtonName, WordIDs.resume),
+        };
+        if (nextTrialButton) buttons.Add((NextTrialButtonName, WordIDs.next_trial));
         var leave = Layout.Row("Leave Buttons", card, Space.Large);
         var made = buttons.ToDictionary(b => b.Name, b => TextButton(b.Name, leave, b.Label, Font.Body, bold: true).Sized(ResultLook.LeaveButton));
 
@@ -97,7 +100,7 @@ public static class GameOverPanelView
     /// The amount, with its caption and coin as children: hiding the text's object hides the whole line. The
     /// caption ends <see cref="ResultLook.CaptionGap"/> left of the amount; the coin sits between them.
     /// </summary>
-    private static Text Line(RectTransform figures, string name, string value, int size, Color colour, string caption, Func<float, Sprite>? coin)
+    private static Text Line(RectTransform figures, string name, string value, int size, Color colour, WordIDs caption, Func<float, Sprite>? coin)
     {
         var amount = UIBuild.Text(name, figures, value, size, TextAnchor.MiddleLeft, colour).Sized(ResultLook.Amount);
         amount.FontStyle = Text.Style.Bold;
@@ -105,7 +108,7 @@ public static class GameOverPanelView
         {
             Icon("Coin", amount, c, ResultLook.Coin).Pin(Anchor.Left, new Vector2(ResultLook.Coin, ResultLook.Coin), new Vector2(-ResultLook.CoinLead, 0f));
         }
-        UIBuild.Text("Label", amount, caption, Font.Label, TextAnchor.MiddleRight, ResultLook.Caption)
+        UIBuild.Text("Label", amount, "", Font.Label, TextAnchor.MiddleRight, ResultLook.Caption).Bind(caption)
             .Pin(Anchor.Left, ResultLook.CaptionBox, new Vector2(-ResultLook.CaptionGap - ResultLook.CaptionBox.X, 0f));
         return amount;
     }

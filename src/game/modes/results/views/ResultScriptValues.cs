@@ -25,7 +25,7 @@ public static class ResultScriptValues
     private static string Outcome(GameOverPanel? panel)
     {
         if (panel == null || !panel.GameObject.ActiveSelf) return "none";
-        return panel.TitleText?.Value == ScoreWords.Get(ScoreWords.gameover_winner) ? "win" : "lose";
+        return panel.TitleText?.Value == Words.Get(WordIDs.gameover_winner) ? "win" : "lose";
     }
 
     private static ScoreCounter? Counter => CarContainer.Instance?.currCar?.GetComponent<ScoreCounter>();
