@@ -16,16 +16,16 @@ public sealed class AllocationTypes : EventListener
     private readonly Dictionary<string, int> _ticks = new();
     private volatile bool _counting;
 
-    protected override void OnEventSourceCreated(EventSource source)
+    protected override void OnEventSourceCreated(EventSource eventSource)
     {
-        if (source.Name == RuntimeSource) EnableEvents(source, EventLevel.Verbose, (EventKeywords)GcKeyword);
+        if (eventSource.Name == RuntimeSource) EnableEvents(eventSource, EventLevel.Verbose, (EventKeywords)GcKeyword);
     }
 
-    protected override void OnEventWritten(EventWrittenEventArgs e)
+    protected override void OnEventWritten(EventWrittenEventArgs eventData)
     {
-        if (!_counting || e.EventName?.StartsWith("GCAllocationTick", StringComparison.Ordinal) != true || e.PayloadNames == null) return;
-        int at = e.PayloadNames.IndexOf("TypeName");
-        string type = at >= 0 ? e.Payload?[at]?.ToString() ?? "?" : "?";
+        if (!_counting || eventData.EventName?.StartsWith("GCAllocationTick", StringComparison.Ordinal) != true || eventData.PayloadNames == null) return;
+        int at = eventData.PayloadNames.IndexOf("TypeName");
+        string type = at >= 0 ? eventData.Payload?[at]?.ToString() ?? "?" : "?";
         lock (_ticks) _ticks[type] = _ticks.GetValueOrDefault(type) + 1;
     }
 

@@ -23,7 +23,7 @@ internal static unsafe partial class AlsaErrorSilencer
         if (!OperatingSystem.IsLinux()) return Scope.None;
         try
         {
-            snd_lib_error_set_handler(&Ignore);
+            _ = snd_lib_error_set_handler(&Ignore);
             return new Scope();
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -41,7 +41,7 @@ internal static unsafe partial class AlsaErrorSilencer
         {
             if (_done) return;
             _done = true;
-            snd_lib_error_set_handler(null);
+            _ = snd_lib_error_set_handler(null);
         }
     }
 

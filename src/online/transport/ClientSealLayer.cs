@@ -13,6 +13,7 @@ internal class ClientSealLayer : SealLayer
     private volatile Attempt? _attempt;
     private long _rejected;
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "An attempt's key pair is left to the collector on purpose; see BeginConnect.")]
     private sealed class Attempt(IPEndPoint server)
     {
         public readonly IPEndPoint Server = server;

@@ -12,6 +12,7 @@ internal enum OpenResult { Ok, Forged, Replayed }
 /// contents. A datagram that fails the tag is forged or altered; one whose counter was taken
 /// already, or is older than the replay window, is a replay. Thread-safe.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "The ciphers are left to the collector on purpose; see the note on the fields.")]
 internal sealed class SessionCipher
 {
     /// <summary>

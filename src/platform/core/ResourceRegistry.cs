@@ -22,8 +22,8 @@ public sealed class ResourceRegistry
     public T? Load<T>(string path) where T : class
     {
         if (_assets.TryGetValue(path, out var a) && a is T t) return t;
-        Platform.Diagnostics.Log.Warn(_assets.ContainsKey(path)
-            ? $"resource '{path}' is a {_assets[path].GetType().Name}, not a {typeof(T).Name}"
+        Platform.Diagnostics.Log.Warn(a != null
+            ? $"resource '{path}' is a {a.GetType().Name}, not a {typeof(T).Name}"
             : $"resource '{path}' does not exist");
         return null;
     }

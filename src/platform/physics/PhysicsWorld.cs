@@ -13,6 +13,7 @@ namespace Platform.Physics;
 /// (y up, left-handed; positions are handed to the solver unchanged). Game code reaches it through
 /// <see cref="Physics"/> or <see cref="Get"/>.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "An engine system is shut down by its engine: OnShutdown disposes the solver world.")]
 public sealed partial class PhysicsWorld : IEngineSystem
 {
     private readonly Engine _engine;

@@ -135,20 +135,20 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
         OnValueChanged.Invoke(n);
     }
 
-    public void OnInitializePotentialDrag(PointerEventData e) => _velocity = Vector2.Zero;
+    public void OnInitializePotentialDrag(PointerEventData eventData) => _velocity = Vector2.Zero;
 
-    public void OnBeginDrag(PointerEventData e)
+    public void OnBeginDrag(PointerEventData eventData)
     {
-        if (e.Button != PointerButton.Left || Content == null) return;
+        if (eventData.Button != PointerButton.Left || Content == null) return;
         // From the press, not from where the drag threshold was passed: the content stays under the finger.
-        if (!ViewRect.ScreenPointToLocal(e.PressPosition, out _dragStartLocal)) return;
+        if (!ViewRect.ScreenPointToLocal(eventData.PressPosition, out _dragStartLocal)) return;
         _contentStartPosition = Content.AnchoredPosition;
         _dragging = true;
     }
 
-    public void OnDrag(PointerEventData e)
+    public void OnDrag(PointerEventData eventData)
     {
-        if (!_dragging || Content == null || !ViewRect.ScreenPointToLocal(e.Position, out var local)) return;
+        if (!_dragging || Content == null || !ViewRect.ScreenPointToLocal(eventData.Position, out var local)) return;
         var target = _contentStartPosition + (local - _dragStartLocal);
         var before = Content.AnchoredPosition;
         MoveContent(target - before);
@@ -156,12 +156,12 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
         if (dt > 0f) _velocity = Vector2.Lerp(_velocity, (Content.AnchoredPosition - before) / dt, 0.5f);
     }
 
-    public void OnEndDrag(PointerEventData e) => _dragging = false;
+    public void OnEndDrag(PointerEventData eventData) => _dragging = false;
 
-    public void OnScroll(PointerEventData e)
+    public void OnScroll(PointerEventData eventData)
     {
         // A wheel turned away from the user shows what is above.
-        var delta = Vertical ? new Vector2(0f, -e.ScrollDelta * ScrollSensitivity) : new Vector2(e.ScrollDelta * ScrollSensitivity, 0f);
+        var delta = Vertical ? new Vector2(0f, -eventData.ScrollDelta * ScrollSensitivity) : new Vector2(eventData.ScrollDelta * ScrollSensitivity, 0f);
         _velocity = Vector2.Zero;
         MoveContent(delta);
     }

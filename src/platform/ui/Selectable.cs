@@ -74,23 +74,23 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         g.TintColor = tint * c.ColorMultiplier;
     }
 
-    public virtual void OnPointerDown(PointerEventData e)
+    public virtual void OnPointerDown(PointerEventData eventData)
     {
-        if (e.Button != PointerButton.Left) return;
+        if (eventData.Button != PointerButton.Left) return;
         if (IsInteractable()) UISystem.Current?.SetSelectedGameObject(GameObject);
         IsPointerDown = true;
         RefreshTint();
     }
 
-    public virtual void OnPointerUp(PointerEventData e)
+    public virtual void OnPointerUp(PointerEventData eventData)
     {
-        if (e.Button != PointerButton.Left) return;
+        if (eventData.Button != PointerButton.Left) return;
         IsPointerDown = false;
         RefreshTint();
     }
 
-    public virtual void OnPointerEnter(PointerEventData e) { IsPointerInside = true; RefreshTint(); }
-    public virtual void OnPointerExit(PointerEventData e) { IsPointerInside = false; RefreshTint(); }
+    public virtual void OnPointerEnter(PointerEventData eventData) { IsPointerInside = true; RefreshTint(); }
+    public virtual void OnPointerExit(PointerEventData eventData) { IsPointerInside = false; RefreshTint(); }
     public virtual void OnSelect() { HasSelection = true; RefreshTint(); }
     public virtual void OnDeselect() { HasSelection = false; RefreshTint(); }
 

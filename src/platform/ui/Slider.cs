@@ -93,16 +93,16 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         NormalizedValue = Reversed ? 1f - t : t;
     }
 
-    public override void OnPointerDown(PointerEventData e)
+    public override void OnPointerDown(PointerEventData eventData)
     {
-        base.OnPointerDown(e);
-        if (e.Button == PointerButton.Left && IsInteractable()) UpdateDrag(e);
+        base.OnPointerDown(eventData);
+        if (eventData.Button == PointerButton.Left && IsInteractable()) UpdateDrag(eventData);
     }
 
-    public void OnInitializePotentialDrag(PointerEventData e) => e.UseDragThreshold = false;
+    public void OnInitializePotentialDrag(PointerEventData eventData) => eventData.UseDragThreshold = false;
 
-    public void OnDrag(PointerEventData e)
+    public void OnDrag(PointerEventData eventData)
     {
-        if (e.Button == PointerButton.Left && IsInteractable()) UpdateDrag(e);
+        if (eventData.Button == PointerButton.Left && IsInteractable()) UpdateDrag(eventData);
     }
 }

@@ -52,9 +52,9 @@ public class Toggle : Selectable, IPointerClickHandler
         if (sendCallback && _isOn != was) OnValueChanged.Invoke(_isOn);
     }
 
-    public virtual void OnPointerClick(PointerEventData e)
+    public virtual void OnPointerClick(PointerEventData eventData)
     {
-        if (e.Button != PointerButton.Left || !IsActiveAndEnabled || !IsInteractable()) return;
+        if (eventData.Button != PointerButton.Left || !IsActiveAndEnabled || !IsInteractable()) return;
         IsOn = !_isOn;
     }
 

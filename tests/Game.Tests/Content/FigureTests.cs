@@ -8,7 +8,7 @@ using Platform.Rendering;
 namespace Game.Tests.Content;
 
 [Collection("engine")]
-public class FigureTests : IDisposable
+public sealed class FigureTests : IDisposable
 {
     private readonly TestGame _host = new(bare: true);
 

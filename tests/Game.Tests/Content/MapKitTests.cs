@@ -9,7 +9,7 @@ using Platform.Rendering;
 namespace Game.Tests.Content;
 
 [Collection("engine")]
-public class MapKitTests : IDisposable
+public sealed class MapKitTests : IDisposable
 {
     private readonly TestGame _host = new(bare: true);
 

@@ -8,7 +8,7 @@ using Platform.Rendering;
 namespace Game.Tests.Content;
 
 [Collection("engine")]
-public class VehicleModelTests : IDisposable
+public sealed class VehicleModelTests : IDisposable
 {
     private readonly TestGame _host = new(bare: true);
 

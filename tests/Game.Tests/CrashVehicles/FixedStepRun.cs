@@ -31,5 +31,9 @@ public abstract class FixedStepRun : IDisposable
         return false;
     }
 
-    public virtual void Dispose() => Host.Dispose();
+    public virtual void Dispose()
+    {
+        Host.Dispose();
+        GC.SuppressFinalize(this);
+    }
 }

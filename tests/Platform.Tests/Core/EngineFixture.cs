@@ -7,7 +7,11 @@ public abstract class EngineTest : IDisposable
 {
     protected readonly Engine Engine = new();
 
-    public virtual void Dispose() => Engine.Dispose();
+    public virtual void Dispose()
+    {
+        Engine.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     protected void Frames(int n, float dt = 1f / 60f) => Engine.RunFrames(n, dt);
 }

@@ -7,8 +7,8 @@ public sealed class SceneTests : EngineTest
 {
     public SceneTests()
     {
-        Engine.Catalog.Register("first", s => new GameObject("first-root"));
-        Engine.Catalog.Register("second", s => new GameObject("second-root"));
+        Engine.Catalog.Register("first", s => _ = new GameObject("first-root"));
+        Engine.Catalog.Register("second", s => _ = new GameObject("second-root"));
     }
 
     [Fact]

@@ -17,7 +17,11 @@ public abstract class PhysicsTest : IDisposable
 
     protected PhysicsTest() => World = PhysicsWorld.Get(Engine);
 
-    public virtual void Dispose() => Engine.Dispose();
+    public virtual void Dispose()
+    {
+        Engine.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     /// <summary>Runs <paramref name="steps"/> frames of exactly one physics step each.</summary>
     protected void Steps(int steps) => Engine.RunFrames(steps, Dt);

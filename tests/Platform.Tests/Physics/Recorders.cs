@@ -20,16 +20,16 @@ public class ContactRecorder : Component, IContactHandler
             first.Normal, first.Point, c.ContactCount));
     }
 
-    public void OnContactEnter(Contact c) => Note("enter", c);
-    public void OnContactStay(Contact c) => Note("stay", c);
-    public void OnContactExit(Contact c) => Note("exit", c);
+    public void OnContactEnter(Contact contact) => Note("enter", contact);
+    public void OnContactStay(Contact contact) => Note("stay", contact);
+    public void OnContactExit(Contact contact) => Note("exit", contact);
 
     public IEnumerable<string> Moments => Log.Select(r => r.Moment);
 }
 
 public class ThrowingContactHandler : Component, IContactHandler
 {
-    public void OnContactEnter(Contact c) => throw new InvalidOperationException("handler fault");
+    public void OnContactEnter(Contact contact) => throw new InvalidOperationException("handler fault");
 }
 
 public class TriggerRecorder : Component, ITriggerHandler

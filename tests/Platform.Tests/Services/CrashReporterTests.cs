@@ -82,7 +82,10 @@ public sealed class CrashReporterTests : EngineTest
     {
         CrashReporter.RecordNonFatal("[Wheel] OnFixedUpdate", new InvalidOperationException("wheel lost"));
         Exception thrown;
+        // The runtime's own kind of fault, as a real crash would show it.
+#pragma warning disable CA2201
         try { throw new NullReferenceException("no car"); }
+#pragma warning restore CA2201
         catch (Exception e) { thrown = e; }
 
         var path = CrashReporter.WriteFatalReport(thrown);

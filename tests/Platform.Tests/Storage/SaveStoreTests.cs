@@ -65,11 +65,13 @@ public class SaveStoreTests
         ColorBody = [0.1f, float.NaN, 1f, 1f],
     };
 
-    private static string Json(Record r) => JsonSerializer.Serialize(r, new JsonSerializerOptions
+    private static readonly JsonSerializerOptions JsonOptions = new()
     {
         IncludeFields = true,
         NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
-    });
+    };
+
+    private static string Json(Record r) => JsonSerializer.Serialize(r, JsonOptions);
 
     [Fact]
     public void A_record_survives_a_reopen_and_is_stored_enciphered()

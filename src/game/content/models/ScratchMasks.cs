@@ -34,7 +34,7 @@ public static class ScratchMasks
         for (int i = 0; i < Count; i++) resources.Register(PathOf(i), All[i]);
     }
 
-    private static IReadOnlyList<Texture2D> Make()
+    private static List<Texture2D> Make()
     {
         // One fixed draw of marks; entry k shows the first k steps of them.
         var random = new Random(2718);

@@ -13,6 +13,7 @@ using Platform.Rendering;
 /// bot (<see cref="externalController"/>). Speeds here are km/h: <see cref="speed"/> = |velocity| × 3.6.
 /// The per-wheel torque, brakes and friction are the wheels' (<see cref="ZVT_WheelCollider"/>).
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "A component frees what it owns when it is destroyed: OnDestroyed disposes the token source.")]
 public partial class ZVT_CarControllerV3 : Component, ICrashVehicle
 {
     public enum WheelType { FWD = 0, RWD = 1, AWD = 2, BIASED = 3 }

@@ -29,8 +29,8 @@ public sealed class BootedGame : IDisposable
         var catalog = Engine.Catalog;
         BootScene.Register(catalog);
         GarageScene.Register(catalog);
-        catalog.Register(SceneA, _ => new GameObject("A marker"));
-        catalog.Register(SceneB, _ => new GameObject("B marker"));
+        catalog.Register(SceneA, s => _ = new GameObject("A marker"));
+        catalog.Register(SceneB, s => _ = new GameObject("B marker"));
         catalog.Register(SceneSpawn, _ =>
         {
             var spawner = new GameObject("Spawner");

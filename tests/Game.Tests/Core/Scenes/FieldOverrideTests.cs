@@ -17,7 +17,10 @@ public sealed class Tuned : TunedBase
 {
     private float speed = 1f;
     private int count = 1;
+    // Only an override writes it; the initializer tells the compiler it is meant to start false.
+#pragma warning disable CA1805
     private bool armed = false;
+#pragma warning restore CA1805
     private Vector2 offset = Vector2.One;
     private Vector3 size = Vector3.One;
     public float open = 1f;
