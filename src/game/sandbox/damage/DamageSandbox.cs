@@ -11,10 +11,12 @@ using Platform.Scripting;
 namespace Game.Sandbox;
 
 /// <summary>
-/// A yard to crash in, in open country (the sunny map style's world around it): the game's test quad with the whole damage chain (W/S drive, A/D steer, Space brakes), a wall
-/// 110 m ahead (the run-up to a crash that dents), a camera behind and to the left of it, with the impact shake. 1, 2 and 3 hit the quad like a level's hazards (smoke, fire,
-/// the wreck), H repairs it, V swaps the camera to the front. Scripts can check "damage.hp", "damage.wrecked", "damage.dents", "damage.parts_off",
-/// "damage.parts_swaying", "damage.smoke", "damage.fire", "vehicle.speed" (km/h), "vehicle.to_wall" (m) and "time.scale".
+/// A yard to crash in, in open country (the sunny map style's world around it): the game's test quad with the whole
+/// damage chain (W/S drive, A/D steer, Space brakes), a wall 110 m ahead (the run-up to a crash that dents), a camera
+/// behind and to the left of it, with the impact shake. 1, 2 and 3 hit the quad like a level's hazards (smoke, fire,
+/// the wreck), H repairs it, V swaps the camera to the front. Scripts can check "damage.hp", "damage.wrecked",
+/// "damage.dents", "damage.parts_off", "damage.parts_swaying", "damage.smoke", "damage.fire", "vehicle.speed" (km/h),
+/// "vehicle.to_wall" (m) and "time.scale".
 /// </summary>
 public static class DamageSandbox
 {
