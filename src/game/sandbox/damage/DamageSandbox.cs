@@ -11,10 +11,12 @@ using Platform.Scripting;
 namespace Game.Sandbox;
 
 /// <summary>
-/// A yard to crash in: the game's test quad with the whole damage chain (W/S drive, A/D steer, Space brakes), a wall
-/// 110 m ahead (the run-up to a crash that dents), a camera behind and to the left of it, with the impact shake. 1, 2 and 3 hit the quad like a level's hazards (smoke, fire,
-/// the wreck), H repairs it, V swaps the camera to the front. Scripts can check "damage.hp", "damage.wrecked", "damage.dents", "damage.parts_off",
-/// "damage.parts_swaying", "damage.smoke", "damage.fire", "vehicle.speed" (km/h), "vehicle.to_wall" (m) and "time.scale".
+/// A yard to crash in, in open country (the sunny map style's world around it): the game's test quad with the whole
+/// damage chain (W/S drive, A/D steer, Space brakes), a wall 110 m ahead (the run-up to a crash that dents), a camera
+/// behind and to the left of it, with the impact shake. 1, 2 and 3 hit the quad like a level's hazards (smoke, fire,
+/// the wreck), H repairs it, V swaps the camera to the front. Scripts can check "damage.hp", "damage.wrecked",
+/// "damage.dents", "damage.parts_off", "damage.parts_swaying", "damage.smoke", "damage.fire", "vehicle.speed" (km/h),
+/// "vehicle.to_wall" (m) and "time.scale".
 /// </summary>
 public static class DamageSandbox
 {
@@ -25,10 +27,14 @@ public static class DamageSandbox
 
     public static void Register(SceneCatalog catalog) => catalog.Register(SceneName, Build);
 
+    /// <summary>The yard's dirt plate, metres a side.</summary>
+    private const float YardSize = 240f;
+
     private static void Build(Scene scene)
     {
-        MapStyle.Sunny.Apply();
-        Place(GroundKit.GroundPlate(new Vector2(240f, 240f), GroundKind.Dirt), Vector3.Zero);
+        var style = MapStyle.Sunny;
+        MapWorld.Build(style, new MapArea { Pads = [new MapArea.Pad(Vector2.Zero, new Vector2(YardSize, YardSize))] }, seed: 7);
+        Place(GroundKit.GroundPlate(new Vector2(YardSize, YardSize), GroundKind.Dirt), Vector3.Zero);
         for (int i = -2; i <= 2; i++) Place(BarrierKit.Wall(), new Vector3(i * 10f, 0f, WallZ + 0.2f));
 
         var quad = EngineObject.Instantiate(QuadBikeTemplate.Template, Start, System.Numerics.Quaternion.Identity).GetComponent<ZVT_CarControllerV3>()!;
@@ -43,7 +49,7 @@ public static class DamageSandbox
         rig.Transform.Position = Start + new Vector3(-4.5f, 2.2f, -5f);
         var lens = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         lens.Transform.SetParent(rig.Transform, false);
-        lens.AddComponent<Camera>(c => { c.FieldOfView = 60f; c.FarClipPlane = 400f; });
+        lens.AddComponent<Camera>(c => { c.FieldOfView = 60f; c.FarClipPlane = style.ViewDistance; });
         lens.AddComponent<CameraShake>();
         rig.AddComponent<SideChaseCamera>(c => c.target = quad.Transform);
 
