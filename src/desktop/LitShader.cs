@@ -26,7 +26,9 @@ internal sealed class LitShader : IDisposable
     /// <summary>The texture units of the main texture and the shadow map.</summary>
     public const int DiffuseUnit = 0, ShadowUnit = 4;
 
-    // Compiled with SHADOWS defined in front, as the fragment shader.
+    // Compiled with the fragment shader's defines in front. Every value handed on costs the rasteriser for each
+    // triangle and pixel, so only what the variant reads is: the mesh's coordinates or its own-space position and
+    // normal for a projected texture, and the shadow map point when it reads the map.
     private const string Vertex = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -36,45 +38,55 @@ internal sealed class LitShader : IDisposable
         uniform mat4 matModel;
         uniform mat4 matNormal;
         out vec3 fragPosition;
-        out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
+        #if PROJECTED
         out vec3 localPosition;
         out vec3 localNormal;
+        #else
+        out vec2 fragTexCoord;
+        #endif
         #if SHADOWS > 0
         uniform mat4 lightMatrix;     // world to the shadow map's clip space
         uniform vec4 shadowParams;    // map size in texels, depth bias, normal offset in metres, strength
-        out vec4 shadowCoord;
+        out vec3 shadowCoord;
         #endif
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+        #if PROJECTED
             localPosition = vertexPosition;
             localNormal = vertexNormal;
+        #else
+            fragTexCoord = vertexTexCoord;
+        #endif
         #if SHADOWS > 0
-            // Where the point sits in the shadow map, a little off the surface so a lit face never shadows itself.
-            shadowCoord = lightMatrix * vec4(fragPosition + fragNormal * shadowParams.z, 1.0);
+            // Where the point sits in the shadow map (0..1), a little off the surface so a lit face never shadows
+            // itself. The sun's view is orthographic: no divide, and the point blends across a triangle exactly.
+            shadowCoord = (lightMatrix * vec4(fragPosition + fragNormal * shadowParams.z, 1.0)).xyz * 0.5 + 0.5;
         #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    // Compiled with SPLAT and SHADOWS (each 0 or 1), LAMPS (0 to MaxLamps) and FOG_MODE defined in front.
+    // Compiled with SPLAT, SHADOWS and PROJECTED (each 0 or 1), LAMPS (0 to MaxLamps) and FOG_MODE defined in front.
     private const string Fragment = """
         in vec3 fragPosition;
-        in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragNormal;
+        #if PROJECTED
         in vec3 localPosition;
         in vec3 localNormal;
+        #else
+        in vec2 fragTexCoord;
+        #endif
         uniform sampler2D texture0;
         uniform sampler2D shadowMap;
         uniform vec4 colDiffuse;
         uniform vec4 layerColor[4];   // colours of layers 1..3 (0 is colDiffuse)
-        uniform float texScale;       // repeats per metre of the projected texture; 0 keeps the mesh's coordinates
+        uniform float texScale;       // repeats per metre of the projected texture
         uniform vec3 sunDirection;    // the way the light travels
         uniform vec3 sunColor;        // colour x intensity, black without a sun
         uniform vec3 ambient;
@@ -90,11 +102,11 @@ internal sealed class LitShader : IDisposable
         FOG
 
         #if SHADOWS > 0
-        in vec4 shadowCoord;
+        in vec3 shadowCoord;
 
         float Lit()
         {
-            vec3 p = shadowCoord.xyz / shadowCoord.w * 0.5 + 0.5;
+            vec3 p = shadowCoord;
             vec2 edge = min(p.xy, 1.0 - p.xy);
             // Fade out toward the map's border, so its end is never seen as a line on the ground.
             float fade = clamp(min(edge.x, edge.y) * 10.0, 0.0, 1.0) * step(p.z, 1.0);
@@ -105,10 +117,13 @@ internal sealed class LitShader : IDisposable
 
         void main()
         {
+        #if PROJECTED
             vec3 a = abs(localNormal);
             vec3 q = localPosition * texScale;
-            vec2 projected = a.y >= a.x && a.y >= a.z ? q.xz : a.x >= a.z ? q.zy : q.xy;
-            vec2 uv = texScale > 0.0 ? projected : fragTexCoord;
+            vec2 uv = a.y >= a.x && a.y >= a.z ? q.xz : a.x >= a.z ? q.zy : q.xy;
+        #else
+            vec2 uv = fragTexCoord;
+        #endif
         #if SPLAT
             vec4 w = fragColor;
             vec4 grain = texture(texture0, uv);
@@ -225,8 +240,8 @@ internal sealed class LitShader : IDisposable
 
     private const int FogModes = 4;
 
-    /// <summary>By blended layers, shadow map read, lamps and fog mode (see <see cref="Slot"/>); compiled at first use.</summary>
-    private readonly Program?[] _programs = new Program?[2 * 2 * (MaxLamps + 1) * FogModes];
+    /// <summary>By blended layers, shadow map read, projected texture, lamps and fog mode (see <see cref="Slot"/>); compiled at first use.</summary>
+    private readonly Program?[] _programs = new Program?[2 * 2 * 2 * (MaxLamps + 1) * FogModes];
     private readonly Program _far;
     private readonly Vector4[] _layerColors = new Vector4[MaxLayers];
     private bool _shadows;
@@ -241,20 +256,22 @@ internal sealed class LitShader : IDisposable
 
     public LitShader()
     {
-        _far = Compile(_ => WithFog(FarVertex), _ => FarFragment, 1, 0, 0, -1);
+        _far = Compile(_ => WithFog(FarVertex), _ => FarFragment, 1, 0, 0, 0, -1);
         _current = _far;
     }
 
     private static string WithFog(string source) => source.Replace("FOG\n", FogFunction + "\n");
 
-    private static int Slot(int splat, int shadows, int lamps, int fog) => ((splat * 2 + shadows) * (MaxLamps + 1) + lamps) * FogModes + fog;
+    private static int Slot(int splat, int shadows, int projected, int lamps, int fog) =>
+        (((splat * 2 + shadows) * 2 + projected) * (MaxLamps + 1) + lamps) * FogModes + fog;
 
-    private Program Lit(int splat, int shadows, int lamps, int fog) =>
-        _programs[Slot(splat, shadows, lamps, fog)] ??= Compile(defines => defines + Vertex, defines => defines + WithFog(Fragment), splat, shadows, lamps, fog);
+    private Program Lit(int splat, int shadows, int projected, int lamps, int fog) =>
+        _programs[Slot(splat, shadows, projected, lamps, fog)] ??=
+            Compile(defines => defines + Vertex, defines => defines + WithFog(Fragment), splat, shadows, projected, lamps, fog);
 
-    private static Program Compile(Func<string, string> vertex, Func<string, string> fragment, int splat, int shadows, int lamps, int fog)
+    private static Program Compile(Func<string, string> vertex, Func<string, string> fragment, int splat, int shadows, int projected, int lamps, int fog)
     {
-        string defines = $"#version 330\n#define SPLAT {splat}\n#define SHADOWS {shadows}\n#define LAMPS {lamps}\n#define FOG_MODE {fog}\n";
+        string defines = $"#version 330\n#define SPLAT {splat}\n#define SHADOWS {shadows}\n#define PROJECTED {projected}\n#define LAMPS {lamps}\n#define FOG_MODE {fog}\n";
         var shader = Rl.Raylib.LoadShaderFromMemory(vertex(defines), fragment(defines));
         if (!Rl.Raylib.IsShaderValid(shader) || shader.Id == Rl.Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("the lit shader did not compile (see the raylib log above)");
@@ -320,13 +337,14 @@ internal sealed class LitShader : IDisposable
     public void NoShadows() => _shadows = false;
 
     /// <summary>
-    /// Picks the program for the next draw and returns its shader (for the material): lit per pixel with
-    /// <paramref name="lamps"/> lamps, or at the corners only for a <paramref name="vertexLit"/> surface (which
-    /// takes no texture, lamps or shadows).
+    /// Picks the program for the next draw and returns its shader: lit per pixel with <paramref name="lamps"/>
+    /// lamps and a texture <paramref name="projected"/> from the mesh's own space or on its coordinates, or at
+    /// the corners only for a <paramref name="vertexLit"/> surface (which takes no texture, lamps or shadows).
     /// </summary>
-    public Rl.Shader Use(bool splat, bool receiveShadows, bool vertexLit, int layerCount, int lamps)
+    public Rl.Shader Use(bool splat, bool receiveShadows, bool projected, bool vertexLit, int layerCount, int lamps)
     {
-        var p = vertexLit ? _far : Lit(splat ? 1 : 0, receiveShadows && _shadows ? 1 : 0, Math.Clamp(lamps, 0, MaxLamps), _fogMode);
+        var p = vertexLit ? _far
+            : Lit(splat ? 1 : 0, receiveShadows && _shadows ? 1 : 0, projected ? 1 : 0, Math.Clamp(lamps, 0, MaxLamps), _fogMode);
         _current = p;
         if (p.FrameVersion != _frameVersion) SendFrame(p);
         if (vertexLit) Rl.Raylib.SetShaderValue(p.Shader, p.LayerCount, layerCount, Rl.ShaderUniformDataType.Int);

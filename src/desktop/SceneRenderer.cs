@@ -179,7 +179,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         }
         switch (cam.ClearMode)
         {
-            case CameraClearMode.Sky: Rl.Raylib.ClearBackground(settings.SkyColor.WithAlpha(1f).ToRl()); break;
+            // Below the horizon the sky is the horizon's colour (the dome covers only what is above it).
+            case CameraClearMode.Sky: Rl.Raylib.ClearBackground((settings.SkyHorizonColor ?? settings.SkyColor).WithAlpha(1f).ToRl()); break;
             case CameraClearMode.SolidColor: Rl.Raylib.ClearBackground(cam.BackgroundColor.ToRl()); break;
             default:
                 // glClear honours the colour mask: with colour writes off only depth is cleared.
@@ -318,7 +319,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private void DrawPart(GpuMeshCache.Part part, Material m, Matrix4x4 matrix, bool receiveShadows)
     {
         int layers = m.SplatLayerCount;
-        var shader = _lit.Use(layers > 1, receiveShadows, m.VertexLit, layers, _lampCount);
+        var shader = _lit.Use(layers > 1, receiveShadows, m.TextureScale > 0f, m.VertexLit, layers, _lampCount);
         _drawer.Use(shader);
         _drawer.Bind(LitShader.DiffuseUnit, m.DrawnTexture is { } t ? _textures.Get(t).Id : _textures.White.Id);
         _lit.SetLamps(_lampVersion, _lampPos, _lampColor, _lampAxis);
