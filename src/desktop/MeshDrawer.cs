@@ -85,11 +85,19 @@ internal sealed unsafe class MeshDrawer
         }
     }
 
-    /// <summary>Ends the run: the vertex array, textures and program are unbound, the first texture unit active.</summary>
+    /// <summary>
+    /// Ends the run: the vertex array, textures and program are unbound, the first texture unit active; with
+    /// <see cref="FlushEvery"/>, what is left of the run is sent off too, to be filled while what follows is prepared.
+    /// </summary>
     public void End()
     {
         if (!_open) return;
         _open = false;
+        if (FlushEvery > 0 && _sinceFlush > 0)
+        {
+            _sinceFlush = 0;
+            Gl.Flush();
+        }
         Rl.Rlgl.DisableVertexArray();
         for (int slot = Slots - 1; slot >= 0; slot--)
         {
