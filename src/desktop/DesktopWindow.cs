@@ -179,9 +179,10 @@ public sealed class DesktopWindow : IHostBackend
         _draw.End();
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.EnableBackfaceCulling();
+        // An older kept frame is not this one: a screenshot taken now must not pass it off as the last frame.
+        _hasFrame = keep;
         if (!keep) return;
         Rl.Raylib.EndTextureMode();
-        _hasFrame = true;
     }
 
     private static void Ensure(ref Rl.RenderTexture2D target, int w, int h)
