@@ -85,6 +85,7 @@ public static class SceneScenarios
         context.Report($"{mode}_frames", frames.Count, "frames");
         context.Report($"{mode}_fps", frames.Count / result.WallSeconds, "fps");
         frames.Report(context, $"{mode}_frame");
+        context.Report($"{mode}_cpu_per_frame", result.CpuSeconds * 1000.0 / frames.Count, "ms");
         context.Report($"{mode}_frame_max_at", result.FrameAt[result.FrameMs.IndexOf(frames.Max)], "s of the scene");
         context.Report($"{mode}_frames_over_{FrameBudgetMs:0}ms", result.FrameMs.Count(ms => ms > FrameBudgetMs), "frames");
         context.Report($"{mode}_alloc_per_frame", result.AllocatedBytes / (double)frames.Count, "bytes");
@@ -102,7 +103,9 @@ public static class SceneScenarios
     /// <param name="Renderers">The renderers a camera saw as the measurement began, and their meshes' triangles.</param>
     /// <param name="MeshTraffic">Meshes uploaded and updated in place while measuring (the window only).</param>
     /// <param name="FrameAt">When each measured frame ran, seconds of the scene's time from its first frame.</param>
-    private sealed record Result(List<double> FrameMs, List<double> FrameAt, double WallSeconds, double GameSeconds, long AllocatedBytes, int Gen0, int Gen2,
+    /// <param name="CpuSeconds">The process's processor time over the measured frames, on every thread (the software rasteriser's too):
+    /// less disturbed than the frame times by other work on the machine.</param>
+    private sealed record Result(List<double> FrameMs, List<double> FrameAt, double WallSeconds, double GameSeconds, double CpuSeconds, long AllocatedBytes, int Gen0, int Gen2,
         int Renderers, int Triangles, (int Uploads, int Updates)? MeshTraffic, TimeSpan From, TimeSpan To);
 
     private static Result Measure(SceneBench bench, BenchContext context, bool windowed)
@@ -167,6 +170,7 @@ public static class SceneScenarios
         private int _gen0Before, _gen2Before;
         private (int Uploads, int Updates) _meshesBefore;
         private TimeSpan _from;
+        private TimeSpan _cpuBefore;
         private (int Renderers, int Triangles) _seen;
         private Result? _result;
 
@@ -204,6 +208,7 @@ public static class SceneScenarios
                 _gen2Before = GC.CollectionCount(2);
                 _meshesBefore = meshTraffic?.Invoke() ?? default;
                 _from = SinceProcessStart();
+                _cpuBefore = ProcessorTime();
                 allocations?.Start();
                 // Once, here: looking every frame would cost the frames measured.
                 var seen = RenderWorld.For(engine).Renderers.Where(r => r.IsVisible).ToList();
@@ -220,10 +225,16 @@ public static class SceneScenarios
         {
             allocations?.StopAndPrint(label);
             (int Uploads, int Updates)? traffic = meshTraffic?.Invoke() is { } t ? (t.Uploads - _meshesBefore.Uploads, t.Updates - _meshesBefore.Updates) : null;
-            _result = new Result(FrameMs, _frameAt, FrameMs.Sum() / 1000.0, _lastMeasured - _measureFrom,
+            _result = new Result(FrameMs, _frameAt, FrameMs.Sum() / 1000.0, _lastMeasured - _measureFrom, (ProcessorTime() - _cpuBefore).TotalSeconds,
                 GC.GetTotalAllocatedBytes() - _allocatedBefore, GC.CollectionCount(0) - _gen0Before, GC.CollectionCount(2) - _gen2Before,
                 _seen.Renderers, _seen.Triangles, traffic, _from, SinceProcessStart());
             return true;
+        }
+
+        private static TimeSpan ProcessorTime()
+        {
+            using var self = Process.GetCurrentProcess();
+            return self.TotalProcessorTime;
         }
 
         private static TimeSpan SinceProcessStart() => DateTime.Now - Process.GetCurrentProcess().StartTime;

@@ -34,7 +34,9 @@ public static class WindowAxesScenario
             box.AddComponent<MeshRenderer>(r => r.SharedMaterial = new Material("red", Color.Red));
         });
         engine.Scenes.LoadNow("frame check");
-        new GameHost(engine, window, 1f / 60f) { MaxFrames = 3 }.Run();
+        window.KeepsFrames = true;
+        try { new GameHost(engine, window, 1f / 60f) { MaxFrames = 3 }.Run(); }
+        finally { window.KeepsFrames = false; }
         // Where the box should be, and the same spot mirrored to the left of the centre.
         var at = camera!.WorldToScreenPoint(new Vector3(3f, 0f, 10f));
         var right = window.ReadPixel((int)at.X, (int)at.Y);

@@ -26,7 +26,8 @@ internal static class Hosts
             Log.Error("no display to open a window on (DISPLAY and WAYLAND_DISPLAY are unset); run with --headless, or under a virtual screen");
             return 2;
         }
-        using var window = new DesktopWindow();
+        // A screenshot taken after a frame (the last one's, a script's) needs that frame kept.
+        using var window = new DesktopWindow { KeepsFrames = options.Screenshot != null || options.Script != null };
         var audio = RaylibAudioDevice.Open();
         using var engine = GameBootstrap.CreateEngine(new GameDevices(window.Input, audio, window.Draw2D));
         // A scripted run in the window measures frames in real time but steps the game by a fixed amount,

@@ -8,8 +8,9 @@ namespace Desktop;
 
 /// <summary>
 /// The game window on raylib: resizable, vsync off, one per process. Each <see cref="Present"/> draws the
-/// engine's cameras into a picture of the render scale (stretched over the window), then the world texts and
-/// the overlay drawers at full resolution, keeps that frame for screenshots and shows it. Raylib reads the
+/// engine's cameras (below full size into a picture of the render scale, stretched over the window), then the
+/// world texts and the overlay drawers at full resolution, and shows the frame; it keeps the frame for
+/// screenshots when asked to (<see cref="KeepsFrames"/>). Raylib reads the
 /// devices while presenting, so <see cref="Input"/> sees them at the next frame start.
 /// <para>Opening a window needs a display: without DISPLAY (or WAYLAND_DISPLAY) the constructor throws instead
 /// of letting the native library crash the process.</para>
@@ -89,12 +90,16 @@ public sealed class DesktopWindow : IHostBackend
             if (engine.GetSystem<ModelPictures>() is { } pictures)
                 foreach (var picture in pictures.TakeToPaint()) _pictures.Paint(picture.Model, picture.View, picture.Target);
             _pictures.PaintQueued();
-            Compose(world, w, h);
-            Rl.Raylib.ClearBackground(new Rl.Color(0, 0, 0, 255));
-            // Render textures hold their rows bottom-up: a negative source height turns them the right way.
-            Rl.Raylib.DrawTexturePro(_frame.Texture, new Rl.Rectangle(0, 0, w, -h), new Rl.Rectangle(0, 0, w, h),
-                System.Numerics.Vector2.Zero, 0f, new Rl.Color(255, 255, 255, 255));
-            foreach (var request in world.TakeScreenshotRequests()) request.Complete(SaveScreenshot(request.Path));
+            var requests = world.TakeScreenshotRequests();
+            bool keep = KeepsFrames || requests.Count > 0;
+            Compose(world, w, h, keep);
+            if (keep)
+            {
+                // Render textures hold their rows bottom-up: a negative source height turns them the right way.
+                Rl.Raylib.DrawTexturePro(_frame.Texture, new Rl.Rectangle(0, 0, w, -h), new Rl.Rectangle(0, 0, w, h),
+                    System.Numerics.Vector2.Zero, 0f, new Rl.Color(255, 255, 255, 255));
+            }
+            foreach (var request in requests) request.Complete(SaveScreenshot(request.Path));
         }
         Rl.Raylib.EndDrawing();
         _textures.EndFrame();
@@ -116,6 +121,14 @@ public sealed class DesktopWindow : IHostBackend
     /// </summary>
     public bool FrameCapLifted { get; set; }
 
+    /// <summary>
+    /// Keeps each composed frame in a picture of its own (shown by copying it to the window), so
+    /// <see cref="SaveScreenshot"/> and <see cref="ReadPixel"/> can read it after the frame; off, frames are
+    /// drawn straight into the window and only a screenshot the game asks for in a frame is kept. Runs that
+    /// take screenshots between frames (a script's, the last frame's) turn it on.
+    /// </summary>
+    public bool KeepsFrames { get; set; }
+
     /// <summary>Follows the game's frame-rate wish; unlimited means no pacing (vsync is off).</summary>
     private void ApplyFramePacing()
     {
@@ -125,10 +138,14 @@ public sealed class DesktopWindow : IHostBackend
         Rl.Raylib.SetTargetFPS(wanted < 1 ? 0 : wanted);
     }
 
-    private void Compose(RenderWorld world, int w, int h)
+    /// <summary>
+    /// Draws the frame: straight into the window, or into <see cref="_frame"/> when it is to be kept (the caller
+    /// then shows it). A scene drawn below the window's size goes to a picture of its own first and is stretched
+    /// over the target; at full size it is drawn in place, with no copy of the whole screen.
+    /// </summary>
+    private void Compose(RenderWorld world, int w, int h, bool keep)
     {
         _scene.PrepareShadows(world);
-        Ensure(ref _frame, w, h);
         float scale = world.RenderScale;
         int sw = Math.Max(1, (int)(w * scale)), sh = Math.Max(1, (int)(h * scale));
         bool scaled = sw < w || sh < h;
@@ -139,10 +156,14 @@ public sealed class DesktopWindow : IHostBackend
             _scene.Draw(world, sw, sh);
             Rl.Raylib.EndTextureMode();
         }
-        Rl.Raylib.BeginTextureMode(_frame);
+        if (keep)
+        {
+            Ensure(ref _frame, w, h);
+            Rl.Raylib.BeginTextureMode(_frame);
+        }
         if (scaled)
         {
-            Rl.Raylib.ClearBackground(new Rl.Color(0, 0, 0, 255));
+            // The stretched picture covers the whole target, so nothing needs clearing under it.
             Rl.Raylib.DrawTexturePro(_scaled.Texture, new Rl.Rectangle(0, 0, sw, -sh), new Rl.Rectangle(0, 0, w, h),
                 System.Numerics.Vector2.Zero, 0f, new Rl.Color(255, 255, 255, 255));
         }
@@ -158,8 +179,10 @@ public sealed class DesktopWindow : IHostBackend
         _draw.End();
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.EnableBackfaceCulling();
+        // An older kept frame is not this one: a screenshot taken now must not pass it off as the last frame.
+        _hasFrame = keep;
+        if (!keep) return;
         Rl.Raylib.EndTextureMode();
-        _hasFrame = true;
     }
 
     private static void Ensure(ref Rl.RenderTexture2D target, int w, int h)
@@ -170,7 +193,10 @@ public sealed class DesktopWindow : IHostBackend
         Rl.Raylib.SetTextureFilter(target.Texture, Rl.TextureFilter.Bilinear);
     }
 
-    /// <summary>Writes the last composed frame (scene and UI) as PNG to <paramref name="path"/>, made absolute.</summary>
+    /// <summary>
+    /// Writes the last kept frame (scene and UI) as PNG to <paramref name="path"/>, made absolute; false when no
+    /// frame was kept (see <see cref="KeepsFrames"/>).
+    /// </summary>
     public unsafe bool SaveScreenshot(string path)
     {
         if (!_hasFrame || _disposed) return false;
@@ -205,7 +231,7 @@ public sealed class DesktopWindow : IHostBackend
         }
     }
 
-    /// <summary>A pixel of the last composed frame (origin top-left), or null before the first frame.</summary>
+    /// <summary>A pixel of the last kept frame (origin top-left), or null before the first one (see <see cref="KeepsFrames"/>).</summary>
     internal Platform.Rendering.Color? ReadPixel(int x, int y)
     {
         if (!_hasFrame || _disposed) return null;

@@ -29,7 +29,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly ShadowMap _shadowMap;
     private readonly GpuMeshCache _meshes;
     private readonly TextureCache _textures;
-    private Rl.Material _material;
+    // Sent off every few draws: the rasteriser fills the near things' pixels while the far ones are prepared.
+    private readonly MeshDrawer _drawer = new() { FlushEvery = 16 };
+    private Matrix4x4 _viewProjection;
     private readonly Rl.Texture2D _dot;
     private readonly Rl.Texture2D _blob;
 
@@ -50,7 +52,6 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         _sky = new SkyRenderer();
         _shadowMap = new ShadowMap();
         _meshes = new GpuMeshCache();
-        _material = Rl.Raylib.LoadMaterialDefault();
         var img = Rl.Raylib.GenImageGradientRadial(64, 64, 0f, new Rl.Color(255, 255, 255, 255), new Rl.Color(255, 255, 255, 0));
         _dot = Rl.Raylib.LoadTextureFromImage(img);
         Rl.Raylib.UnloadImage(img);
@@ -66,14 +67,14 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     /// <summary>
     /// Before the frame's cameras, outside any other render target: works out this frame's shadows from the
-    /// render scale's quality and, for a shadow map, draws it around the main camera's view.
+    /// quality level and, for a shadow map, draws it around the main camera's view.
     /// </summary>
     public void PrepareShadows(RenderWorld world)
     {
         var sun = world.Sun;
         var cam = world.MainCamera ?? (world.CamerasInOrder.Count > 0 ? world.CamerasInOrder[^1] : null);
         _shadows = sun is { Shadows: true } && sun.Intensity > 0f && cam != null ? RenderQuality.ShadowsFor(world.QualityLevel) : null;
-        if (_shadows is ShadowKind.MapMedium or ShadowKind.MapHigh) _shadowMap.Render(world, cam!, sun!.Transform.Forward, _shadows.Value, _meshes);
+        if (_shadows is ShadowKind.MapMedium or ShadowKind.MapHigh) _shadowMap.Render(world, cam!, sun!.Transform.Forward, _shadows.Value, _meshes, _drawer);
         else _shadowMap.Skip();
     }
 
@@ -86,6 +87,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             Rl.Raylib.ClearBackground(new Rl.Color(0, 0, 0, 255));
             return;
         }
+        // The target may be the window itself, which keeps nothing from the last frame worth showing: what the
+        // first camera does not clear to a colour is cleared to black.
+        var first = cameras[0];
+        if (first.ClearMode is not (CameraClearMode.Sky or CameraClearMode.SolidColor) || !CoversTarget(first))
+            Rl.Raylib.ClearBackground(new Rl.Color(0, 0, 0, 255));
         foreach (var cam in cameras.ToArray()) DrawCamera(world, cam, width, height);
         Rl.Rlgl.Viewport(0, 0, width, height);
         _meshes.EndFrame();
@@ -99,17 +105,21 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         if (w <= 0 || h <= 0) return;
         int glY = height - (top + h);
         var settings = world.Settings;
+        _viewProjection = ViewMatrix(cam) * ProjectionMatrix(cam);
 
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.Viewport(x, glY, w, h);
-        Clear(cam, settings, x, glY, w, h);
+        Clear(cam, settings, x, glY, w, h, whole: CoversTarget(cam));
         Begin3D(cam);
         if (cam.ClearMode == CameraClearMode.Sky) DrawSky(world, cam, settings);
         SetFrameUniforms(world, cam, settings);
 
         var eye = cam.Transform.Position;
         CollectVisible(world, cam, eye);
+        _drawer.Begin();
+        BindShadowMap();
         foreach (var (renderer, _) in _opaque) DrawOpaque(world, renderer);
+        _drawer.End();
 
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.DisableBackfaceCulling();
@@ -121,7 +131,10 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.EnableBackfaceCulling();
 
+        _drawer.Begin();
+        BindShadowMap();
         foreach (var (renderer, slot, _) in _seeThrough) DrawSeeThrough(world, renderer, slot);
+        _drawer.End();
         Rl.Rlgl.DisableBackfaceCulling();
         DrawTrails(world, cam);
         Rl.Rlgl.DrawRenderBatchActive();
@@ -149,14 +162,25 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Rl.Rlgl.EnableDepthTest();
     }
 
-    private static void Clear(Camera cam, RenderSettings settings, int x, int y, int w, int h)
+    private static bool CoversTarget(Camera cam)
+    {
+        var r = cam.Rect;
+        return r.X <= 0f && r.Y <= 0f && r.X + r.Width >= 1f && r.Y + r.Height >= 1f;
+    }
+
+    /// <param name="whole">The viewport is the whole target: cleared without a scissor box, which the rasteriser clears far faster.</param>
+    private static void Clear(Camera cam, RenderSettings settings, int x, int y, int w, int h, bool whole)
     {
         if (cam.ClearMode == CameraClearMode.Nothing) return;
-        Rl.Rlgl.EnableScissorTest();
-        Rl.Rlgl.Scissor(x, y, w, h);
+        if (!whole)
+        {
+            Rl.Rlgl.EnableScissorTest();
+            Rl.Rlgl.Scissor(x, y, w, h);
+        }
         switch (cam.ClearMode)
         {
-            case CameraClearMode.Sky: Rl.Raylib.ClearBackground(settings.SkyColor.WithAlpha(1f).ToRl()); break;
+            // Below the horizon the sky is the horizon's colour (the dome covers only what is above it).
+            case CameraClearMode.Sky: Rl.Raylib.ClearBackground((settings.SkyHorizonColor ?? settings.SkyColor).WithAlpha(1f).ToRl()); break;
             case CameraClearMode.SolidColor: Rl.Raylib.ClearBackground(cam.BackgroundColor.ToRl()); break;
             default:
                 // glClear honours the colour mask: with colour writes off only depth is cleared.
@@ -221,18 +245,15 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         float mode = !s.FogEnabled ? 0 : s.FogMode switch { FogMode.Linear => 1, FogMode.Exponential => 2, _ => 3 };
         _lit.SetFrame(sunDir, sunColor, Rgb(s.AmbientColor), cam.Transform.Position, Rgb(s.FogColor),
             new Vector4(mode, s.FogDensity, s.FogStart, s.FogEnd));
-        var maps = _material.Maps;
-        if (_shadowMap.Size > 0)
-        {
-            // A depth step of a few texels' slope and a push along the normal keep lit faces from shadowing themselves.
-            _lit.SetShadows(_shadowMap.WorldToMap, _shadowMap.Size, 0.0008f, _shadowMap.TexelSize * 1.5f, 0.85f);
-            maps[(int)LitShader.ShadowMap].Texture = _shadowMap.Texture;
-        }
-        else
-        {
-            _lit.NoShadows();
-            maps[(int)LitShader.ShadowMap].Texture = default;
-        }
+        // A depth step of a few texels' slope and a push along the normal keep lit faces from shadowing themselves.
+        if (_shadowMap.Size > 0) _lit.SetShadows(_shadowMap.WorldToMap, _shadowMap.Size, 0.0008f, _shadowMap.TexelSize * 1.5f, 0.85f);
+        else _lit.NoShadows();
+    }
+
+    /// <summary>The frame's shadow map on its unit for the run of draws begun, when one was drawn.</summary>
+    private void BindShadowMap()
+    {
+        if (_shadowMap.Size > 0) _drawer.Bind(LitShader.ShadowUnit, _shadowMap.Texture.Id);
     }
 
     private void CollectVisible(RenderWorld world, Camera cam, Vector3 eye)
@@ -297,16 +318,14 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     private void DrawPart(GpuMeshCache.Part part, Material m, Matrix4x4 matrix, bool receiveShadows)
     {
-        var maps = _material.Maps;
-        maps[(int)Rl.MaterialMapIndex.Diffuse].Color = m.Color.ToRl();
-        maps[(int)Rl.MaterialMapIndex.Diffuse].Texture = m.DrawnTexture is { } t ? _textures.Get(t) : _textures.White;
         int layers = m.SplatLayerCount;
-        _material.Shader = _lit.Use(layers > 1, receiveShadows, m.VertexLit, layers);
-        _lit.SetLamps(_lampVersion, _lampCount, _lampPos, _lampColor, _lampAxis);
+        var shader = _lit.Use(layers > 1, receiveShadows, m.TextureScale > 0f, m.VertexLit, layers, _lampCount);
+        _drawer.Use(shader);
+        _drawer.Bind(LitShader.DiffuseUnit, m.DrawnTexture is { } t ? _textures.Get(t).Id : _textures.White.Id);
+        _lit.SetLamps(_lampVersion, _lampPos, _lampColor, _lampAxis);
         for (int i = 1; i < LitShader.MaxLayers; i++) _layerColors[i] = i < layers ? m.GetColor(Material.SplatColors[i]).ToVector4() : Vector4.Zero;
         _lit.SetSurface(Rgb(m.EmissionColor), m.TextureScale, _layerColors);
-        // DrawMesh reads raylib's (column-vector) matrix layout: hand it the transpose.
-        Rl.Raylib.DrawMesh(part.Mesh, _material, Matrix4x4.Transpose(matrix));
+        _drawer.Draw(shader, part.Mesh, matrix, _viewProjection, m.Color.ToVector4());
     }
 
     /// <summary>The nearest lamps whose reach touches <paramref name="bounds"/>, into the shader.</summary>

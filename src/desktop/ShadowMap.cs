@@ -30,7 +30,6 @@ internal sealed unsafe class ShadowMap : IDisposable
     private const float Reach = 150f;
 
     private readonly Rl.Shader _shader;
-    private Rl.Material _material;
     private uint _fbo;
     private uint _depth;
     private int _lastSize;
@@ -43,8 +42,6 @@ internal sealed unsafe class ShadowMap : IDisposable
     public ShadowMap()
     {
         _shader = Rl.Raylib.LoadShaderFromMemory(Vertex, Fragment);
-        _material = Rl.Raylib.LoadMaterialDefault();
-        _material.Shader = _shader;
     }
 
     /// <summary>Texels a side of the map drawn this frame; 0 when none is.</summary>
@@ -63,7 +60,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     public void Skip() => Size = 0;
 
     /// <summary>Draws the map for <paramref name="sunDirection"/> (the way the light travels) around <paramref name="camera"/>'s view.</summary>
-    public void Render(RenderWorld world, Camera camera, Vector3 sunDirection, ShadowKind kind, GpuMeshCache meshes)
+    public void Render(RenderWorld world, Camera camera, Vector3 sunDirection, ShadowKind kind, GpuMeshCache meshes, MeshDrawer drawer)
     {
         int size = kind == ShadowKind.MapHigh ? 2048 : 1024;
         float half = kind == ShadowKind.MapHigh ? 40f : 30f;
@@ -104,21 +101,24 @@ internal sealed unsafe class ShadowMap : IDisposable
         _view = view;
         _centre = centre;
         _half = half;
+        var viewProjection = view * projection;
+        drawer.Begin();
+        drawer.Use(_shader);
         foreach (var r in world.Renderers)
         {
             if (!r.CastShadows || r is TrailRenderer || (camera.CullingMask & (1 << r.GameObject.Layer)) == 0) continue;
             var mesh = r.MeshToDraw;
             if (mesh == null || !Covers(r.Bounds)) continue;
             var parts = meshes.Get(mesh);
-            var matrix = Matrix4x4.Transpose(r.MeshMatrix);
+            var matrix = r.MeshMatrix;
             for (int s = 0; s < parts.Length; s++)
             {
                 var part = parts[s];
                 if (part == null || (r.MaterialAt(s)?.Blend ?? MaterialBlend.Opaque) != MaterialBlend.Opaque) continue;
-                Rl.Raylib.DrawMesh(part.Mesh, _material, matrix);
+                drawer.Draw(_shader, part.Mesh, matrix, viewProjection, Vector4.One);
             }
         }
-        Rl.Rlgl.DrawRenderBatchActive();
+        drawer.End();
         Rl.Rlgl.EnableBackfaceCulling();
         Rl.Raylib.EndTextureMode();
     }

@@ -5,16 +5,17 @@ namespace Desktop;
 
 /// <summary>
 /// The sky behind a camera that clears to it: a dome round the camera whose colour runs from the horizon's to
-/// the colour overhead (kept at the horizon's below it, so fogged land meets it without a seam), with the sun
-/// as a soft glow and a disc where the directional light comes from. The colours sit on the dome's corners and
-/// blend across it, so the sky costs the rasteriser almost nothing per pixel.
+/// the colour overhead, with the sun as a soft glow and a disc where the directional light comes from. The
+/// colours sit on the dome's corners and blend across it, so the sky costs the rasteriser little per pixel; the
+/// dome stops at the horizon, below which the sky is the horizon's colour throughout, which the camera clears
+/// to (so fogged land meets it without a seam, and the pixels the land covers are not filled twice).
 /// </summary>
 internal sealed class SkyRenderer : IDisposable
 {
     private const int Segments = 24;
 
-    /// <summary>Heights of the dome's rings above the horizon, degrees; the first ones hang below it.</summary>
-    private static readonly float[] Rings = [-40f, -4f, 0f, 4f, 10f, 20f, 35f, 55f, 90f];
+    /// <summary>Heights of the dome's rings above the horizon, degrees.</summary>
+    private static readonly float[] Rings = [0f, 4f, 10f, 20f, 35f, 55f, 90f];
 
     private readonly Vector3[] _directions;
     private readonly Rl.Texture2D _glow;

@@ -22,7 +22,7 @@ public sealed class RenderSettings
     public float FogStart { get; set; } = 30f;
     public float FogEnd { get; set; } = 300f;
 
-    /// <summary>What cameras that clear to the sky clear to: the colour overhead.</summary>
+    /// <summary>The sky overhead: what cameras that clear to the sky show above the horizon (its colour throughout without <see cref="SkyHorizonColor"/>).</summary>
     public Color SkyColor { get; set; } = new(0.53f, 0.69f, 0.86f);
 
     /// <summary>The sky's colour at and below the horizon; null for a sky of one colour. Match the fog to it and far land melts into the sky.</summary>
