@@ -21,8 +21,7 @@ internal sealed unsafe partial class SceneRenderer
         foreach (var blob in world.ShadowBlobs)
         {
             if ((cam.CullingMask & (1 << blob.GameObject.Layer)) == 0 || blob.MaxHeight <= 0f) continue;
-            var origin = blob.Origin;
-            if (!Ground(physics, blob, origin, out var hit)) continue;
+            if (!blob.FindGround(physics, _blobHits, out var hit)) continue;
             float rise = Math.Clamp((hit.Distance - blob.Lift) / blob.MaxHeight, 0f, 1f);
             float spread = 1f + rise * 0.5f;
             var size = blob.Size * (0.5f * spread);
@@ -42,20 +41,4 @@ internal sealed unsafe partial class SceneRenderer
     }
 
     private readonly List<RaycastHit> _blobHits = new();
-
-    /// <summary>The nearest ground straight under a blob, passing through the blob's own object tree (a vehicle's own colliders, its rider).</summary>
-    private bool Ground(PhysicsWorld physics, ShadowBlob blob, Vector3 origin, out RaycastHit ground)
-    {
-        ground = default;
-        int n = physics.RaycastAll(origin, -Vector3.UnitY, _blobHits, blob.Lift + blob.MaxHeight, blob.GroundLayers, QueryTriggerInteraction.Ignore);
-        var own = blob.Transform.Root;
-        for (int i = 0; i < n; i++)
-        {
-            var c = _blobHits[i].Collider;
-            if (c == null || c.Transform.IsChildOf(own)) continue;
-            ground = _blobHits[i];
-            return true;
-        }
-        return false;
-    }
 }

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Platform.Core;
+using Platform.Physics;
 
 namespace Platform.Rendering;
 
 /// <summary>
 /// A soft round shadow on the ground under the object, where the window draws blob shadows instead of a
-/// shadow map (the low quality level). The window finds the ground straight below each frame; the blob
-/// fades and spreads as the object rises, and is gone above <see cref="MaxHeight"/>.
+/// shadow map (the low quality level). The window finds the ground straight below each frame
+/// (<see cref="FindGround"/>); the blob fades and spreads as the object rises, and is gone above <see cref="MaxHeight"/>.
 /// </summary>
 public sealed class ShadowBlob : Component
 {
@@ -30,6 +31,42 @@ public sealed class ShadowBlob : Component
 
     /// <summary>The world point the ground is looked for from.</summary>
     public Vector3 Origin => Transform.TransformPoint(Offset);
+
+    /// <summary>
+    /// The object whose tree the blob passes through to the ground: the outermost object from this one up
+    /// that casts a blob too. A rider's blob in its vehicle so passes the vehicle with its rider, while what
+    /// holds the vehicle (a level, a spawner, a stand, with the ground in it) stays ground.
+    /// </summary>
+    public Transform OwnTree
+    {
+        get
+        {
+            var own = Transform;
+            for (var t = own.Parent; t != null; t = t.Parent)
+                if (t.GameObject.GetComponent<ShadowBlob>() != null) own = t;
+            return own;
+        }
+    }
+
+    /// <summary>
+    /// The nearest collider on <see cref="GroundLayers"/> straight under <see cref="Origin"/> within
+    /// <see cref="Lift"/> + <see cref="MaxHeight"/>, triggers and <see cref="OwnTree"/> passed through.
+    /// <paramref name="hits"/> is the caller's list to cast into.
+    /// </summary>
+    public bool FindGround(PhysicsWorld physics, List<RaycastHit> hits, out RaycastHit ground)
+    {
+        ground = default;
+        int n = physics.RaycastAll(Origin, -Vector3.UnitY, hits, Lift + MaxHeight, GroundLayers, QueryTriggerInteraction.Ignore);
+        var own = OwnTree;
+        for (int i = 0; i < n; i++)
+        {
+            var c = hits[i].Collider;
+            if (c == null || c.Transform.IsChildOf(own)) continue;
+            ground = hits[i];
+            return true;
+        }
+        return false;
+    }
 
     protected internal override void OnEnabled() => RenderWorld.For(GameObject.Engine).Add(this);
     protected internal override void OnDisabled() => RenderWorld.For(GameObject.Engine).Remove(this);
