@@ -282,6 +282,16 @@ public sealed class CareerTests : IDisposable
     }
 
     [Fact]
+    public void A_level_started_directly_draws_at_the_stored_quality_level()
+    {
+        Platform.Storage.Preferences.SetInt(GameConstants.GraphicQuality, 0);
+        Platform.Rendering.RenderQuality.Level = 2;
+        _host.Engine.Scenes.LoadNow(Game.Content.Scenes.Career.CareerLevels.All[0].SceneName);
+        _host.Run(0.5f);
+        Assert.Equal((0, 0.6f), (Platform.Rendering.RenderQuality.Level, Platform.Rendering.RenderQuality.RenderScale));
+    }
+
+    [Fact]
     public void The_level_s_spawned_car_is_the_player_s_tagged_registered_and_with_a_player_health_unless_the_level_strips_it()
     {
         _host.BootToGarage();

@@ -65,6 +65,8 @@ public static class BootScene
         if (GameData.Instance.IsAlive()) return;
         BuildGameState();
         BuildInGameLoader();
+        // The boot's loader applies the stored quality level; a scene entered straight by name does it here.
+        GameData.GraphicQuality = GameData.GraphicQuality;
     }
 
     private static void BuildGameState()
