@@ -30,7 +30,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     private const float Reach = 150f;
 
     /// <summary>Texels a cube of a caster's shadow stand-in spans.</summary>
-    private const float ShadowCellTexels = 1f;
+    private const float ShadowCellTexels = 1.5f;
 
     private readonly Rl.Shader _shader;
     private uint _fbo;
