@@ -9,7 +9,8 @@ namespace Desktop;
 /// GPU copies of the game's meshes, one raylib mesh per sub-mesh. A mesh whose <see cref="Mesh.Version"/>
 /// changed is written again into the same buffers when its vertex count and triangles are unchanged (a dent,
 /// a skid strip); otherwise it is uploaded anew. Meshes of more than 65,535 vertices are drawn unindexed,
-/// because raylib's indices are 16-bit. Meshes not drawn for a while are released.
+/// because raylib's indices are 16-bit. Meshes not drawn for a while are released. A shadow caster also keeps a
+/// coarser stand-in for the sun's shadow map (<see cref="ShadowShape"/>).
 /// </summary>
 internal sealed unsafe class GpuMeshCache : IDisposable
 {

@@ -9,7 +9,8 @@ namespace Desktop;
 /// The sun's shadow map: the depth of every shadow caster seen from the sun, in a square around where the
 /// main camera looks (a few tens of metres; beyond it the lit shader fades the shadows out). One pass a
 /// frame, drawn before the cameras. The square moves in whole texels, so the shadows' edges keep still while
-/// the camera travels.
+/// the camera travels. Each caster is drawn as its stand-in (<see cref="GpuMeshCache.ShadowShape"/>): one draw of
+/// its shape without the detail the texels cannot show.
 /// </summary>
 internal sealed unsafe class ShadowMap : IDisposable
 {
@@ -30,7 +31,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     private const float Reach = 150f;
 
     /// <summary>Texels a cube of a caster's shadow stand-in spans.</summary>
-    private const float ShadowCellTexels = 1.5f;
+    private const float StandInTexels = 1.5f;
 
     private readonly Rl.Shader _shader;
     private uint _fbo;
@@ -122,12 +123,9 @@ internal sealed unsafe class ShadowMap : IDisposable
             // texel (bolts, tread blocks, letters) throws nothing the map could show.
             float scale = MathF.Max(new Vector3(matrix.M11, matrix.M12, matrix.M13).Length(),
                 MathF.Max(new Vector3(matrix.M21, matrix.M22, matrix.M23).Length(), new Vector3(matrix.M31, matrix.M32, matrix.M33).Length()));
-            if (parts.Length <= 64 && scale > 1e-6f && meshes.ShadowShape(mesh, slots, texel * ShadowCellTexels / scale, out var shape, out bool empty))
+            if (parts.Length <= 64 && scale > 1e-6f && meshes.ShadowShape(mesh, slots, texel * StandInTexels / scale, out var shape, out bool empty))
             {
-                if (!empty)
-                {
-                    drawer.Draw(_shader, shape, matrix, viewProjection, Vector4.One);
-                }
+                if (!empty) drawer.Draw(_shader, shape, matrix, viewProjection, Vector4.One);
                 continue;
             }
             for (int s = 0; s < parts.Length; s++)
