@@ -9,7 +9,8 @@ namespace Desktop;
 /// The sun's shadow map: the depth of every shadow caster seen from the sun, in a square around where the
 /// main camera looks (a few tens of metres; beyond it the lit shader fades the shadows out). One pass a
 /// frame, drawn before the cameras. The square moves in whole texels, so the shadows' edges keep still while
-/// the camera travels.
+/// the camera travels. Each caster is drawn as its stand-in (<see cref="GpuMeshCache.ShadowShape"/>): one draw of
+/// its shape without the detail the texels cannot show.
 /// </summary>
 internal sealed unsafe class ShadowMap : IDisposable
 {
@@ -28,6 +29,9 @@ internal sealed unsafe class ShadowMap : IDisposable
 
     /// <summary>Metres from the square's middle to the sun, and as far again beyond: room for tall casters.</summary>
     private const float Reach = 150f;
+
+    /// <summary>Texels a cube of a caster's shadow stand-in spans.</summary>
+    private const float StandInTexels = 1.5f;
 
     private readonly Rl.Shader _shader;
     private uint _fbo;
@@ -111,6 +115,19 @@ internal sealed unsafe class ShadowMap : IDisposable
             if (mesh == null || !Covers(r.Bounds)) continue;
             var parts = meshes.Get(mesh);
             var matrix = r.MeshMatrix;
+            ulong slots = 0;
+            for (int s = 0; s < parts.Length && s < 64; s++)
+                if (parts[s] != null && (r.MaterialAt(s)?.Blend ?? MaterialBlend.Opaque) == MaterialBlend.Opaque) slots |= 1UL << s;
+            if (slots == 0) continue;
+            // The caster's shape clustered at the map's texels, in the mesh's own metres: detail finer than a
+            // texel (bolts, tread blocks, letters) throws nothing the map could show.
+            float scale = MathF.Max(new Vector3(matrix.M11, matrix.M12, matrix.M13).Length(),
+                MathF.Max(new Vector3(matrix.M21, matrix.M22, matrix.M23).Length(), new Vector3(matrix.M31, matrix.M32, matrix.M33).Length()));
+            if (parts.Length <= 64 && scale > 1e-6f && meshes.ShadowShape(mesh, slots, texel * StandInTexels / scale, out var shape, out bool empty))
+            {
+                if (!empty) drawer.Draw(_shader, shape, matrix, viewProjection, Vector4.One);
+                continue;
+            }
             for (int s = 0; s < parts.Length; s++)
             {
                 var part = parts[s];

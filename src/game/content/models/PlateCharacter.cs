@@ -7,7 +7,8 @@ namespace Game.Content.Models;
 /// <summary>
 /// One character of a number plate, drawn on the plate's face: the inked cells of its <see cref="PlateFont"/>
 /// glyph as small squares in the object's x-y plane, facing its forward (+z), so they read from in front of the
-/// plate. The mesh is rebuilt when <see cref="Text"/> changes. Sizes in metres.
+/// plate. The mesh is rebuilt when <see cref="Text"/> changes. Sizes in metres. Under a <see cref="PlateRow"/>
+/// the row draws the characters, all in one mesh; otherwise the character draws its own.
 /// </summary>
 public sealed class PlateCharacter : Component
 {
@@ -59,6 +60,11 @@ public sealed class PlateCharacter : Component
 
     private void Rebuild()
     {
+        if (GameObject.Transform.Parent?.GameObject.GetComponent<PlateRow>() is { } row)
+        {
+            row.Rebuild();
+            return;
+        }
         _filter ??= GetComponent<MeshFilter>() ?? GameObject.AddComponent<MeshFilter>();
         _filter.SharedMesh = Glyph(_text.Length > 0 ? _text[0] : ' ', Size);
     }

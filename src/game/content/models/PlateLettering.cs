@@ -22,20 +22,22 @@ public static class PlateLettering
     {
         float row = plate.X * 0.86f, cell = row / Characters;
         var size = new Vector2(cell * 0.82f, MathF.Min(plate.Y * 0.62f, cell * 1.5f));
+        // The row draws all the characters in one mesh: a plate is one draw, not one a character.
+        var lettering = spot.GameObject.AddComponent<PlateRow>();
+        spot.GameObject.AddComponent<MeshRenderer>(r => { r.SharedMaterial = ink; r.CastShadows = false; });
         for (int i = 0; i < Characters; i++)
         {
             var go = new GameObject("Plate Character " + i);
             go.Transform.SetParent(spot, false);
             // The reader's right is the spot's -x.
             go.Transform.LocalPosition = new Vector3(row / 2f - (i + 0.5f) * cell, 0f, 0f);
-            go.AddComponent<MeshFilter>();
-            go.AddComponent<MeshRenderer>(r => { r.SharedMaterial = ink; r.CastShadows = false; });
             go.AddComponent<PlateCharacter>(c =>
             {
                 c.Size = size;
                 c.Text = i < number.Length ? number[i].ToString() : "-";
             });
         }
+        lettering.Rebuild();
     }
 
     /// <summary>

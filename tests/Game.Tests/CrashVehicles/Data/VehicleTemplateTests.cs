@@ -143,7 +143,10 @@ public sealed class VehicleTemplateTests : IDisposable
             var first = car.numbersText[0].Transform.Position;
             var last = car.numbersText[^1].Transform.Position;
             Assert.True(Vector3.Dot(last - first, -spot.Right) > 0f, $"{data.CarName}'s number reads backwards");
-            Assert.All(car.numbersText, c => Assert.True(c.GetComponent<MeshFilter>()!.SharedMesh!.TriangleCount > 0));
+            // Every character inked, all of them in the one mesh the plate draws.
+            Assert.All(car.numbersText, c => Assert.True(Game.Content.Models.PlateCharacter.Glyph(c.Text[0], c.Size).TriangleCount > 0));
+            Assert.Equal(car.numbersText.Sum(c => Game.Content.Models.PlateCharacter.Glyph(c.Text[0], c.Size).TriangleCount),
+                spot.GetComponent<MeshFilter>()!.SharedMesh!.TriangleCount);
             EngineObject.Destroy(car.GameObject);
         }
     }

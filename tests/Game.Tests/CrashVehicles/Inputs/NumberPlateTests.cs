@@ -1,4 +1,6 @@
+using System.Numerics;
 using Platform.Core;
+using Platform.Rendering;
 using Game.Content.Models;
 
 namespace Game.Tests.CrashVehicles.Inputs;
@@ -46,5 +48,31 @@ public sealed class NumberPlateTests
         map.Player.numberplate = null;
         map.Player.SetNumber("777");
         Assert.Equal("777", map.Player.numberText);
+    }
+
+    [Fact]
+    public void A_lettered_plate_is_one_mesh_of_its_characters_glyphs_each_where_its_character_sits()
+    {
+        using var map = new InputsMap();
+        var spot = new GameObject("Spot");
+        spot.Transform.SetParent(map.Player.Transform, false);
+        PlateLettering.Letter(spot.Transform, new Vector2(0.3f, 0.1f), new Material("ink"), "AB-1234");
+        var marks = spot.GetComponentsInChildren<PlateCharacter>();
+        Mesh Row() => spot.GetComponent<MeshFilter>()!.SharedMesh!;
+        int Glyphs() => marks.Sum(m => PlateCharacter.Glyph(m.Text[0], m.Size).TriangleCount);
+
+        Assert.Equal(PlateLettering.Characters, marks.Count);
+        Assert.All(marks, m => Assert.Null(m.GetComponent<MeshRenderer>()));
+        Assert.NotNull(spot.GetComponent<MeshRenderer>());
+        Assert.Equal(Glyphs(), Row().TriangleCount);
+
+        // Rewritten: the row follows, and the first character (on the spot's +x, the reader's left) is inked there.
+        map.Player.numberplate = spot.Transform;
+        map.Player.numbersText.Clear();
+        map.Player.SetNumber("W------");
+        Assert.Equal(Glyphs(), Row().TriangleCount);
+        float first = marks[0].Transform.LocalPosition.X, half = marks[0].Size.X / 2f;
+        Assert.Equal(PlateCharacter.Glyph('W', marks[0].Size).TriangleCount,
+            Row().Triangles.Chunk(3).Count(t => Row().Vertices[t[0]].X > first - half));
     }
 }
