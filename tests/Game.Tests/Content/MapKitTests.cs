@@ -143,4 +143,113 @@ public sealed class MapKitTests : IDisposable
         Assert.True(both[1].IsTrigger);
         Assert.Same(go, both[1].GameObject);
     }
+
+    /// <summary>Each material's triangles drawn by <paramref name="renderers"/>: how many, and the sum of their world-space middles.</summary>
+    private static Dictionary<Material, (int Count, Vector3 Middles)> DrawnByMaterial(IEnumerable<MeshRenderer> renderers)
+    {
+        var drawn = new Dictionary<Material, (int, Vector3)>(ReferenceEqualityComparer.Instance);
+        foreach (var r in renderers)
+        {
+            var mesh = r.GetComponent<MeshFilter>()!.SharedMesh!;
+            var v = mesh.Vertices.Select(p => Vector3.Transform(p, r.Transform.LocalToWorld)).ToArray();
+            for (int s = 0; s < mesh.SubMeshCount; s++)
+            {
+                var t = mesh.GetTriangles(s);
+                var m = r.SharedMaterials[s]!;
+                var (count, middles) = drawn.GetValueOrDefault(m);
+                for (int i = 0; i < t.Length; i += 3) middles += (v[t[i]] + v[t[i + 1]] + v[t[i + 2]]) / 3f;
+                drawn[m] = (count + t.Length / 3, middles);
+            }
+        }
+        return drawn;
+    }
+
+    [Fact]
+    public void Fixed_pieces_draw_merged_with_every_triangle_and_material_and_a_piece_with_a_body_draws_itself()
+    {
+        static GameObject Placed(GameObject go, Vector3 at, float yaw)
+        {
+            go.Transform.SetPositionAndRotation(at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
+            return go;
+        }
+        // Across two stretches of ground, one piece turned, a plate that casts no shadow among pieces that do.
+        var fixedPieces = new[]
+        {
+            Placed(BarrierKit.Wall(brick: true), new Vector3(5f, 0f, 60f), 0.5f),
+            Placed(RampKit.Ramp(), new Vector3(-130f, 0f, 10f), 0f),
+            Placed(PropKit.Pole(), new Vector3(3f, 0f, -4f), 2f),
+            Placed(GroundKit.GroundPlate(new Vector2(16f, 16f), GroundKind.Asphalt), Vector3.Zero, 0f),
+        };
+        var crate = Placed(PropKit.Crate(), new Vector3(2f, 0f, 2f), 0f);
+        crate.AddComponent<Rigidbody>();
+        var fixedRenderers = fixedPieces.SelectMany(p => p.GetComponentsInChildren<MeshRenderer>()).ToList();
+        var expected = DrawnByMaterial(fixedRenderers);
+        int shapes = fixedPieces.Append(crate).SelectMany(p => p.GetComponentsInChildren<ColliderSet>()).Sum(c => c.Shapes.Count);
+
+        var merged = StaticDraw.Merge("Course", fixedPieces.Append(crate));
+
+        var drawn = merged.GetComponentsInChildren<MeshRenderer>();
+        var got = DrawnByMaterial(drawn);
+        Assert.Equal(expected.Keys.OrderBy(m => m.Name), got.Keys.OrderBy(m => m.Name));
+        foreach (var (m, (count, middles)) in expected)
+        {
+            Assert.Equal(count, got[m].Count);
+            Assert.True(Vector3.Distance(middles, got[m].Middles) < 1e-3f * count, $"{m.Name} moved");
+        }
+        Assert.True(drawn.Count < fixedRenderers.Count + expected.Count, "nothing merged");
+        Assert.Contains(drawn, r => !r.CastShadows);
+        Assert.All(fixedRenderers, r => Assert.False(r.Enabled));
+        Assert.All(crate.GetComponentsInChildren<MeshRenderer>(), r => Assert.True(r.Enabled));
+        Assert.Equal(shapes, fixedPieces.Append(crate).SelectMany(p => p.GetComponentsInChildren<ColliderSet>()).Sum(c => c.Shapes.Count));
+    }
+
+    [Fact]
+    public void Far_scenery_moves_plain_colours_into_the_corners_and_keeps_a_see_through_material_its_own()
+    {
+        var bark = Materials.Lit("Bark", new Color(0.4f, 0.3f, 0.2f));
+        var leaf = Materials.Lit("Leaf", new Color(0.2f, 0.6f, 0.2f));
+        var glass = new Material("Glass", new Color(0.8f, 0.9f, 1f, 0.4f)) { Blend = MaterialBlend.Transparent };
+        var (barkFar, barkTint) = Scatter.Far(bark);
+        var (leafFar, leafTint) = Scatter.Far(leaf);
+        Assert.Same(barkFar, leafFar);
+        Assert.True(barkFar!.VertexLit);
+        Assert.Equal(Color.White, barkFar.Color);
+        Assert.Equal(bark.Color, barkTint);
+        Assert.Equal(leaf.Color, leafTint);
+        var (glassFar, glassTint) = Scatter.Far(glass);
+        Assert.NotSame(barkFar, glassFar);
+        Assert.Equal(glass.Color, glassFar!.Color);
+        Assert.Equal(Color.White, glassTint);
+    }
+
+    [Fact]
+    public void The_solid_land_draws_each_of_its_cells_once_grained_by_its_tile()
+    {
+        var land = new LandShape(LandStyle.Meadow, new MapArea { Pads = [new MapArea.Pad(Vector2.Zero, new Vector2(60f, 60f))], Clearance = 25f }, seed: 2);
+        var terrain = MapWorld.BuildTerrain(land);
+        var solid = terrain.GetComponent<ColliderSet>()!.Shapes.Single();
+        var tiles = terrain.GetComponentsInChildren<MeshRenderer>().Where(r => r.Name.StartsWith("Terrain Tile")).ToList();
+        Assert.Equal(solid.Indices.Length / 3, tiles.Sum(r => r.GetComponent<MeshFilter>()!.SharedMesh!.TriangleCount));
+        Assert.True(tiles.Count < solid.Indices.Length / 6 / (TerrainKit.TileCells * TerrainKit.TileCells), "tiles not drawn in blocks");
+        // Grained triangles lie near the deck, plain ones away from it.
+        foreach (var r in tiles)
+        {
+            var mesh = r.GetComponent<MeshFilter>()!.SharedMesh!;
+            var v = mesh.Vertices;
+            for (int s = 0; s < mesh.SubMeshCount; s++)
+            {
+                bool grained = !r.SharedMaterials[s]!.VertexLit;
+                var t = mesh.GetTriangles(s);
+                for (int i = 0; i < t.Length; i += 3)
+                {
+                    var middle = (v[t[i]] + v[t[i + 1]] + v[t[i + 2]]) / 3f;
+                    float fromDeck = MathF.Max(MathF.Max(MathF.Abs(middle.X), MathF.Abs(middle.Z)) - 30f, 0f);
+                    float tile = TerrainKit.TileCells * MapWorld.CellSize;
+                    if (grained) Assert.True(fromDeck < MapWorld.DetailRange + tile * 1.5f, $"grain {fromDeck} m out");
+                    else Assert.True(fromDeck > 0f, "a plain triangle on the deck");
+                }
+            }
+        }
+        Assert.Contains(tiles, r => r.SharedMaterials.Length == 2);
+    }
 }

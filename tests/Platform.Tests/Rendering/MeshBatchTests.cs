@@ -43,4 +43,39 @@ public sealed class MeshBatchTests
             Assert.True(Vector3.Dot(face, centre) > 0f, "a face turned inward");
         }
     }
+
+    [Fact]
+    public void Tinted_copies_keep_every_triangle_and_carry_each_part_colour_into_its_own_corners()
+    {
+        // Two parts over one shared corner (index 0), so the corner must come out once per part with that part's tint.
+        var mesh = new Mesh("two parts")
+        {
+            Vertices = [Vector3.Zero, Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitX],
+            Colors = [new Color(0.5f, 1f, 1f), Color.White, Color.White, Color.White],
+            SubMeshCount = 2,
+        };
+        mesh.SetTriangles([0, 2, 1], 0);
+        mesh.SetTriangles([0, 3, 2], 1);
+        var shared = new Material("shared");
+        Color red = new(1f, 0.2f, 0.2f), blue = new(0.2f, 0.2f, 1f);
+        var batch = new MeshBatch();
+        batch.Add(mesh, [shared, shared], Matrix4x4.CreateTranslation(0f, 1f, 0f), [red, blue]);
+        var (merged, materials) = batch.Build("tinted");
+
+        Assert.Equal([shared], materials);
+        Assert.Equal(mesh.TriangleCount, merged.TriangleCount);
+        var v = merged.Vertices;
+        var c = merged.Colors;
+        var t = merged.GetTriangles(0);
+        for (int i = 0; i < t.Length; i += 3)
+        {
+            var tint = i == 0 ? red : blue;
+            int[] source = i == 0 ? [0, 2, 1] : [0, 3, 2];
+            for (int k = 0; k < 3; k++)
+            {
+                Assert.Equal(mesh.Vertices[source[k]] + Vector3.UnitY, v[t[i + k]]);
+                Assert.Equal(mesh.Colors[source[k]] * tint, c[t[i + k]]);
+            }
+        }
+    }
 }

@@ -14,7 +14,7 @@ namespace Game.Content.Map;
 public static class Scatter
 {
     /// <summary>Metres a side of the stretch of land whose scenery is drawn as one mesh.</summary>
-    public const float ChunkSize = 250f;
+    public const float ChunkSize = 80f;
 
     /// <summary>How far out the trees, bushes and rocks reach from the play area; the fog has hidden them by then.</summary>
     public const float NatureRange = 430f;
@@ -28,25 +28,35 @@ public static class Scatter
     /// <summary>Where one piece of scenery went: its name (kind and variant), its foot on the land, and the metres it takes up around it.</summary>
     public readonly record struct Placement(string Name, Vector3 Position, float Radius);
 
-    private sealed record Prototype(string Key, List<(Mesh Mesh, Material?[] Materials, Matrix4x4 Local)> Meshes, List<(ColliderShape Shape, Matrix4x4 Local)> Colliders, float Radius, float Height);
+    private sealed record Prototype(string Key, List<(Mesh Mesh, Material?[] Materials, Color[] Tints, Matrix4x4 Local)> Meshes, List<(ColliderShape Shape, Matrix4x4 Local)> Colliders, float Radius, float Height);
 
     private enum Kind { RoundTree, Pine, Bush, Rock, Building, Container, Fence, Pole }
 
     private static readonly Dictionary<string, Prototype> Prototypes = new();
     private static readonly Dictionary<Material, Material> FarCopies = new(ReferenceEqualityComparer.Instance);
+    private static readonly Dictionary<Color, Material> FarPlain = new();
 
     /// <summary>
-    /// The scenery's own copy of a material, lit at the corners: it all stands tens of metres off at least, where
-    /// a pixel's own light and texture would not show, and hundreds of pieces cost little that way.
+    /// What the scenery draws a part's material as: it all stands tens of metres off at least, where a pixel's own
+    /// light and texture would not show, so it is lit at the corners, and hundreds of pieces cost little that way.
+    /// A plain solid colour moves into the corners (the tint) and the part shares one material with every other
+    /// of the same glow, so a stretch of land's scenery is a draw or two, whatever its colours.
     /// </summary>
-    private static Material? FarCopy(Material? material)
+    internal static (Material? Material, Color Tint) Far(Material? material)
     {
-        if (material == null) return null;
+        if (material == null) return (null, Color.White);
         lock (FarCopies)
         {
+            if (material.Blend == MaterialBlend.Opaque && material.SplatLayerCount == 1 && material.Color.A >= 1f)
+            {
+                var glow = material.EmissionColor;
+                if (!FarPlain.TryGetValue(glow, out var plain))
+                    FarPlain[glow] = plain = new Material("Scenery (far)", Color.White) { EmissionColor = glow, VertexLit = true };
+                return (plain, material.Color);
+            }
             if (!FarCopies.TryGetValue(material, out var copy))
                 FarCopies[material] = copy = new Material(material) { Name = material.Name + " (far)", VertexLit = true };
-            return copy;
+            return (copy, Color.White);
         }
     }
 
@@ -171,7 +181,7 @@ public static class Scatter
             var key = ((int)MathF.Floor(at.X / ChunkSize), (int)MathF.Floor(at.Y / ChunkSize));
             if (!_chunks.TryGetValue(key, out var batch)) _chunks[key] = batch = new MeshBatch();
             var toChunk = Matrix4x4.CreateTranslation(-key.Item1 * ChunkSize, 0f, -key.Item2 * ChunkSize);
-            foreach (var (mesh, materials, local) in proto.Meshes) batch.Add(mesh, materials, local * pose * toChunk);
+            foreach (var (mesh, materials, tints, local) in proto.Meshes) batch.Add(mesh, materials, local * pose * toChunk, tints);
             if (proto.Colliders.Count > 0 && shape.DistanceToArea(at) < shape.Area.Reach + proto.Radius * scale) _solid.Add((proto, pose, scale));
         }
 
@@ -181,7 +191,6 @@ public static class Scatter
             {
                 if (batch.IsEmpty) continue;
                 var (mesh, materials) = batch.Build($"Scenery {cx},{cz}");
-                for (int i = 0; i < materials.Length; i++) materials[i] = FarCopy(materials[i]);
                 var chunk = ModelNode.Child(root, mesh.Name, new Vector3(cx * ChunkSize, 0f, cz * ChunkSize));
                 // The scenery stands back from the play: its shadows would cost a drawing of every tree twice.
                 ModelNode.Draw(chunk, mesh, materials).CastShadows = false;
@@ -254,17 +263,19 @@ public static class Scatter
             var go = build();
             go.SetActive(false);
             var toRoot = go.Transform.WorldToLocal;
-            var meshes = new List<(Mesh, Material?[], Matrix4x4)>();
+            var meshes = new List<(Mesh, Material?[], Color[], Matrix4x4)>();
             foreach (var r in go.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
             {
                 var mesh = r.GetComponent<MeshFilter>()?.SharedMesh;
-                if (mesh != null) meshes.Add((mesh, r.SharedMaterials, r.Transform.LocalToWorld * toRoot));
+                if (mesh == null) continue;
+                var far = r.SharedMaterials.Select(Far).ToArray();
+                meshes.Add((mesh, far.Select(f => f.Material).ToArray(), far.Select(f => f.Tint).ToArray(), r.Transform.LocalToWorld * toRoot));
             }
             var colliders = new List<(ColliderShape, Matrix4x4)>();
             foreach (var set in go.GetComponentsInChildren<ColliderSet>(includeInactive: true))
                 foreach (var c in set.Shapes)
                     if (!c.IsTrigger) colliders.Add((c, set.Transform.LocalToWorld * toRoot));
-            var bounds = meshes.Select(m => m.Item1.Bounds.Transform(m.Item3)).Aggregate((a, b) => { a.Encapsulate(b); return a; });
+            var bounds = meshes.Select(m => m.Item1.Bounds.Transform(m.Item4)).Aggregate((a, b) => { a.Encapsulate(b); return a; });
             float radius = MathF.Max(MathF.Max(MathF.Abs(bounds.Min.X), bounds.Max.X), MathF.Max(MathF.Abs(bounds.Min.Z), bounds.Max.Z));
             EngineObject.Destroy(go);
             return Prototypes[cacheKey] = new Prototype(key, meshes, colliders, radius, bounds.Max.Y);

@@ -15,6 +15,9 @@ public static class TerrainKit
     /// <summary>Cells a side of a tile of the solid land.</summary>
     public const int TileCells = 6;
 
+    /// <summary>Tiles a side of a block of the solid land drawn as one mesh.</summary>
+    public const int BlockTiles = 3;
+
     /// <summary>The cells of a grid, first included to last excluded, along x and along z.</summary>
     public readonly record struct CellRange(int X0, int X1, int Z0, int Z1)
     {
@@ -26,7 +29,7 @@ public static class TerrainKit
     /// with <paramref name="heights"/> (rows along x). <paramref name="cover"/> gives each corner's layer
     /// weights for the drawing (a colour's channels, first layer red); null reads them from
     /// <paramref name="data"/>. Only the <paramref name="solid"/> cells collide (the object's collider). The
-    /// drawing is in children: the solid cells in tiles of <see cref="TileCells"/> ("Terrain Tile"), the land
+    /// drawing is in children: the solid cells in blocks of <see cref="BlockTiles"/> tiles a side ("Terrain Tile"), the land
     /// around them in up to eight parts lit at their corners ("Terrain Part"), so a camera draws only what it
     /// sees and shadows are read only near them. <paramref name="detailed"/> says which tiles (by their corners'
     /// x-z box) show their ground's grain; the others are lit at their corners like the land beyond (all are
@@ -63,13 +66,28 @@ public static class TerrainKit
 
         // Land seen only from afar is lit at its corners: its grain would not show, and it costs little to draw.
         var far = new Material(material) { Name = "Terrain (far)", VertexLit = true };
-        // The solid part in tiles: a camera draws the ones it sees, and only those near it read the shadow map.
-        for (int z0 = cells.Z0; z0 < cells.Z1; z0 += TileCells)
-            for (int x0 = cells.X0; x0 < cells.X1; x0 += TileCells)
+        // The solid part in tiles, drawn in blocks of tiles: a camera draws the blocks it sees, and only those near
+        // it read the shadow map. Each tile shows its grain or not by its own place; a block draws its grained
+        // tiles and its plain ones as two parts of one mesh.
+        const int block = TileCells * BlockTiles;
+        for (int z0 = cells.Z0; z0 < cells.Z1; z0 += block)
+            for (int x0 = cells.X0; x0 < cells.X1; x0 += block)
             {
-                var tile = new CellRange(x0, Math.Min(x0 + TileCells, cells.X1), z0, Math.Min(z0 + TileCells, cells.Z1));
-                bool grain = detailed?.Invoke(new Vector2(xs[tile.X0], zs[tile.Z0]), new Vector2(xs[tile.X1], zs[tile.Z1])) ?? true;
-                Piece(go, $"Terrain Tile {x0},{z0}", tile, grain ? material : far);
+                var range = new CellRange(x0, Math.Min(x0 + block, cells.X1), z0, Math.Min(z0 + block, cells.Z1));
+                int tilesX = (range.X1 - range.X0 + TileCells - 1) / TileCells, tilesZ = (range.Z1 - range.Z0 + TileCells - 1) / TileCells;
+                var grain = new bool[tilesX * tilesZ];
+                for (int tz = 0; tz < tilesZ; tz++)
+                    for (int tx = 0; tx < tilesX; tx++)
+                    {
+                        int ax = range.X0 + tx * TileCells, az = range.Z0 + tz * TileCells;
+                        int bx = Math.Min(ax + TileCells, range.X1), bz = Math.Min(az + TileCells, range.Z1);
+                        grain[tz * tilesX + tx] = detailed?.Invoke(new Vector2(xs[ax], zs[az]), new Vector2(xs[bx], zs[bz])) ?? true;
+                    }
+                bool anyGrain = grain.Contains(true), anyPlain = grain.Contains(false);
+                // The cell's part: 0 for grained, 1 for plain when the block has both, else the one part.
+                Func<int, int, int>? cellPart = anyGrain && anyPlain ? (cx, cz) => grain[cz / TileCells * tilesX + cx / TileCells] ? 0 : 1 : null;
+                Material[] materials = anyGrain && anyPlain ? [material, far] : [anyGrain ? material : far];
+                Piece(go, $"Terrain Tile {x0},{z0}", range, materials, cellPart);
             }
 
         int[] xCuts = [0, cells.X0, cells.X1, w - 1], zCuts = [0, cells.Z0, cells.Z1, zs.Length - 1];
@@ -79,12 +97,12 @@ public static class TerrainKit
             {
                 var range = new CellRange(xCuts[i], xCuts[i + 1], zCuts[j], zCuts[j + 1]);
                 if ((i == 1 && j == 1) || range.X1 <= range.X0 || range.Z1 <= range.Z0) continue;
-                Piece(go, $"Terrain Part {++part}", range, far);
+                Piece(go, $"Terrain Part {++part}", range, [far], null);
             }
 
-        void Piece(Platform.Core.GameObject parent, string pieceName, CellRange range, Material m)
+        void Piece(Platform.Core.GameObject parent, string pieceName, CellRange range, Material[] m, Func<int, int, int>? cellPart)
         {
-            var piece = KitPiece.Part(parent, pieceName, Surface(xs, zs, heights, colours, range), m);
+            var piece = KitPiece.Part(parent, pieceName, Surface(xs, zs, heights, colours, range, cellPart), m);
             // The land throws no shadow of its own: hills are lit by their slope, and the map stays cheap.
             piece.GetComponent<MeshRenderer>()!.CastShadows = false;
             Smooth(piece, normals, w, range);
@@ -130,8 +148,11 @@ public static class TerrainKit
         mesh.Normals = own;
     }
 
-    /// <summary>The drawn surface of the given cells: a corner per grid point, two triangles per cell.</summary>
-    private static ShapeBuilder Surface(float[] xs, float[] zs, float[] heights, Color[] colours, CellRange cells)
+    /// <summary>
+    /// The drawn surface of the given cells: a corner per grid point, two triangles per cell, each cell in the part
+    /// (sub-mesh) <paramref name="cellPart"/> gives it by its place among the cells (all in the first without it).
+    /// </summary>
+    private static ShapeBuilder Surface(float[] xs, float[] zs, float[] heights, Color[] colours, CellRange cells, Func<int, int, int>? cellPart = null)
     {
         var s = new ShapeBuilder();
         int w = xs.Length, cw = cells.X1 - cells.X0 + 1;
@@ -145,6 +166,7 @@ public static class TerrainKit
             for (int ix = 0; ix < cells.X1 - cells.X0; ix++)
             {
                 int a = iz * cw + ix, b = a + 1, far = a + cw, farB = far + 1;
+                s.Slot = cellPart?.Invoke(ix, iz) ?? 0;
                 s.QuadFacing(a, far, farB, b, Vector3.UnitY);
             }
         return s;

@@ -97,21 +97,26 @@ public static class TestLevelScene
 
     private static void BuildArena()
     {
-        Place(GroundKit.GroundPlate(new Vector2(FloorSize, FloorSize), GroundKind.Dirt), Vector3.Zero, 0f);
+        var pieces = new List<GameObject>
+        {
+            Place(GroundKit.GroundPlate(new Vector2(FloorSize, FloorSize), GroundKind.Dirt), Vector3.Zero, 0f),
+        };
         // Eight 10 m walls a side, turned to run along each edge.
         for (int i = 0; i < 8; i++)
         {
             float along = -HalfSize + 5f + 10f * i;
-            Place(BarrierKit.Wall(), new Vector3(along, 0f, HalfSize), 0f);
-            Place(BarrierKit.Wall(), new Vector3(along, 0f, -HalfSize), 0f);
-            Place(BarrierKit.Wall(), new Vector3(HalfSize, 0f, along), 90f);
-            Place(BarrierKit.Wall(), new Vector3(-HalfSize, 0f, along), 90f);
+            pieces.Add(Place(BarrierKit.Wall(), new Vector3(along, 0f, HalfSize), 0f));
+            pieces.Add(Place(BarrierKit.Wall(), new Vector3(along, 0f, -HalfSize), 0f));
+            pieces.Add(Place(BarrierKit.Wall(), new Vector3(HalfSize, 0f, along), 90f));
+            pieces.Add(Place(BarrierKit.Wall(), new Vector3(-HalfSize, 0f, along), 90f));
         }
-        Place(RampKit.Ramp(), new Vector3(0f, 0f, -5f), 0f);
-        Place(RampKit.Hump(), new Vector3(-18f, 0f, -8f), 0f);
-        Place(PropKit.Container(new Color(0.16f, 0.42f, 0.7f)), new Vector3(22f, 0f, -12f), 30f);
+        pieces.Add(Place(RampKit.Ramp(), new Vector3(0f, 0f, -5f), 0f));
+        pieces.Add(Place(RampKit.Hump(), new Vector3(-18f, 0f, -8f), 0f));
+        pieces.Add(Place(PropKit.Container(new Color(0.16f, 0.42f, 0.7f)), new Vector3(22f, 0f, -12f), 30f));
         foreach (var (x, z) in new[] { (-34f, -34f), (34f, -34f), (-34f, 34f), (34f, 34f) })
-            Place(PropKit.Pole(), new Vector3(x, 0f, z), 0f);
+            pieces.Add(Place(PropKit.Pole(), new Vector3(x, 0f, z), 0f));
+        // None of them moves: they draw as a few merged meshes.
+        StaticDraw.Merge("Arena", pieces);
     }
 
     private static (SpawnPointProxy Proxy, List<GameObject?> PlayerMarkers, List<GameObject?> OnlineMarkers) BuildSpawnPoints()
@@ -174,10 +179,11 @@ public static class TestLevelScene
         go.Transform.SetParent(root.Transform, false);
     });
 
-    private static void Place(GameObject piece, Vector3 position, float yaw)
+    private static GameObject Place(GameObject piece, Vector3 position, float yaw)
     {
         Solidify(piece);
         piece.Transform.SetPositionAndRotation(position, Quaternion.CreateFromYawPitchRoll(yaw * MathF.PI / 180f, 0f, 0f));
+        return piece;
     }
 
     /// <summary>Turns a kit piece's collider data into physics colliders.</summary>

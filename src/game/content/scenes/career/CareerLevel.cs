@@ -11,7 +11,8 @@ namespace Game.Content.Scenes.Career;
 public sealed record CareerLevel(int ID, string Title, float Length, float FinishZ, IReadOnlyList<CareerLevel.Piece> Pieces, float GapAtZ = 0f,
     Game.Content.Map.MapStyle? Style = null)
 {
-    public sealed record Piece(Func<GameObject> Make, Vector3 Position, float Yaw = 0f);
+    /// <summary>A kit object, where it stands and its yaw; a <paramref name="Loose"/> one (a barrel that blows up, a crate) is drawn by itself, the others merge into the level's fixed drawing.</summary>
+    public sealed record Piece(Func<GameObject> Make, Vector3 Position, float Yaw = 0f, bool Loose = false);
 
     public string SceneName => "career-" + ID;
 }

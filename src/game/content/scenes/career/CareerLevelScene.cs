@@ -45,8 +45,13 @@ public static class CareerLevelScene
         MapWorld.Build(style, Area(level), seed: level.ID);
         var follow = RunCamera.Build(StartPoint + new Vector3(0f, 6f, -10f), StartPoint + new Vector3(0f, 6f, 0f), farClip: style.ViewDistance);
 
-        BuildGround(level);
-        foreach (var piece in level.Pieces) Place(piece.Make(), piece.Position, piece.Yaw);
+        var fixedPieces = BuildGround(level);
+        foreach (var piece in level.Pieces)
+        {
+            var placed = Place(piece.Make(), piece.Position, piece.Yaw);
+            if (!piece.Loose) fixedPieces.Add(placed);
+        }
+        StaticDraw.Merge("Course", fixedPieces);
 
         var finish = Zone("Finish Zone", new Vector3(0f, FinishZoneSize.Y / 2f, level.FinishZ), FinishZoneSize);
         finish.AddComponent<ChallengeTrigger>();
@@ -89,11 +94,8 @@ public static class CareerLevelScene
             ? axis(car.Transform.Position).ToString("0.0", CultureInfo.InvariantCulture)
             : "none";
 
-    private static void BuildGround(CareerLevel level)
-    {
-        foreach (var (fromZ, toZ) in Plates(level))
-            Place(GroundKit.GroundPlate(new Vector2(StripWidth, toZ - fromZ), GroundKind.Asphalt, roadLines: true), new Vector3(0f, 0f, (fromZ + toZ) / 2f), 0f);
-    }
+    private static List<GameObject> BuildGround(CareerLevel level) =>
+        Plates(level).Select(p => Place(GroundKit.GroundPlate(new Vector2(StripWidth, p.To - p.From), GroundKind.Asphalt, roadLines: true), new Vector3(0f, 0f, (p.From + p.To) / 2f), 0f)).ToList();
 
     /// <summary>The strip's plates, from and to z: one from the start to past the finish, or two either side of a gap.</summary>
     private static IEnumerable<(float From, float To)> Plates(CareerLevel level)
@@ -124,9 +126,10 @@ public static class CareerLevelScene
         return go;
     }
 
-    private static void Place(GameObject piece, Vector3 position, float yaw)
+    private static GameObject Place(GameObject piece, Vector3 position, float yaw)
     {
         foreach (var set in piece.GetComponentsInChildren<ColliderSet>(includeInactive: true)) set.CreatePhysicsColliders();
         piece.Transform.SetPositionAndRotation(position, Quaternion.CreateFromYawPitchRoll(yaw * MathF.PI / 180f, 0f, 0f));
+        return piece;
     }
 }

@@ -17,8 +17,8 @@ public static class CareerLevels
     private static Piece Ramp(float z, float x = 0f, float height = 2.5f) => new(() => RampKit.Ramp(8f, 10f, height), new(x, 0f, z));
     private static Piece Hump(float z, float x = 0f) => new(() => RampKit.Hump(), new(x, 0f, z));
     private static Piece Box(float x, float z, float yaw = 0f) => new(() => PropKit.Container(new Color(0.7f, 0.3f, 0.16f)), new(x, 0f, z), yaw);
-    private static Piece Barrel(float x, float z) => new(() => PropKit.Barrel(explosive: true), new(x, 0f, z));
-    private static Piece Crate(float x, float z) => new(() => PropKit.Crate(1.2f), new(x, 0f, z));
+    private static Piece Barrel(float x, float z) => new(() => PropKit.Barrel(explosive: true), new(x, 0f, z), Loose: true);
+    private static Piece Crate(float x, float z) => new(() => PropKit.Crate(1.2f), new(x, 0f, z), Loose: true);
     private static Piece Pillar(float x, float z) => new(() => PropKit.Pillar(), new(x, 0f, z));
 
     public static readonly IReadOnlyList<CareerLevel> All =
