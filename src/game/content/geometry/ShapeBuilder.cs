@@ -14,6 +14,9 @@ public sealed partial class ShapeBuilder
     /// <summary>Default edge length for surfaces that must dent smoothly, metres.</summary>
     public const float DentEdge = 0.12f;
 
+    /// <summary>Length of the pieces a dentable tube is cut into: a dent's reach bends it over a few of them.</summary>
+    public const float TubeEdge = 0.25f;
+
     private readonly List<Vector3> _positions = new();
     private readonly List<Color> _colors = new();
     private readonly List<List<int>> _slots = [new()];

@@ -136,9 +136,11 @@ public static class FigureBuilder
     {
         var f = Vector3.Normalize(facing);
         var rotation = Rotation3.LookRotation(f, MathF.Abs(f.Y) > 0.9f ? Vector3.UnitZ : Vector3.UnitY);
-        using (s.Style(HeadSlot)) s.Cylinder(centre - f * 0.004f, centre + f * 0.004f, radius, 16);
+        // The disc's back is sunk in the body and the quarters lie flat on it: neither back face shows.
+        using (s.Style(HeadSlot)) s.Cylinder(centre - f * 0.004f, centre + f * 0.004f, radius, 16, openStart: true);
         using var _ = s.Push(centre + f * 0.006f, rotation);
-        s.Box(new Vector3(-radius * 0.35f, radius * 0.35f, 0), new Vector3(radius * 0.7f, radius * 0.7f, 0.004f));
-        s.Box(new Vector3(radius * 0.35f, -radius * 0.35f, 0), new Vector3(radius * 0.7f, radius * 0.7f, 0.004f));
+        const BoxFaces quarter = BoxFaces.All & ~BoxFaces.MinusZ;
+        s.Box(new Vector3(-radius * 0.35f, radius * 0.35f, 0), new Vector3(radius * 0.7f, radius * 0.7f, 0.004f), faces: quarter);
+        s.Box(new Vector3(radius * 0.35f, -radius * 0.35f, 0), new Vector3(radius * 0.7f, radius * 0.7f, 0.004f), faces: quarter);
     }
 }
