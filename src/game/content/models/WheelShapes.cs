@@ -63,8 +63,8 @@ internal static class WheelShapes
                 var centre = new Vector3(x, MathF.Cos(a) * (core + depth * 0.5f - 0.002f), MathF.Sin(a) * (core + depth * 0.5f - 0.002f));
                 var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, a);
                 var tilt = tread == TyreTread.Mud ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, offset * 0.35f) : Quaternion.Identity;
-                // The block's foot is buried in the tyre.
-                s.Box(centre, new Vector3(across, depth, along), rotation * tilt, BoxFaces.All & ~BoxFaces.MinusY);
+                // The blocks overhang the shoulders, so their feet show from the side and stay.
+                s.Box(centre, new Vector3(across, depth, along), rotation * tilt);
             }
         }
     }
