@@ -30,6 +30,8 @@ public static class FigureBuilder
             Materials.Lit("FigureDetail", look.Detail), Materials.Lit("FigureJoints", look.Joints),
             Materials.Glass("FigureVisor", new Color(0.05f, 0.06f, 0.08f), 0.9f),
         ];
+        // A bone's colours ride in its vertices: one draw a bone, the visor's glass apart.
+        var plain = Materials.Lit("FigurePlain", Color.White);
         bool dummy = look.Kind == FigureKind.CrashDummy;
 
         Transform Bone(string bone, Transform parent, Vector3 offset, Action<ShapeBuilder> shape)
@@ -37,7 +39,7 @@ public static class FigureBuilder
             var go = ModelNode.Child(parent.GameObject, bone, offset);
             var s = new ShapeBuilder();
             shape(s);
-            ModelNode.Draw(go, s, materials);
+            ModelNode.Draw(go, s, s.FoldPlainSlots(materials, Materials.IsPlain, plain));
             figure.AddBone(go.Transform);
             return go.Transform;
         }
