@@ -92,4 +92,33 @@ public class ShapeBuilderTests
         Assert.Equal(Color.White, s.Color);
         Assert.Equal(mesh.VertexCount, mesh.Normals.Length);
     }
+
+    [Fact]
+    public void Plain_slots_fold_into_one_with_their_colours_in_the_vertices_and_the_rest_stay_apart()
+    {
+        var s = new ShapeBuilder();
+        using (s.Style(0, new Color(0.5f, 1f, 1f))) s.Box(Vector3.Zero, Vector3.One);
+        using (s.Style(1)) s.Box(new Vector3(2, 0, 0), Vector3.One);
+        using (s.Style(2)) s.Box(new Vector3(4, 0, 0), Vector3.One);
+        using (s.Style(3)) s.Box(new Vector3(6, 0, 0), Vector3.One);
+        // A corner used by two plain slots of different colours must not take one colour for both.
+        int shared = s.VertexCount - 1;
+        using (s.Style(3)) s.Triangle(0, shared - 1, shared);
+        var red = Materials.Lit("Red", new Color(1f, 0f, 0f));
+        var green = Materials.Lit("Green", new Color(0f, 1f, 0f));
+        var glass = Materials.Glass("Glass", Color.White);
+        var lamp = Materials.Lamp("Lamp", Color.White, Color.White);
+        var white = Materials.Lit("White", Color.White);
+
+        var drawn = s.FoldPlainSlots([red, glass, lamp, green], Materials.IsPlain, white);
+        var mesh = s.ToMesh("folded", drawn.Length);
+
+        Assert.Equal([white, glass, lamp, white], drawn);
+        Assert.Equal([25, 12, 12, 0], Enumerable.Range(0, 4).Select(i => mesh.GetTriangles(i).Length / 3));
+        var folded = mesh.GetTriangles(0);
+        Assert.All(folded.Take(36), i => Assert.Equal(new Color(0.5f, 0f, 0f), mesh.Colors[i]));
+        Assert.All(folded.Skip(36), i => Assert.Equal(new Color(0f, 1f, 0f), mesh.Colors[i]));
+        Assert.All(mesh.GetTriangles(1).Concat(mesh.GetTriangles(2)), i => Assert.Equal(Color.White, mesh.Colors[i]));
+        Assert.Equal(mesh.VertexCount, mesh.Normals.Length);
+    }
 }

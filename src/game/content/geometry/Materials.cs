@@ -18,6 +18,14 @@ public static class Materials
     /// <summary>A lamp lens that glows with <paramref name="glow"/> on top of the light it receives.</summary>
     public static Material Lamp(string name, Color color, Color glow) => new(name, color) { EmissionColor = glow };
 
+    /// <summary>
+    /// An opaque colour and nothing else (no texture, mask or glow): its colour can move into the vertices
+    /// (<see cref="ShapeBuilder.FoldPlainSlots"/>) without changing the picture.
+    /// </summary>
+    public static bool IsPlain(Material m) =>
+        m.Blend == MaterialBlend.Opaque && m.DrawnTexture == null && m.EmissionColor is { R: <= 0f, G: <= 0f, B: <= 0f } && m.Color.A >= 1f &&
+        m.SplatLayerCount <= 1;
+
     /// <summary>Darker or lighter by a factor, alpha kept.</summary>
     public static Color Shade(Color c, float factor) => new(c.R * factor, c.G * factor, c.B * factor, c.A);
 

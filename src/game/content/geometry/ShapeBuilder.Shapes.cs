@@ -24,18 +24,22 @@ public sealed partial class ShapeBuilder
             }
     }
 
-    /// <summary>A box centred on <paramref name="center"/>, turned by <paramref name="rotation"/>; hard edges.</summary>
-    public void Box(Vector3 center, Vector3 size, Quaternion? rotation = null)
+    /// <summary>
+    /// A box centred on <paramref name="center"/>, turned by <paramref name="rotation"/>; hard edges. Faces left out
+    /// of <paramref name="faces"/> (named in the box's own axes) are not built: ones buried in or pressed against
+    /// another surface.
+    /// </summary>
+    public void Box(Vector3 center, Vector3 size, Quaternion? rotation = null, BoxFaces faces = BoxFaces.All)
     {
         using var _ = Push(center, rotation ?? Quaternion.Identity);
         var h = size * 0.5f;
         // Each face: a corner and two spans with cross(v, u) pointing out.
-        Grid(new(h.X, -h.Y, -h.Z), new(0, 0, size.Z), new(0, size.Y, 0));
-        Grid(new(-h.X, -h.Y, h.Z), new(0, 0, -size.Z), new(0, size.Y, 0));
-        Grid(new(-h.X, h.Y, -h.Z), new(size.X, 0, 0), new(0, 0, size.Z));
-        Grid(new(-h.X, -h.Y, h.Z), new(size.X, 0, 0), new(0, 0, -size.Z));
-        Grid(new(h.X, -h.Y, h.Z), new(-size.X, 0, 0), new(0, size.Y, 0));
-        Grid(new(-h.X, -h.Y, -h.Z), new(size.X, 0, 0), new(0, size.Y, 0));
+        if (faces.HasFlag(BoxFaces.PlusX)) Grid(new(h.X, -h.Y, -h.Z), new(0, 0, size.Z), new(0, size.Y, 0));
+        if (faces.HasFlag(BoxFaces.MinusX)) Grid(new(-h.X, -h.Y, h.Z), new(0, 0, -size.Z), new(0, size.Y, 0));
+        if (faces.HasFlag(BoxFaces.PlusY)) Grid(new(-h.X, h.Y, -h.Z), new(size.X, 0, 0), new(0, 0, size.Z));
+        if (faces.HasFlag(BoxFaces.MinusY)) Grid(new(-h.X, -h.Y, h.Z), new(size.X, 0, 0), new(0, 0, -size.Z));
+        if (faces.HasFlag(BoxFaces.PlusZ)) Grid(new(h.X, -h.Y, h.Z), new(-size.X, 0, 0), new(0, size.Y, 0));
+        if (faces.HasFlag(BoxFaces.MinusZ)) Grid(new(-h.X, -h.Y, -h.Z), new(size.X, 0, 0), new(0, size.Y, 0));
     }
 
     /// <summary>
@@ -76,22 +80,32 @@ public sealed partial class ShapeBuilder
         }
     }
 
-    /// <summary>A capped cylinder from <paramref name="a"/> to <paramref name="b"/>.</summary>
-    public void Cylinder(Vector3 a, Vector3 b, float radius, int segments = 12, bool caps = true) =>
-        Frustum(a, b, radius, radius, segments, caps);
+    /// <summary>
+    /// A capped cylinder from <paramref name="a"/> to <paramref name="b"/>; <paramref name="openStart"/> leaves off the
+    /// cap at a (one that stands on another surface and cannot be seen).
+    /// </summary>
+    public void Cylinder(Vector3 a, Vector3 b, float radius, int segments = 12, bool caps = true, bool openStart = false) =>
+        Frustum(a, b, radius, radius, segments, caps, openStart);
 
-    /// <summary>A cone cut flat at both ends, radius <paramref name="ra"/> at a and <paramref name="rb"/> at b.</summary>
-    public void Frustum(Vector3 a, Vector3 b, float ra, float rb, int segments = 12, bool caps = true)
+    /// <summary>
+    /// A cone cut flat at both ends, radius <paramref name="ra"/> at a and <paramref name="rb"/> at b. Along its length
+    /// it is cut no finer than <see cref="TubeEdge"/>: a tube bends under a dent, it needs no panel's fine grid.
+    /// </summary>
+    public void Frustum(Vector3 a, Vector3 b, float ra, float rb, int segments = 12, bool caps = true, bool openStart = false)
     {
         float length = Vector3.Distance(a, b);
         if (length < 1e-6f) return;
         using var _ = Push(a, FromX(b - a));
+        float maxEdge = MaxEdge;
+        if (maxEdge > 0f) MaxEdge = MathF.Max(maxEdge, TubeEdge);
         var profile = new List<(float, float, bool)>();
-        if (caps) profile.Add((0f, 0f, false));
-        profile.Add((0f, ra, caps));
+        bool startCap = caps && !openStart;
+        if (startCap) profile.Add((0f, 0f, false));
+        profile.Add((0f, ra, startCap));
         profile.Add((length, rb, caps));
         if (caps) profile.Add((length, 0f, false));
         Lathe(profile, segments);
+        MaxEdge = maxEdge;
     }
 
     /// <summary>An ellipsoid with the given half-axes, smooth all over.</summary>
@@ -100,6 +114,11 @@ public sealed partial class ShapeBuilder
         var m = Matrix4x4.CreateScale(radii) * Matrix4x4.CreateFromQuaternion(rotation ?? Quaternion.Identity) *
                 Matrix4x4.CreateTranslation(center);
         using var _ = Push(m);
+        // The profile is drawn on a unit sphere and scaled: the edge limit is in metres, so scale it the other way
+        // (a ball on a tube's bend needs no cuts between its rings).
+        float maxEdge = MaxEdge;
+        float largest = MathF.Max(radii.X, MathF.Max(radii.Y, radii.Z));
+        if (maxEdge > 0f && largest > 1e-6f) MaxEdge = maxEdge / largest;
         var profile = new List<(float, float, bool)>();
         for (int i = 0; i <= rings; i++)
         {
@@ -107,6 +126,7 @@ public sealed partial class ShapeBuilder
             profile.Add((-MathF.Cos(t), MathF.Sin(t), false));
         }
         Lathe(profile, segments);
+        MaxEdge = maxEdge;
     }
 
     public void Sphere(Vector3 center, float radius, int segments = 14, int rings = 8) =>

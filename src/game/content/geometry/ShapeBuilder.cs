@@ -14,6 +14,9 @@ public sealed partial class ShapeBuilder
     /// <summary>Default edge length for surfaces that must dent smoothly, metres.</summary>
     public const float DentEdge = 0.12f;
 
+    /// <summary>Length of the pieces a dentable tube is cut into: a dent's reach bends it over a few of them.</summary>
+    public const float TubeEdge = 0.25f;
+
     private readonly List<Vector3> _positions = new();
     private readonly List<Color> _colors = new();
     private readonly List<List<int>> _slots = [new()];
@@ -147,6 +150,54 @@ public sealed partial class ShapeBuilder
             for (int i = 0; i + 2 < tris.Count; i += 3) Triangle(start + tris[i], start + tris[i + 1], start + tris[i + 2]);
             Slot = saved;
         }
+    }
+
+    /// <summary>
+    /// Folds every slot whose material passes <paramref name="plain"/> into the first of them, each of its vertices
+    /// taking that material's colour, and returns the materials to draw with: <paramref name="white"/> for the
+    /// folded slots (the later ones are left empty). The picture stays the same (the shader multiplies material and
+    /// vertex colour) and the mesh draws once instead of once per colour.
+    /// </summary>
+    public Material?[] FoldPlainSlots(IReadOnlyList<Material?> materials, Func<Material, bool> plain, Material white)
+    {
+        var result = materials.ToArray();
+        var original = _colors.ToArray();
+        var owner = new int[_positions.Count];
+        Array.Fill(owner, -1);
+        var copies = new Dictionary<(int Vertex, int Slot), int>();
+        int target = -1;
+        for (int s = 0; s < Math.Min(result.Length, _slots.Count); s++)
+        {
+            if (result[s] is not { } m || !plain(m)) continue;
+            result[s] = white;
+            if (target < 0) target = s;
+            var tris = _slots[s];
+            for (int i = 0; i < tris.Count; i++)
+            {
+                int v = tris[i];
+                if (owner[v] < 0)
+                {
+                    owner[v] = s;
+                    _colors[v] = original[v] * m.Color;
+                }
+                else if (owner[v] != s)
+                {
+                    // A corner shared with another slot's colour gets a copy of its own.
+                    if (!copies.TryGetValue((v, s), out int copy))
+                    {
+                        copy = _positions.Count;
+                        _positions.Add(_positions[v]);
+                        _colors.Add(original[v] * m.Color);
+                        copies[(v, s)] = copy;
+                    }
+                    tris[i] = copy;
+                }
+            }
+            if (s == target) continue;
+            _slots[target].AddRange(tris);
+            tris.Clear();
+        }
+        return result;
     }
 
     /// <summary>The finished mesh with one sub-mesh per slot used (empty slots stay empty), normals and bounds.</summary>

@@ -26,6 +26,15 @@ public sealed class VehicleMaterials
         PlateText = Materials.Lit("PlateText", new Color(0.06f, 0.07f, 0.12f));
     }
 
+    /// <summary>White, for the sub-mesh that carries the plain colours in its vertices.</summary>
+    public Material Plain { get; } = Materials.Lit("Plain", Color.White);
+
+    /// <summary>
+    /// Whether a material's colour may move into the vertices: a plain one, but never the paint, which is
+    /// repainted and scratched as a material.
+    /// </summary>
+    public bool Folds(Material m) => !ReferenceEquals(m, Paint) && Materials.IsPlain(m);
+
     public Material Paint { get; }
     public Material Accent { get; }
     public Material Trim { get; }

@@ -37,7 +37,7 @@ internal sealed class VehicleRig
     public GameObject Body(ShapeBuilder shapes, Material[] materials, params ColliderShape[] colliders)
     {
         var body = ModelNode.Child(Root, AnchorNames.Body, Vector3.Zero);
-        ModelNode.Draw(body, shapes, materials);
+        Draw(body, shapes, materials);
         Model.Body = body;
         Model.Deformables.Add(body.GetComponent<MeshFilter>()!);
         var set = ModelNode.Colliders(body);
@@ -49,7 +49,7 @@ internal sealed class VehicleRig
     public GameObject Piece(string name, Transform parent, ShapeBuilder shapes, params Material[] materials)
     {
         var go = ModelNode.Child(parent.GameObject, name, Vector3.Zero);
-        ModelNode.Draw(go, shapes, materials);
+        Draw(go, shapes, materials);
         return go;
     }
 
@@ -64,7 +64,7 @@ internal sealed class VehicleRig
         var centre = (lo + hi) * 0.5f;
         shapes.Translate(-centre);
         var go = ModelNode.Child((parent ?? Root.Transform).GameObject, name, centre);
-        ModelNode.Draw(go, shapes, materials);
+        Draw(go, shapes, materials);
         var part = go.AddComponent<VehiclePart>();
         part.Kind = kind;
         part.Slot = slot;
@@ -85,7 +85,7 @@ internal sealed class VehicleRig
     public VehicleWheel Wheel(PartSlot slot, Vector3 centre, float radius, float width, bool steers, bool driven, ShapeBuilder shapes)
     {
         var go = ModelNode.Child(Root, slot.ToString(), centre);
-        ModelNode.Draw(go, shapes, M.Tyre, M.Rim, M.Metal);
+        Draw(go, shapes, [M.Tyre, M.Rim, M.Metal]);
         var wheel = go.AddComponent<VehicleWheel>();
         wheel.Slot = slot;
         wheel.Radius = radius;
@@ -95,6 +95,10 @@ internal sealed class VehicleRig
         Model.Wheels.Add(wheel);
         return wheel;
     }
+
+    /// <summary>Draws the shapes with their plain colours folded into one sub-mesh (the paint keeps its own).</summary>
+    private void Draw(GameObject go, ShapeBuilder shapes, Material[] materials) =>
+        ModelNode.Draw(go, shapes, shapes.FoldPlainSlots(materials, M.Folds, M.Plain));
 
     /// <summary>An empty marker object; position in the parent's coordinates, +z facing <paramref name="forward"/>.</summary>
     public Transform Anchor(string name, Vector3 position, Transform? parent = null, Vector3? forward = null)

@@ -63,6 +63,7 @@ internal static class WheelShapes
                 var centre = new Vector3(x, MathF.Cos(a) * (core + depth * 0.5f - 0.002f), MathF.Sin(a) * (core + depth * 0.5f - 0.002f));
                 var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, a);
                 var tilt = tread == TyreTread.Mud ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, offset * 0.35f) : Quaternion.Identity;
+                // The blocks overhang the shoulders, so their feet show from the side and stay.
                 s.Box(centre, new Vector3(across, depth, along), rotation * tilt);
             }
         }
@@ -72,18 +73,22 @@ internal static class WheelShapes
     {
         float h = width * 0.5f;
         float face = h * (style == RimStyle.Dish ? 0.55f : 0.7f);
-        // Barrel and face disc: a convex cup, so its outside is unambiguous.
-        s.Lathe([(-h * 0.88f, rimRadius * 0.2f, false), (-h * 0.88f, rimRadius, true), (face, rimRadius, true), (face, rimRadius * 0.2f, false)], 20);
+        // The back and face discs of the rim; its barrel would lie inside the tyre, so it is left out. Seen from
+        // between the discs, each faces away.
+        var between = new Vector2((face - h * 0.88f) * 0.5f, rimRadius * 0.6f);
+        s.Lathe([(-h * 0.88f, rimRadius * 0.2f, false), (-h * 0.88f, rimRadius, false)], 20, between);
+        s.Lathe([(face, rimRadius, false), (face, rimRadius * 0.2f, false)], 20, between);
         using (s.Style(2))
         {
-            s.Cylinder(new Vector3(face - 0.01f, 0, 0), new Vector3(face + 0.03f, 0, 0), rimRadius * 0.28f, 10);
+            // Hub and bolts stand on the face disc: their back caps cannot be seen.
+            s.Cylinder(new Vector3(face - 0.01f, 0, 0), new Vector3(face + 0.03f, 0, 0), rimRadius * 0.28f, 10, openStart: true);
             int bolts = style == RimStyle.Beadlock ? 12 : 5;
             float ring = style == RimStyle.Beadlock ? rimRadius * 0.9f : rimRadius * 0.18f;
             for (int i = 0; i < bolts; i++)
             {
                 float a = 2f * MathF.PI * i / bolts;
                 var p = new Vector3(face + 0.02f, MathF.Cos(a) * ring, MathF.Sin(a) * ring);
-                s.Cylinder(p - new Vector3(0.02f, 0, 0), p + new Vector3(0.015f, 0, 0), MathF.Max(0.008f, rimRadius * 0.045f), 6);
+                s.Cylinder(p - new Vector3(0.02f, 0, 0), p + new Vector3(0.015f, 0, 0), MathF.Max(0.008f, rimRadius * 0.045f), 6, openStart: true);
             }
         }
         if (style == RimStyle.FiveSpoke)
@@ -93,10 +98,10 @@ internal static class WheelShapes
                 var dir = new Vector3(0, MathF.Cos(a), MathF.Sin(a));
                 var centre = new Vector3(face + 0.012f, 0, 0) + dir * rimRadius * 0.52f;
                 var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, a);
-                s.Box(centre, new Vector3(0.02f, rimRadius * 0.62f, rimRadius * 0.2f), rotation);
+                s.Box(centre, new Vector3(0.02f, rimRadius * 0.62f, rimRadius * 0.2f), rotation, BoxFaces.All & ~BoxFaces.MinusX);
             }
         else if (style == RimStyle.Dish)
-            s.Frustum(new Vector3(face - 0.005f, 0, 0), new Vector3(face + 0.035f, 0, 0), rimRadius * 0.55f, rimRadius * 0.35f, 16);
+            s.Frustum(new Vector3(face - 0.005f, 0, 0), new Vector3(face + 0.035f, 0, 0), rimRadius * 0.55f, rimRadius * 0.35f, 16, openStart: true);
     }
 
     private static void WireRim(ShapeBuilder s, float rimRadius, float width)

@@ -30,6 +30,8 @@ public static class FigureBuilder
             Materials.Lit("FigureDetail", look.Detail), Materials.Lit("FigureJoints", look.Joints),
             Materials.Glass("FigureVisor", new Color(0.05f, 0.06f, 0.08f), 0.9f),
         ];
+        // A bone's colours ride in its vertices: one draw a bone, the visor's glass apart.
+        var plain = Materials.Lit("FigurePlain", Color.White);
         bool dummy = look.Kind == FigureKind.CrashDummy;
 
         Transform Bone(string bone, Transform parent, Vector3 offset, Action<ShapeBuilder> shape)
@@ -37,7 +39,7 @@ public static class FigureBuilder
             var go = ModelNode.Child(parent.GameObject, bone, offset);
             var s = new ShapeBuilder();
             shape(s);
-            ModelNode.Draw(go, s, materials);
+            ModelNode.Draw(go, s, s.FoldPlainSlots(materials, Materials.IsPlain, plain));
             figure.AddBone(go.Transform);
             return go.Transform;
         }
@@ -136,9 +138,11 @@ public static class FigureBuilder
     {
         var f = Vector3.Normalize(facing);
         var rotation = Rotation3.LookRotation(f, MathF.Abs(f.Y) > 0.9f ? Vector3.UnitZ : Vector3.UnitY);
-        using (s.Style(HeadSlot)) s.Cylinder(centre - f * 0.004f, centre + f * 0.004f, radius, 16);
+        // The disc's back is sunk in the body and the quarters lie flat on it: neither back face shows.
+        using (s.Style(HeadSlot)) s.Cylinder(centre - f * 0.004f, centre + f * 0.004f, radius, 16, openStart: true);
         using var _ = s.Push(centre + f * 0.006f, rotation);
-        s.Box(new Vector3(-radius * 0.35f, radius * 0.35f, 0), new Vector3(radius * 0.7f, radius * 0.7f, 0.004f));
-        s.Box(new Vector3(radius * 0.35f, -radius * 0.35f, 0), new Vector3(radius * 0.7f, radius * 0.7f, 0.004f));
+        const BoxFaces quarter = BoxFaces.All & ~BoxFaces.MinusZ;
+        s.Box(new Vector3(-radius * 0.35f, radius * 0.35f, 0), new Vector3(radius * 0.7f, radius * 0.7f, 0.004f), faces: quarter);
+        s.Box(new Vector3(radius * 0.35f, -radius * 0.35f, 0), new Vector3(radius * 0.7f, radius * 0.7f, 0.004f), faces: quarter);
     }
 }
