@@ -70,21 +70,8 @@ internal sealed unsafe class ModelPicturePainter : IModelPainter, IDisposable
     }
 
     /// <summary>Our camera's matrices for GL, as the scene's 3D pass sets them.</summary>
-    private static void Begin3D(PictureCamera camera)
-    {
-        var projection = SceneRenderer.GlPerspective(camera.FieldOfView, camera.Aspect, camera.Near, camera.Far);
-        var view = camera.View * Mirror;
-        Rl.Rlgl.DrawRenderBatchActive();
-        Rl.Rlgl.MatrixMode(Rl.MatrixMode.Projection);
-        Rl.Rlgl.PushMatrix();
-        Rl.Rlgl.LoadIdentity();
-        Rl.Rlgl.MultMatrixf((float*)&projection);
-        Rl.Rlgl.MatrixMode(Rl.MatrixMode.ModelView);
-        Rl.Rlgl.LoadIdentity();
-        Rl.Rlgl.MultMatrixf((float*)&view);
-        Rl.Rlgl.EnableDepthTest();
-        Rl.Rlgl.SetCullFace(0);
-    }
+    private static void Begin3D(PictureCamera camera) =>
+        SceneRenderer.Begin3D(SceneRenderer.GlPerspective(camera.FieldOfView, camera.Aspect, camera.Near, camera.Far), camera.View * Mirror);
 
     private void DrawPart(GpuMeshCache meshes, ModelPart part)
     {

@@ -209,10 +209,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private static Matrix4x4 ProjectionMatrix(Camera cam) => GlPerspective(cam.FieldOfView, cam.Aspect, cam.NearClipPlane, cam.FarClipPlane);
 
     /// <summary>Like raylib's BeginMode3D, but with our camera's matrices (GL depth -1..1, z mirrored in the view).</summary>
-    private static void Begin3D(Camera cam)
+    private static void Begin3D(Camera cam) => Begin3D(ProjectionMatrix(cam), ViewMatrix(cam));
+
+    /// <summary>The 3D pass's start with the given GL projection and view (row-vector form): depth test on, no face culling.</summary>
+    internal static void Begin3D(Matrix4x4 proj, Matrix4x4 view)
     {
-        var proj = ProjectionMatrix(cam);
-        var view = ViewMatrix(cam);
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.MatrixMode(Rl.MatrixMode.Projection);
         Rl.Rlgl.PushMatrix();
