@@ -66,7 +66,7 @@ public static class BootScene
         BuildGameState();
         BuildInGameLoader();
         // The boot's loader applies the stored quality level; a scene entered straight by name does it here.
-        GameData.GraphicQuality = GameData.GraphicQuality;
+        GameData.ApplyStoredQuality();
     }
 
     private static void BuildGameState()

@@ -34,8 +34,7 @@ public class SceneLoader2 : SceneLoaderBase<SceneLoader2>
         Log.EngineLogEnabled = false;
         Application.TargetFrameRate = BootFrameRate;
         Application.NeverSleep = true;
-        // Set to itself: applies the stored level (or the device default) with its render scale and effects.
-        GameData.GraphicQuality = GameData.GraphicQuality;
+        GameData.ApplyStoredQuality();
 
         if (GameData.CheckInternetAvailability())
         {

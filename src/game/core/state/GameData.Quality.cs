@@ -27,6 +27,9 @@ public partial class GameData
         }
     }
 
+    /// <summary>Applies the stored level (or the device default) with its render scale and effects, as a start does.</summary>
+    public static void ApplyStoredQuality() => GraphicQuality = GraphicQuality;
+
     /// <summary>A level's render scale, skid marks and particle effects.</summary>
     private static void ApplyQuality(int level)
     {
