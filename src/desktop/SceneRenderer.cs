@@ -329,16 +329,12 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         _drawer.Draw(shader, part.Mesh, matrix, _viewProjection, m.Color.ToVector4());
     }
 
-    /// <summary>The nearest lamps whose reach touches <paramref name="bounds"/>, into the shader.</summary>
+    /// <summary>The nearest lamps that can light something in <paramref name="bounds"/>, into the shader.</summary>
     private void PickLamps(RenderWorld world, Bounds bounds)
     {
         _lampPick.Clear();
         foreach (var l in world.Lights)
-        {
-            if (l.Type == LightType.Directional || l.Intensity <= 0f || l.Range <= 0f) continue;
-            float d = bounds.SqrDistance(l.Transform.Position);
-            if (d < l.Range * l.Range) _lampPick.Add((l, d));
-        }
+            if (l.Type != LightType.Directional && l.Reaches(bounds, out float d)) _lampPick.Add((l, d));
         if (_lampPick.Count > LitShader.MaxLamps) _lampPick.Sort(static (a, b) => a.D.CompareTo(b.D));
         int n = Math.Min(_lampPick.Count, LitShader.MaxLamps);
         for (int i = 0; i < n; i++)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform.Core;
 
 namespace Platform.Rendering;
@@ -28,6 +29,30 @@ public sealed class Light : Component
     /// levels, soft blobs under the <see cref="ShadowBlob"/> objects at the low one. Lamps cast none.
     /// </summary>
     public bool Shadows { get; set; }
+
+    /// <summary>
+    /// Whether this lamp can light anything inside <paramref name="bounds"/>: the box comes within <see cref="Range"/>,
+    /// and for a spot lamp it also reaches into the cone (tested with the box's enclosing sphere, so a box the
+    /// lamp could light is never left out). Directional lights reach everything; a lamp without intensity or
+    /// range reaches nothing. <paramref name="sqrDistance"/> is the square of the metres from the lamp to the box.
+    /// </summary>
+    public bool Reaches(Bounds bounds, out float sqrDistance)
+    {
+        sqrDistance = 0f;
+        if (Type == LightType.Directional) return true;
+        if (!(Intensity > 0f) || !(Range > 0f)) return false;
+        var at = Transform.Position;
+        sqrDistance = bounds.SqrDistance(at);
+        if (sqrDistance >= Range * Range) return false;
+        if (Type != LightType.Spot) return true;
+        var toCentre = bounds.Center - at;
+        float distance = toCentre.Length(), radius = bounds.Extents.Length();
+        if (distance <= radius) return true;
+        // The angle off the lamp's axis to the sphere's middle, less the angle the sphere fills as seen from the lamp.
+        float offAxis = MathF.Acos(Math.Clamp(Vector3.Dot(toCentre / distance, Transform.Forward), -1f, 1f));
+        float half = Math.Clamp(SpotAngle, 1f, 179f) * 0.5f * Rotation3.Deg2Rad;
+        return offAxis - MathF.Asin(radius / distance) <= half;
+    }
 
     protected internal override void OnEnabled() => RenderWorld.For(GameObject.Engine).Add(this);
     protected internal override void OnDisabled() => RenderWorld.For(GameObject.Engine).Remove(this);

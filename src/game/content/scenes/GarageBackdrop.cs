@@ -16,7 +16,7 @@ public static class GarageBackdrop
     /// <summary>Metres from the stand's middle to the wall, and the wall's height.</summary>
     public const float Radius = 15f, Height = 8f;
 
-    private const int Segments = 40;
+    private const int Segments = 40, ArcSegments = 5, FloorTiles = 5;
     private const float BandLow = 3.1f, BandHigh = 3.4f;
 
     public static GameObject Build()
@@ -24,20 +24,38 @@ public static class GarageBackdrop
         var root = new GameObject("Showroom Room");
         var p = KitPalette.Default;
 
+        // The floor in tiles, each lit only by the lamps that reach it. Their corners are in the room's metres, so the
+        // concrete's grain (laid from the mesh's own space) runs on across them without a seam.
         var floor = ModelNode.Child(root, "Floor", Vector3.Zero);
-        floor.AddComponent<MeshFilter>(f => f.SharedMesh = MeshBuilder.Plane(2f * Radius + 8f, 2f * Radius + 8f, 1));
-        // The room takes the shadows and casts none: only the vehicle's and the stand's are worth drawing twice.
-        floor.AddComponent<MeshRenderer>(r =>
-        {
-            r.SharedMaterial = Materials.Textured("Garage floor", new Color(0.42f, 0.43f, 0.46f), SurfaceTextures.For(GroundKind.Concrete), 3f);
-            r.CastShadows = false;
-        });
+        var concrete = Materials.Textured("Garage floor", new Color(0.42f, 0.43f, 0.46f), SurfaceTextures.For(GroundKind.Concrete), 3f);
+        float side = 2f * Radius + 8f, tile = side / FloorTiles;
+        for (int tz = 0; tz < FloorTiles; tz++)
+            for (int tx = 0; tx < FloorTiles; tx++)
+            {
+                var middle = new Vector3((tx + 0.5f) * tile - side * 0.5f, 0f, (tz + 0.5f) * tile - side * 0.5f);
+                var mesh = MeshBuilder.Plane(tile, tile, 1);
+                mesh.Vertices = Array.ConvertAll(mesh.Vertices, v => v + middle);
+                mesh.RecalculateBounds();
+                var piece = ModelNode.Child(floor, $"Floor {tx},{tz}", Vector3.Zero);
+                piece.AddComponent<MeshFilter>(f => f.SharedMesh = mesh);
+                // The room takes the shadows and casts none: only the vehicle's and the stand's are worth drawing twice.
+                piece.AddComponent<MeshRenderer>(r =>
+                {
+                    r.SharedMaterial = concrete;
+                    r.CastShadows = false;
+                });
+            }
 
+        // The wall in arcs: each is lit only by the lamps that reach it, and most reach none of them.
         var wall = ModelNode.Child(root, "Wall", Vector3.Zero);
-        ModelNode.Draw(wall, Walls(),
-            Materials.Lit("Garage panels", new Color(0.2f, 0.21f, 0.24f)),
-            Materials.Lamp("Garage light band", new Color(0.6f, 0.57f, 0.52f), new Color(0.5f, 0.45f, 0.36f)),
-            Materials.Lit("Garage seams", new Color(0.1f, 0.1f, 0.12f))).CastShadows = false;
+        var panels = Materials.Lit("Garage panels", new Color(0.2f, 0.21f, 0.24f));
+        var band = Materials.Lamp("Garage light band", new Color(0.6f, 0.57f, 0.52f), new Color(0.5f, 0.45f, 0.36f));
+        var seams = Materials.Lit("Garage seams", new Color(0.1f, 0.1f, 0.12f));
+        for (int first = 0; first < Segments; first += ArcSegments)
+        {
+            var arc = ModelNode.Child(wall, $"Wall {first / ArcSegments + 1}", Vector3.Zero);
+            ModelNode.Draw(arc, Walls(first, ArcSegments), panels, band, seams).CastShadows = false;
+        }
 
         var props = new ShapeBuilder();
         var random = new Random(11);
@@ -76,8 +94,11 @@ public static class GarageBackdrop
         return root;
     }
 
-    /// <summary>The wall's inner face in three bands, the light band between, with a seam at every other panel.</summary>
-    private static ShapeBuilder Walls()
+    /// <summary>
+    /// Panels <paramref name="first"/> to <paramref name="first"/> + <paramref name="count"/> of the wall's inner face in
+    /// three bands, the light band between, with a seam at every other panel.
+    /// </summary>
+    private static ShapeBuilder Walls(int first, int count)
     {
         var s = new ShapeBuilder();
         Vector3 At(int i, float y)
@@ -87,15 +108,16 @@ public static class GarageBackdrop
         }
         foreach (var (slot, y0, y1) in new[] { (0, 0f, BandLow), (1, BandLow, BandHigh), (0, BandHigh, Height) })
             using (s.Style(slot))
-                for (int i = 0; i < Segments; i++)
+                for (int i = first; i < first + count; i++)
                 {
                     int a = s.Vertex(At(i, y0)), b = s.Vertex(At(i + 1, y0)), c = s.Vertex(At(i + 1, y1)), d = s.Vertex(At(i, y1));
                     var inward = -(At(i, 0f) + At(i + 1, 0f));
                     s.QuadFacing(a, b, c, d, inward);
                 }
         using (s.Style(2))
-            for (int i = 0; i < Segments; i += 2)
+            for (int i = first; i < first + count; i++)
             {
+                if (i % 2 != 0) continue;
                 var foot = At(i, 0f) * 0.995f;
                 s.Box(foot + new Vector3(0, Height * 0.5f, 0), new Vector3(0.12f, Height, 0.12f));
             }
