@@ -16,7 +16,7 @@ public static class GarageBackdrop
     /// <summary>Metres from the stand's middle to the wall, and the wall's height.</summary>
     public const float Radius = 15f, Height = 8f;
 
-    private const int Segments = 40, ArcSegments = 5, FloorTiles = 5;
+    private const int Segments = 40, ArcSegments = 5;
     private const float BandLow = 3.1f, BandHigh = 3.4f;
 
     public static GameObject Build()
@@ -24,27 +24,14 @@ public static class GarageBackdrop
         var root = new GameObject("Showroom Room");
         var p = KitPalette.Default;
 
-        // The floor in tiles, each lit only by the lamps that reach it. Their corners are in the room's metres, so the
-        // concrete's grain (laid from the mesh's own space) runs on across them without a seam.
         var floor = ModelNode.Child(root, "Floor", Vector3.Zero);
-        var concrete = Materials.Textured("Garage floor", new Color(0.42f, 0.43f, 0.46f), SurfaceTextures.For(GroundKind.Concrete), 3f);
-        float side = 2f * Radius + 8f, tile = side / FloorTiles;
-        for (int tz = 0; tz < FloorTiles; tz++)
-            for (int tx = 0; tx < FloorTiles; tx++)
-            {
-                var middle = new Vector3((tx + 0.5f) * tile - side * 0.5f, 0f, (tz + 0.5f) * tile - side * 0.5f);
-                var mesh = MeshBuilder.Plane(tile, tile, 1);
-                mesh.Vertices = Array.ConvertAll(mesh.Vertices, v => v + middle);
-                mesh.RecalculateBounds();
-                var piece = ModelNode.Child(floor, $"Floor {tx},{tz}", Vector3.Zero);
-                piece.AddComponent<MeshFilter>(f => f.SharedMesh = mesh);
-                // The room takes the shadows and casts none: only the vehicle's and the stand's are worth drawing twice.
-                piece.AddComponent<MeshRenderer>(r =>
-                {
-                    r.SharedMaterial = concrete;
-                    r.CastShadows = false;
-                });
-            }
+        floor.AddComponent<MeshFilter>(f => f.SharedMesh = MeshBuilder.Plane(2f * Radius + 8f, 2f * Radius + 8f, 1));
+        // The room takes the shadows and casts none: only the vehicle's and the stand's are worth drawing twice.
+        floor.AddComponent<MeshRenderer>(r =>
+        {
+            r.SharedMaterial = Materials.Textured("Garage floor", new Color(0.42f, 0.43f, 0.46f), SurfaceTextures.For(GroundKind.Concrete), 3f);
+            r.CastShadows = false;
+        });
 
         // The wall in arcs: each is lit only by the lamps that reach it, and most reach none of them.
         var wall = ModelNode.Child(root, "Wall", Vector3.Zero);
