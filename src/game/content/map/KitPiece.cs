@@ -26,4 +26,19 @@ internal static class KitPiece
         ModelNode.Draw(go, shapes, materials);
         return go;
     }
+
+    /// <summary>Turns a kit object's collider data into physics colliders; returns the object.</summary>
+    public static GameObject Solidify(GameObject piece)
+    {
+        foreach (var set in piece.GetComponentsInChildren<ColliderSet>(includeInactive: true)) set.CreatePhysicsColliders();
+        return piece;
+    }
+
+    /// <summary>A kit object made solid and stood at <paramref name="position"/>, turned <paramref name="yaw"/> degrees about the vertical; returns it.</summary>
+    public static GameObject Place(GameObject piece, System.Numerics.Vector3 position, float yaw)
+    {
+        Solidify(piece);
+        piece.Transform.SetPositionAndRotation(position, System.Numerics.Quaternion.CreateFromYawPitchRoll(yaw * MathF.PI / 180f, 0f, 0f));
+        return piece;
+    }
 }

@@ -99,22 +99,22 @@ public static class TestLevelScene
     {
         var pieces = new List<GameObject>
         {
-            Place(GroundKit.GroundPlate(new Vector2(FloorSize, FloorSize), GroundKind.Dirt), Vector3.Zero, 0f),
+            KitPiece.Place(GroundKit.GroundPlate(new Vector2(FloorSize, FloorSize), GroundKind.Dirt), Vector3.Zero, 0f),
         };
         // Eight 10 m walls a side, turned to run along each edge.
         for (int i = 0; i < 8; i++)
         {
             float along = -HalfSize + 5f + 10f * i;
-            pieces.Add(Place(BarrierKit.Wall(), new Vector3(along, 0f, HalfSize), 0f));
-            pieces.Add(Place(BarrierKit.Wall(), new Vector3(along, 0f, -HalfSize), 0f));
-            pieces.Add(Place(BarrierKit.Wall(), new Vector3(HalfSize, 0f, along), 90f));
-            pieces.Add(Place(BarrierKit.Wall(), new Vector3(-HalfSize, 0f, along), 90f));
+            pieces.Add(KitPiece.Place(BarrierKit.Wall(), new Vector3(along, 0f, HalfSize), 0f));
+            pieces.Add(KitPiece.Place(BarrierKit.Wall(), new Vector3(along, 0f, -HalfSize), 0f));
+            pieces.Add(KitPiece.Place(BarrierKit.Wall(), new Vector3(HalfSize, 0f, along), 90f));
+            pieces.Add(KitPiece.Place(BarrierKit.Wall(), new Vector3(-HalfSize, 0f, along), 90f));
         }
-        pieces.Add(Place(RampKit.Ramp(), new Vector3(0f, 0f, -5f), 0f));
-        pieces.Add(Place(RampKit.Hump(), new Vector3(-18f, 0f, -8f), 0f));
-        pieces.Add(Place(PropKit.Container(new Color(0.16f, 0.42f, 0.7f)), new Vector3(22f, 0f, -12f), 30f));
+        pieces.Add(KitPiece.Place(RampKit.Ramp(), new Vector3(0f, 0f, -5f), 0f));
+        pieces.Add(KitPiece.Place(RampKit.Hump(), new Vector3(-18f, 0f, -8f), 0f));
+        pieces.Add(KitPiece.Place(PropKit.Container(new Color(0.16f, 0.42f, 0.7f)), new Vector3(22f, 0f, -12f), 30f));
         foreach (var (x, z) in new[] { (-34f, -34f), (34f, -34f), (-34f, 34f), (34f, 34f) })
-            pieces.Add(Place(PropKit.Pole(), new Vector3(x, 0f, z), 0f));
+            pieces.Add(KitPiece.Place(PropKit.Pole(), new Vector3(x, 0f, z), 0f));
         // None of them moves: they draw as a few merged meshes.
         StaticDraw.Merge("Arena", pieces);
     }
@@ -175,21 +175,7 @@ public static class TestLevelScene
     /// <summary>A template whose copy holds one solid kit piece.</summary>
     private static Template KitTemplate(string name, Func<GameObject> piece) => new(name, root =>
     {
-        var go = Solidify(piece());
+        var go = KitPiece.Solidify(piece());
         go.Transform.SetParent(root.Transform, false);
     });
-
-    private static GameObject Place(GameObject piece, Vector3 position, float yaw)
-    {
-        Solidify(piece);
-        piece.Transform.SetPositionAndRotation(position, Quaternion.CreateFromYawPitchRoll(yaw * MathF.PI / 180f, 0f, 0f));
-        return piece;
-    }
-
-    /// <summary>Turns a kit piece's collider data into physics colliders.</summary>
-    private static GameObject Solidify(GameObject piece)
-    {
-        foreach (var set in piece.GetComponentsInChildren<ColliderSet>(includeInactive: true)) set.CreatePhysicsColliders();
-        return piece;
-    }
 }

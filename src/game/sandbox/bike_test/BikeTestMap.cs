@@ -111,7 +111,7 @@ public static class BikeTestMap
     private static GameObject Place(GameObject piece, Vector3 at, float yaw)
     {
         piece.Transform.SetPositionAndRotation(at, Rotation3.Euler(0f, yaw, 0f));
-        foreach (var set in piece.GetComponentsInChildren<ColliderSet>(includeInactive: true)) set.CreatePhysicsColliders();
+        KitPiece.Solidify(piece);
         return piece;
     }
 }

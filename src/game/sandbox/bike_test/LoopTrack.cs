@@ -77,7 +77,7 @@ public static class LoopTrack
             go.Transform.SetParent(root.Transform, false);
             // Kit barriers run along their x: turn x onto the heading.
             go.Transform.SetPositionAndRotation(at, Rotation3.LookRotation(Vector3.Cross(ahead, Vector3.UnitY), Vector3.UnitY));
-            foreach (var set in go.GetComponentsInChildren<ColliderSet>(includeInactive: true)) set.CreatePhysicsColliders();
+            KitPiece.Solidify(go);
         }
     }
 

@@ -71,7 +71,7 @@ public static class DamageSandbox
 
     private static void Place(GameObject piece, Vector3 position)
     {
-        foreach (var set in piece.GetComponentsInChildren<ColliderSet>(includeInactive: true)) set.CreatePhysicsColliders();
+        KitPiece.Solidify(piece);
         piece.Transform.Position = position;
     }
 }

@@ -143,7 +143,7 @@ public static class InputsTestMap
     {
         piece.Transform.Position = at;
         piece.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
-        foreach (var set in piece.GetComponentsInChildren<ColliderSet>(includeInactive: true)) set.CreatePhysicsColliders();
+        KitPiece.Solidify(piece);
         return piece;
     }
 

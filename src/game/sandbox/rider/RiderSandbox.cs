@@ -36,9 +36,9 @@ public static class RiderSandbox
     private static void Build(Scene scene)
     {
         MapStyle.Sunny.Apply();
-        Place(GroundKit.GroundPlate(new Vector2(240f, 240f), GroundKind.Dirt), Vector3.Zero, 0f);
-        for (int i = -2; i <= 2; i++) Place(BarrierKit.Wall(), new Vector3(i * 10f, 0f, WallZ + 0.2f), 0f);
-        Place(RampKit.Ramp(), new Vector3(-18f, 0f, -10f), 0f);
+        KitPiece.Place(GroundKit.GroundPlate(new Vector2(240f, 240f), GroundKind.Dirt), Vector3.Zero, 0f);
+        for (int i = -2; i <= 2; i++) KitPiece.Place(BarrierKit.Wall(), new Vector3(i * 10f, 0f, WallZ + 0.2f), 0f);
+        KitPiece.Place(RampKit.Ramp(), new Vector3(-18f, 0f, -10f), 0f);
 
         var quad = BuildQuad();
 
@@ -130,11 +130,5 @@ public static class RiderSandbox
         var button = GameTheme.TextButton("View Button", canvas, "VIEW", GameTheme.Font.Small)
             .Pin(Anchor.TopRight, GameTheme.Readouts.ViewButton, new Vector2(GameTheme.Readouts.Margin, GameTheme.Readouts.Margin));
         button.GameObject.AddComponent<CameraButton>();
-    }
-
-    private static void Place(GameObject piece, Vector3 position, float yaw)
-    {
-        foreach (var set in piece.GetComponentsInChildren<ColliderSet>(includeInactive: true)) set.CreatePhysicsColliders();
-        piece.Transform.SetPositionAndRotation(position, Rotation3.Euler(0f, yaw, 0f));
     }
 }

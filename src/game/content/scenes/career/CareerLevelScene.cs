@@ -48,7 +48,7 @@ public static class CareerLevelScene
         var fixedPieces = BuildGround(level);
         foreach (var piece in level.Pieces)
         {
-            var placed = Place(piece.Make(), piece.Position, piece.Yaw);
+            var placed = KitPiece.Place(piece.Make(), piece.Position, piece.Yaw);
             if (!piece.Loose) fixedPieces.Add(placed);
         }
         StaticDraw.Merge("Course", fixedPieces);
@@ -95,7 +95,7 @@ public static class CareerLevelScene
             : "none";
 
     private static List<GameObject> BuildGround(CareerLevel level) =>
-        Plates(level).Select(p => Place(GroundKit.GroundPlate(new Vector2(StripWidth, p.To - p.From), GroundKind.Asphalt, roadLines: true), new Vector3(0f, 0f, (p.From + p.To) / 2f), 0f)).ToList();
+        Plates(level).Select(p => KitPiece.Place(GroundKit.GroundPlate(new Vector2(StripWidth, p.To - p.From), GroundKind.Asphalt, roadLines: true), new Vector3(0f, 0f, (p.From + p.To) / 2f), 0f)).ToList();
 
     /// <summary>The strip's plates, from and to z: one from the start to past the finish, or two either side of a gap.</summary>
     private static IEnumerable<(float From, float To)> Plates(CareerLevel level)
@@ -124,12 +124,5 @@ public static class CareerLevelScene
         go.Transform.Position = centre;
         go.AddComponent<BoxCollider>(c => { c.Size = size; c.IsTrigger = true; });
         return go;
-    }
-
-    private static GameObject Place(GameObject piece, Vector3 position, float yaw)
-    {
-        foreach (var set in piece.GetComponentsInChildren<ColliderSet>(includeInactive: true)) set.CreatePhysicsColliders();
-        piece.Transform.SetPositionAndRotation(position, Quaternion.CreateFromYawPitchRoll(yaw * MathF.PI / 180f, 0f, 0f));
-        return piece;
     }
 }
