@@ -15,9 +15,11 @@ namespace Bench;
 /// play. A bare, unsealed LiteNetLib relay carries the same traffic (same record size and fan-out, a
 /// reliable greeting per peer like the service's welcome, and the same server threading: the socket
 /// thread hands packets to one relay thread that wakes at once) for the CPU and latency ratios.
-/// The two take turns in short rounds, each round set up afresh, the order swapped every pair, so
-/// warm-up, a busy spell of the machine or a slow start lands on either side alike; latency
-/// percentiles are the medians of the rounds' own, and the other figures pool all rounds.
+/// The two take turns in short rounds, each set up afresh, the order swapped every pair, after one
+/// uncounted round of each (the code's first runs), so a busy spell of the machine lands on either
+/// side alike; latency percentiles are the medians of the rounds' own, the other figures pool the
+/// rounds. Both start their clients' ticks spread evenly over one stream period, each on its own
+/// driver thread.
 /// Server CPU counts only the server's own threads (its socket, network and service threads),
 /// read from /proc, so the 400 clients in the same process do not blur it; it is divided by the
 /// records received. The added latency runs from the sending client's write to each receiving
@@ -32,7 +34,7 @@ public static class RoomRelayScenario
     private const int Rate = 20;
     /// <summary>Rounds of each; every pair is one round of the service and one of the bare relay.</summary>
     private const int Pairs = 5;
-    private static readonly TimeSpan Warmup = TimeSpan.FromSeconds(1.5);
+    private static readonly TimeSpan Warmup = TimeSpan.FromSeconds(1);
     private static readonly TimeSpan Measure = TimeSpan.FromSeconds(3);
     private const int Drivers = 8;
     private const int SendTimeSlots = 1024;
@@ -44,6 +46,9 @@ public static class RoomRelayScenario
         if (!OperatingSystem.IsLinux()) throw new PlatformNotSupportedException("server CPU is read from /proc");
         var rooms = new List<Result>();
         var bares = new List<Result>();
+        // One round of each first, not counted: the code's first runs are compiled and tiered up there.
+        RunRoomService(null);
+        RunBareRelay(null);
         for (int pair = 0; pair < Pairs; pair++)
         {
             // Neither side always runs first, nor always right after the other.
@@ -131,6 +136,8 @@ public static class RoomRelayScenario
     {
         public readonly long[][] SentAt = Enumerable.Range(0, Clients).Select(_ => new long[SendTimeSlots]).ToArray();
         public volatile bool Measuring;
+        /// <summary>Cars the clients have built, their own and the others'.</summary>
+        public int ObjectsSeen;
         public readonly List<float>[] Latencies = Enumerable.Range(0, Drivers).Select(_ => new List<float>(1 << 17)).ToArray();
 
         public void Received(int driver, int sender, uint sequence)
@@ -165,19 +172,13 @@ public static class RoomRelayScenario
             for (int i = 0; i < Clients; i++) indexOf[(i / PlayersPerRoom, clients[i].LocalActorNumber)] = i;
             for (int i = 0; i < Clients; i++)
                 clients[i].ObjectHost = new CarHost(i / PlayersPerRoom, i, (i / PlayersPerRoom) % Drivers, indexOf, clock);
-            // Spawn the cars over one stream period: a client's ticks start with its first object, and
-            // real players' ticks are not in step, so neither are the bench's.
-            var spawning = Stopwatch.StartNew();
-            for (int spawned = 0; spawned < Clients;)
-            {
-                while (spawned < Clients && spawning.Elapsed.TotalSeconds >= spawned / (double)Clients / Rate)
-                    clients[spawned++].Instantiate("GameReadyCars/CAR_Bench", Vector3.Zero, Quaternion.Identity);
-                foreach (var c in clients) c.Service();
-                Thread.Sleep(1);
-            }
-            PumpUntil(clients, () => clients.All(c => c.Objects.Count == PlayersPerRoom), "spawn");
-
-            var result = Drive(clients.Select(c => (Action)c.Service).ToArray(), i => i / PlayersPerRoom % Drivers, clock,
+            // Each client spawns its car on its own driver thread, at its own moment of one stream
+            // period, as the bare peers start their ticks: a client's ticks start with its first
+            // object, and real players' ticks are not in step, so neither are the bench's. (Spawned
+            // from one loop over all the clients, they came in bunches of a loop's length.)
+            var players = clients.Select((c, i) => new Player(c, i)).ToArray();
+            var result = Drive(players.Select(p => (Action)p.Pump).ToArray(), i => i / PlayersPerRoom % Drivers, clock,
+                () => players.All(p => p.Spawned) && Volatile.Read(ref clock.ObjectsSeen) == Clients * PlayersPerRoom,
                 serverThreads, () => service.Counters.MessagesReceived, allocations, "room-relay: a round of the room service");
             result.Dropped = service.Counters.Forged + service.Counters.Replayed + clients.Sum(c => c.RejectedDatagrams);
             return result;
@@ -190,12 +191,16 @@ public static class RoomRelayScenario
     }
 
     /// <summary>
-    /// Runs the drivers (each pumps its share of the clients every millisecond or so), warms up,
-    /// then measures server CPU, inbound records and each delivery's latency over the measuring window.
+    /// Runs the drivers (each pumps its share of the clients every millisecond or so), waits until
+    /// <paramref name="ready"/>, warms up, then measures server CPU, inbound records and each
+    /// delivery's latency over the measuring window.
     /// </summary>
-    private static Result Drive(Action[] pumps, Func<int, int> driverOf, Clock clock, List<int> serverThreads, Func<long> inbound,
+    private static Result Drive(Action[] pumps, Func<int, int> driverOf, Clock clock, Func<bool> ready, List<int> serverThreads, Func<long> inbound,
         AllocationTypes? allocations, string label)
     {
+        // Setup garbage is collected before the traffic starts, not in the window: steady relaying
+        // allocates little, and a long pause once the ticks run would bring them into step.
+        GC.Collect();
         using var stop = new CancellationTokenSource();
         var threads = Enumerable.Range(0, Drivers).Select(d =>
         {
@@ -212,10 +217,13 @@ public static class RoomRelayScenario
             return t;
         }).ToArray();
 
+        var waiting = Stopwatch.StartNew();
+        while (!ready())
+        {
+            if (waiting.Elapsed > TimeSpan.FromSeconds(30)) throw new TimeoutException($"{label}: the clients did not get ready");
+            Thread.Sleep(1);
+        }
         Thread.Sleep(Warmup);
-        // Setup garbage is collected now, not in the window: steady relaying allocates little.
-        GC.Collect();
-        Thread.Sleep(200);
         double cpu0 = ThreadCpu.Seconds(serverThreads);
         long allocated0 = GC.GetTotalAllocatedBytes();
         long in0 = inbound();
@@ -251,11 +259,39 @@ public static class RoomRelayScenario
         }
     }
 
+    /// <summary>A room client pumped by its driver; it spawns its car at its own moment of one stream period.</summary>
+    private sealed class Player(RoomClient client, int index)
+    {
+        private readonly Stopwatch _time = Stopwatch.StartNew();
+        private double _spawnAt = -1;
+        private volatile bool _spawned;
+
+        public bool Spawned => _spawned;
+
+        public void Pump()
+        {
+            if (!_spawned)
+            {
+                double now = _time.Elapsed.TotalSeconds;
+                if (_spawnAt < 0) _spawnAt = now + index / (double)Clients / Rate;
+                if (now >= _spawnAt)
+                {
+                    client.Instantiate("GameReadyCars/CAR_Bench", Vector3.Zero, Quaternion.Identity);
+                    _spawned = true;
+                }
+            }
+            client.Service();
+        }
+    }
+
     private sealed class CarHost(int room, int self, int driver, Dictionary<(int Room, int Actor), int> indexOf, Clock clock)
         : INetworkObjectHost
     {
-        public void OnNetworkObjectCreated(NetworkObject obj) =>
+        public void OnNetworkObjectCreated(NetworkObject obj)
+        {
+            Interlocked.Increment(ref clock.ObjectsSeen);
             obj.Behaviour = new BenchCar(obj.OwnerActorNumber == 0 ? self : indexOf[(room, obj.OwnerActorNumber)], driver, clock);
+        }
 
         public void OnNetworkObjectDestroyed(NetworkObject obj) { }
     }
@@ -324,7 +360,7 @@ public static class RoomRelayScenario
                 if (wait.Elapsed > TimeSpan.FromSeconds(30)) throw new TimeoutException("bare relay: connect did not finish");
                 Thread.Sleep(1);
             }
-            return Drive(peers.Select(p => (Action)p.Pump).ToArray(), i => i / PlayersPerRoom % Drivers, clock,
+            return Drive(peers.Select(p => (Action)p.Pump).ToArray(), i => i / PlayersPerRoom % Drivers, clock, () => true,
                 serverThreads, () => relay.Received, allocations, "room-relay: a round of the bare relay");
         }
         finally
