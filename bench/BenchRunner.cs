@@ -20,7 +20,7 @@ public static class BenchRunner
         new("boot", "process start to the garage's first interactive frame, the app run as a player starts it", BootScenario.Run),
         new("impact", "one impact event's dents on the kit vehicle with the most dentable vertices", c => ImpactScenario.Run(c.Report)),
         new("physics", "the physics step with 1, 8 and 20 sandbox vehicles, ray casts, and the bare solver", c => PhysicsScenario.Run(c.Report)),
-        new("room-relay", "the room service relaying car streams between many clients", c => RoomRelayScenario.Run(c.Report)),
+        new("room-relay", "the room service relaying car streams between many clients", RoomRelayScenario.Run),
         new("sound", "the synthesised sounds made at start-up", c => SoundScenario.Run(c.Report)),
         new("ui", "a screen of 50 widgets with tweens over a few moving boxes", UiScenario.Run),
         new("vehicles", "8 and 20 of the catalogue's vehicles driving, beside as many sandbox cars, per physics step", VehiclesScenario.Run),

@@ -11,10 +11,15 @@ namespace Bench;
 
 /// <summary>
 /// Relay cost of the room service: 50 rooms of 8 clients, each client streaming one car (the 18
-/// values of the car stream) at 20 Hz for 10 s, all on loopback in this process, every datagram
-/// sealed as in play. Then a bare, unsealed LiteNetLib relay carries the same traffic (same record size and fan-out, a reliable greeting per
-/// peer like the service's welcome, and the same server threading: the socket thread hands packets
-/// to one relay thread that wakes at once) for the CPU and latency ratios.
+/// values of the car stream) at 20 Hz, all on loopback in this process, every datagram sealed as in
+/// play. A bare, unsealed LiteNetLib relay carries the same traffic (same record size and fan-out, a
+/// reliable greeting per peer like the service's welcome, and the same server threading: the socket
+/// thread hands packets to one relay thread that wakes at once) for the CPU and latency ratios.
+/// The two take turns in short rounds, each set up afresh, the order swapped every pair, after one
+/// uncounted round of each (the code's first runs), so a busy spell of the machine lands on either
+/// side alike; latency percentiles are the medians of the rounds' own, the other figures pool the
+/// rounds. Both start their clients' ticks spread evenly over one stream period, each on its own
+/// driver thread.
 /// Server CPU counts only the server's own threads (its socket, network and service threads),
 /// read from /proc, so the 400 clients in the same process do not blur it; it is divided by the
 /// records received. The added latency runs from the sending client's write to each receiving
@@ -27,31 +32,68 @@ public static class RoomRelayScenario
     private const int PlayersPerRoom = 8;
     private const int Clients = Rooms * PlayersPerRoom;
     private const int Rate = 20;
-    private static readonly TimeSpan Warmup = TimeSpan.FromSeconds(2);
-    private static readonly TimeSpan Measure = TimeSpan.FromSeconds(10);
+    /// <summary>Rounds of each; every pair is one round of the service and one of the bare relay.</summary>
+    private const int Pairs = 5;
+    private static readonly TimeSpan Warmup = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan Measure = TimeSpan.FromSeconds(3);
     private const int Drivers = 8;
     private const int SendTimeSlots = 1024;
 
-    public static void Run(Action<string, double, string> report)
+    public static void Run(BenchContext context)
     {
+        var report = context.Report;
+        var allocations = context.Allocations;
         if (!OperatingSystem.IsLinux()) throw new PlatformNotSupportedException("server CPU is read from /proc");
-        var room = RunRoomService();
-        var bare = RunBareRelay();
+        var rooms = new List<Result>();
+        var bares = new List<Result>();
+        // One round of each first, not counted: the code's first runs are compiled and tiered up there.
+        RunRoomService(null);
+        RunBareRelay(null);
+        for (int pair = 0; pair < Pairs; pair++)
+        {
+            // Neither side always runs first, nor always right after the other.
+            if (pair % 2 == 0)
+            {
+                rooms.Add(RunRoomService(allocations));
+                bares.Add(RunBareRelay(allocations));
+            }
+            else
+            {
+                bares.Add(RunBareRelay(allocations));
+                rooms.Add(RunRoomService(allocations));
+            }
+        }
+        var room = Result.Pooled(rooms);
+        var bare = Result.Pooled(bares);
+        double roomP99 = Median(rooms.Select(r => r.Percentile(0.99)));
+        double bareP99 = Median(bares.Select(r => r.Percentile(0.99)));
+        var pairRatios = rooms.Zip(bares, (r, b) => r.Percentile(0.99) / b.Percentile(0.99)).ToList();
 
         report("records_per_second", room.Messages / room.Seconds, "1/s");
         report("delivered", room.DeliveredPercent, "%");
         report("server_cpu_per_message", room.CpuPerMessageMicros, "us");
         report("server_cores", room.CpuSeconds / room.Seconds, "cores");
-        report("added_latency_p50", room.Percentile(0.50), "ms");
-        report("added_latency_p99", room.Percentile(0.99), "ms");
+        report("added_latency_p50", Median(rooms.Select(r => r.Percentile(0.50))), "ms");
+        report("added_latency_p99", roomP99, "ms");
         report("dropped_datagrams", room.Dropped, "datagrams");
         report("alloc_per_message", (double)room.AllocatedBytes / Math.Max(1, room.Messages), "bytes");
         report("bare_delivered", bare.DeliveredPercent, "%");
         report("bare_cpu_per_message", bare.CpuPerMessageMicros, "us");
-        report("bare_latency_p50", bare.Percentile(0.50), "ms");
-        report("bare_latency_p99", bare.Percentile(0.99), "ms");
+        report("bare_latency_p50", Median(bares.Select(r => r.Percentile(0.50))), "ms");
+        report("bare_latency_p99", bareP99, "ms");
+        report("bare_alloc_per_message", (double)bare.AllocatedBytes / Math.Max(1, bare.Messages), "bytes");
         report("cpu_ratio_to_bare", room.CpuPerMessageMicros / bare.CpuPerMessageMicros, "x");
-        report("latency_p99_ratio_to_bare", room.Percentile(0.99) / bare.Percentile(0.99), "x");
+        report("latency_p99_ratio_to_bare", roomP99 / bareP99, "x");
+        // The spread of the rounds: how far one short window of either side can stray.
+        report("latency_p99_ratio_lowest_pair", pairRatios.Min(), "x");
+        report("latency_p99_ratio_highest_pair", pairRatios.Max(), "x");
+    }
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        int mid = sorted.Length / 2;
+        return sorted.Length % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2;
     }
 
     private sealed class Result
@@ -64,9 +106,11 @@ public static class RoomRelayScenario
         /// <summary>Bytes the whole process (server and clients) allocated in the window: garbage makes pauses, which make the latency tail.</summary>
         public long AllocatedBytes;
         public List<float> LatenciesMs = new();
+        /// <summary>Records read by receivers in the window.</summary>
+        public long Delivered;
         public double CpuPerMessageMicros => CpuSeconds * 1e6 / Math.Max(1, Messages);
         /// <summary>Records read by receivers against records sent times the other players (edges of the window blur it slightly).</summary>
-        public double DeliveredPercent => 100.0 * LatenciesMs.Count / Math.Max(1, Messages * (PlayersPerRoom - 1));
+        public double DeliveredPercent => 100.0 * Delivered / Math.Max(1, Messages * (PlayersPerRoom - 1));
 
         public double Percentile(double p)
         {
@@ -74,6 +118,17 @@ public static class RoomRelayScenario
             LatenciesMs.Sort();
             return LatenciesMs[Math.Min(LatenciesMs.Count - 1, (int)(p * LatenciesMs.Count))];
         }
+
+        /// <summary>The rounds' sums (no latencies: those are taken round by round).</summary>
+        public static Result Pooled(List<Result> rounds) => new()
+        {
+            Seconds = rounds.Sum(r => r.Seconds),
+            CpuSeconds = rounds.Sum(r => r.CpuSeconds),
+            Messages = rounds.Sum(r => r.Messages),
+            Dropped = rounds.Sum(r => r.Dropped),
+            AllocatedBytes = rounds.Sum(r => r.AllocatedBytes),
+            Delivered = rounds.Sum(r => r.Delivered),
+        };
     }
 
     /// <summary>Send times by client and sequence, shared by all driver threads.</summary>
@@ -81,6 +136,8 @@ public static class RoomRelayScenario
     {
         public readonly long[][] SentAt = Enumerable.Range(0, Clients).Select(_ => new long[SendTimeSlots]).ToArray();
         public volatile bool Measuring;
+        /// <summary>Cars the clients have built, their own and the others'.</summary>
+        public int ObjectsSeen;
         public readonly List<float>[] Latencies = Enumerable.Range(0, Drivers).Select(_ => new List<float>(1 << 17)).ToArray();
 
         public void Received(int driver, int sender, uint sequence)
@@ -91,7 +148,7 @@ public static class RoomRelayScenario
         }
     }
 
-    private static Result RunRoomService()
+    private static Result RunRoomService(AllocationTypes? allocations)
     {
         var before = ThreadCpu.Tids();
         using var service = new RoomService(new RoomServiceOptions { MaxClients = Clients + 16 }).Start();
@@ -115,35 +172,35 @@ public static class RoomRelayScenario
             for (int i = 0; i < Clients; i++) indexOf[(i / PlayersPerRoom, clients[i].LocalActorNumber)] = i;
             for (int i = 0; i < Clients; i++)
                 clients[i].ObjectHost = new CarHost(i / PlayersPerRoom, i, (i / PlayersPerRoom) % Drivers, indexOf, clock);
-            // Spawn the cars over one stream period: a client's ticks start with its first object, and
-            // real players' ticks are not in step, so neither are the bench's.
-            var spawning = Stopwatch.StartNew();
-            for (int spawned = 0; spawned < Clients;)
-            {
-                while (spawned < Clients && spawning.Elapsed.TotalSeconds >= spawned / (double)Clients / Rate)
-                    clients[spawned++].Instantiate("GameReadyCars/CAR_Bench", Vector3.Zero, Quaternion.Identity);
-                foreach (var c in clients) c.Service();
-                Thread.Sleep(1);
-            }
-            PumpUntil(clients, () => clients.All(c => c.Objects.Count == PlayersPerRoom), "spawn");
-
-            var result = Drive(clients.Select(c => (Action)c.Service).ToArray(), i => i / PlayersPerRoom % Drivers, clock,
-                serverThreads, () => service.Counters.MessagesReceived);
+            // Each client spawns its car on its own driver thread, at its own moment of one stream
+            // period, as the bare peers start their ticks: a client's ticks start with its first
+            // object, and real players' ticks are not in step, so neither are the bench's. (Spawned
+            // from one loop over all the clients, they came in bunches of a loop's length.)
+            var players = clients.Select((c, i) => new Player(c, i)).ToArray();
+            var result = Drive(players.Select(p => (Action)p.Pump).ToArray(), i => i / PlayersPerRoom % Drivers, clock,
+                () => players.All(p => p.Spawned) && Volatile.Read(ref clock.ObjectsSeen) == Clients * PlayersPerRoom,
+                serverThreads, () => service.Counters.MessagesReceived, allocations, "room-relay: a round of the room service");
             result.Dropped = service.Counters.Forged + service.Counters.Replayed + clients.Sum(c => c.RejectedDatagrams);
             return result;
         }
         finally
         {
-            foreach (var c in clients) c.Dispose();
+            // Each stop waits out its network thread's tick: together, not one after another.
+            Parallel.ForEach(clients, c => c.Dispose());
         }
     }
 
     /// <summary>
-    /// Runs the drivers (each pumps its share of the clients every millisecond or so), warms up,
-    /// then measures server CPU, inbound records and each delivery's latency over the measuring window.
+    /// Runs the drivers (each pumps its share of the clients every millisecond or so), waits until
+    /// <paramref name="ready"/>, warms up, then measures server CPU, inbound records and each
+    /// delivery's latency over the measuring window.
     /// </summary>
-    private static Result Drive(Action[] pumps, Func<int, int> driverOf, Clock clock, List<int> serverThreads, Func<long> inbound)
+    private static Result Drive(Action[] pumps, Func<int, int> driverOf, Clock clock, Func<bool> ready, List<int> serverThreads, Func<long> inbound,
+        AllocationTypes? allocations, string label)
     {
+        // Setup garbage is collected before the traffic starts, not in the window: steady relaying
+        // allocates little, and a long pause once the ticks run would bring them into step.
+        GC.Collect();
         using var stop = new CancellationTokenSource();
         var threads = Enumerable.Range(0, Drivers).Select(d =>
         {
@@ -160,17 +217,22 @@ public static class RoomRelayScenario
             return t;
         }).ToArray();
 
+        var waiting = Stopwatch.StartNew();
+        while (!ready())
+        {
+            if (waiting.Elapsed > TimeSpan.FromSeconds(30)) throw new TimeoutException($"{label}: the clients did not get ready");
+            Thread.Sleep(1);
+        }
         Thread.Sleep(Warmup);
-        // Setup garbage is collected now, not in the window: steady relaying allocates little.
-        GC.Collect();
-        Thread.Sleep(200);
         double cpu0 = ThreadCpu.Seconds(serverThreads);
         long allocated0 = GC.GetTotalAllocatedBytes();
         long in0 = inbound();
         var wall = Stopwatch.StartNew();
+        allocations?.Start();
         clock.Measuring = true;
         Thread.Sleep(Measure);
         clock.Measuring = false;
+        allocations?.StopAndPrint(label);
         long allocated = GC.GetTotalAllocatedBytes() - allocated0;
         var result = new Result
         {
@@ -182,6 +244,7 @@ public static class RoomRelayScenario
         stop.Cancel();
         foreach (var t in threads) t.Join();
         foreach (var list in clock.Latencies) result.LatenciesMs.AddRange(list);
+        result.Delivered = result.LatenciesMs.Count;
         return result;
     }
 
@@ -196,11 +259,39 @@ public static class RoomRelayScenario
         }
     }
 
+    /// <summary>A room client pumped by its driver; it spawns its car at its own moment of one stream period.</summary>
+    private sealed class Player(RoomClient client, int index)
+    {
+        private readonly Stopwatch _time = Stopwatch.StartNew();
+        private double _spawnAt = -1;
+        private volatile bool _spawned;
+
+        public bool Spawned => _spawned;
+
+        public void Pump()
+        {
+            if (!_spawned)
+            {
+                double now = _time.Elapsed.TotalSeconds;
+                if (_spawnAt < 0) _spawnAt = now + index / (double)Clients / Rate;
+                if (now >= _spawnAt)
+                {
+                    client.Instantiate("GameReadyCars/CAR_Bench", Vector3.Zero, Quaternion.Identity);
+                    _spawned = true;
+                }
+            }
+            client.Service();
+        }
+    }
+
     private sealed class CarHost(int room, int self, int driver, Dictionary<(int Room, int Actor), int> indexOf, Clock clock)
         : INetworkObjectHost
     {
-        public void OnNetworkObjectCreated(NetworkObject obj) =>
+        public void OnNetworkObjectCreated(NetworkObject obj)
+        {
+            Interlocked.Increment(ref clock.ObjectsSeen);
             obj.Behaviour = new BenchCar(obj.OwnerActorNumber == 0 ? self : indexOf[(room, obj.OwnerActorNumber)], driver, clock);
+        }
 
         public void OnNetworkObjectDestroyed(NetworkObject obj) { }
     }
@@ -252,7 +343,7 @@ public static class RoomRelayScenario
         return w.Length;
     }
 
-    private static Result RunBareRelay()
+    private static Result RunBareRelay(AllocationTypes? allocations)
     {
         var before = ThreadCpu.Tids();
         using var relay = new BareRelay();
@@ -269,12 +360,12 @@ public static class RoomRelayScenario
                 if (wait.Elapsed > TimeSpan.FromSeconds(30)) throw new TimeoutException("bare relay: connect did not finish");
                 Thread.Sleep(1);
             }
-            return Drive(peers.Select(p => (Action)p.Pump).ToArray(), i => i / PlayersPerRoom % Drivers, clock,
-                serverThreads, () => relay.Received);
+            return Drive(peers.Select(p => (Action)p.Pump).ToArray(), i => i / PlayersPerRoom % Drivers, clock, () => true,
+                serverThreads, () => relay.Received, allocations, "room-relay: a round of the bare relay");
         }
         finally
         {
-            foreach (var p in peers) p.Dispose();
+            Parallel.ForEach(peers, p => p.Dispose());
         }
     }
 
