@@ -149,6 +149,17 @@ internal static unsafe class Gl
         clear((withColour ? ColourBit : 0u) | DepthBit | StencilBit);
     }
 
+    private static readonly nint TexImageSlot = Export("glad_glTexImage2D");
+    private const int Texture2D = 0x0DE1, DepthComponent = 0x1902, DepthComponent16 = 0x81A5, UnsignedShort = 0x1403;
+
+    /// <summary>Gives the texture bound on the active unit storage for 16-bit depth, <paramref name="size"/> texels a side; nothing without GL.</summary>
+    public static void DepthStorage16(int size)
+    {
+        if (TexImageSlot == 0) return;
+        var texImage = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)*(nint*)TexImageSlot;
+        texImage(Texture2D, 0, DepthComponent16, size, size, 0, DepthComponent, UnsignedShort, null);
+    }
+
     private static nint Export(string name) =>
         NativeLibrary.TryLoad("raylib", typeof(Rl.Raylib).Assembly, null, out var lib) && NativeLibrary.TryGetExport(lib, name, out var slot) ? slot : 0;
 }
