@@ -125,6 +125,41 @@ internal static unsafe class Gl
         if (flush != null) flush();
     }
 
+    private static readonly nint ClearSlot = Export("glad_glClear");
+    private const uint ColourBit = 0x4000, DepthBit = 0x100, StencilBit = 0x400;
+
+    /// <summary>
+    /// Clears the target's depth, and its colour to <paramref name="colour"/> unless <paramref name="withColour"/> is
+    /// false. The stencil goes with the depth: nothing here keeps anything in it, and a depth cleared alone makes the
+    /// software rasteriser rewrite the depth bits of every depth-and-stencil word one by one, where both together fill
+    /// the words whole.
+    /// </summary>
+    public static void Clear(Rl.Color colour, bool withColour = true)
+    {
+        Rl.Rlgl.DrawRenderBatchActive();
+        if (ClearSlot == 0)
+        {
+            if (!withColour) Rl.Rlgl.ColorMask(false, false, false, false);
+            Rl.Raylib.ClearBackground(colour);
+            if (!withColour) Rl.Rlgl.ColorMask(true, true, true, true);
+            return;
+        }
+        Rl.Rlgl.ClearColor(colour.R, colour.G, colour.B, colour.A);
+        var clear = (delegate* unmanaged<uint, void>)*(nint*)ClearSlot;
+        clear((withColour ? ColourBit : 0u) | DepthBit | StencilBit);
+    }
+
+    private static readonly nint TexImageSlot = Export("glad_glTexImage2D");
+    private const int Texture2D = 0x0DE1, DepthComponent = 0x1902, DepthComponent16 = 0x81A5, UnsignedShort = 0x1403;
+
+    /// <summary>Gives the texture bound on the active unit storage for 16-bit depth, <paramref name="size"/> texels a side; nothing without GL.</summary>
+    public static void DepthStorage16(int size)
+    {
+        if (TexImageSlot == 0) return;
+        var texImage = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)*(nint*)TexImageSlot;
+        texImage(Texture2D, 0, DepthComponent16, size, size, 0, DepthComponent, UnsignedShort, null);
+    }
+
     private static nint Export(string name) =>
         NativeLibrary.TryLoad("raylib", typeof(Rl.Raylib).Assembly, null, out var lib) && NativeLibrary.TryGetExport(lib, name, out var slot) ? slot : 0;
 }

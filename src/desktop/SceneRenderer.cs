@@ -84,14 +84,14 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         var cameras = world.CamerasInOrder;
         if (cameras.Count == 0)
         {
-            Rl.Raylib.ClearBackground(new Rl.Color(0, 0, 0, 255));
+            Gl.Clear(new Rl.Color(0, 0, 0, 255));
             return;
         }
         // The target may be the window itself, which keeps nothing from the last frame worth showing: what the
         // first camera does not clear to a colour is cleared to black.
         var first = cameras[0];
         if (first.ClearMode is not (CameraClearMode.Sky or CameraClearMode.SolidColor) || !CoversTarget(first))
-            Rl.Raylib.ClearBackground(new Rl.Color(0, 0, 0, 255));
+            Gl.Clear(new Rl.Color(0, 0, 0, 255));
         foreach (var cam in cameras.ToArray()) DrawCamera(world, cam, width, height);
         Rl.Rlgl.Viewport(0, 0, width, height);
         _meshes.EndFrame();
@@ -180,14 +180,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         switch (cam.ClearMode)
         {
             // Below the horizon the sky is the horizon's colour (the dome covers only what is above it).
-            case CameraClearMode.Sky: Rl.Raylib.ClearBackground((settings.SkyHorizonColor ?? settings.SkyColor).WithAlpha(1f).ToRl()); break;
-            case CameraClearMode.SolidColor: Rl.Raylib.ClearBackground(cam.BackgroundColor.ToRl()); break;
-            default:
-                // glClear honours the colour mask: with colour writes off only depth is cleared.
-                Rl.Rlgl.ColorMask(false, false, false, false);
-                Rl.Raylib.ClearBackground(new Rl.Color(0, 0, 0, 0));
-                Rl.Rlgl.ColorMask(true, true, true, true);
-                break;
+            case CameraClearMode.Sky: Gl.Clear((settings.SkyHorizonColor ?? settings.SkyColor).WithAlpha(1f).ToRl()); break;
+            case CameraClearMode.SolidColor: Gl.Clear(cam.BackgroundColor.ToRl()); break;
+            default: Gl.Clear(default, withColour: false); break;
         }
         Rl.Rlgl.DisableScissorTest();
     }

@@ -92,6 +92,8 @@ internal sealed unsafe class ShadowMap : IDisposable
         var target = new Rl.RenderTexture2D { Id = _fbo, Texture = new Rl.Texture2D { Width = size, Height = size } };
         Rl.Raylib.BeginTextureMode(target);
         Rl.Rlgl.ClearScreenBuffers();
+        // Sent off at once: the rasteriser clears the map's texels while the casters are prepared.
+        Gl.Flush();
         Rl.Rlgl.MatrixMode(Rl.MatrixMode.Projection);
         Rl.Rlgl.LoadIdentity();
         Rl.Rlgl.MultMatrixf((float*)&projection);
@@ -168,6 +170,11 @@ internal sealed unsafe class ShadowMap : IDisposable
             return false;
         }
         _depth = Rl.Rlgl.LoadTextureDepth(size, size, false);
+        // 16 bits of depth: steps of under 5 mm over the map's 300 m, far finer than the depth bias, in half the
+        // bytes of the driver's own choice, which the rasteriser clears, fills and reads every frame.
+        Rl.Rlgl.EnableTexture(_depth);
+        Gl.DepthStorage16(size);
+        Rl.Rlgl.DisableTexture();
         Rl.Rlgl.EnableFramebuffer(_fbo);
         Rl.Rlgl.FramebufferAttach(_fbo, _depth, Rl.FramebufferAttachType.Depth, Rl.FramebufferAttachTextureType.Texture2D, 0);
         bool complete = Rl.Rlgl.FramebufferComplete(_fbo);
