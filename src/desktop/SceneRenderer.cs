@@ -340,7 +340,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             var c = Rgb(l.Color) * l.Intensity;
             _lampColor[i] = new Vector4(c, 1f);
             _lampAxis[i] = l.Type == LightType.Spot
-                ? new Vector4(l.Transform.Forward, MathF.Cos(Math.Clamp(l.SpotAngle, 1f, 179f) * 0.5f * Rotation3.Deg2Rad))
+                ? new Vector4(l.Transform.Forward, MathF.Cos(l.SpotHalfAngle))
                 : new Vector4(0, 0, 1, -2f);
         }
         _lampCount = n;

@@ -21,6 +21,9 @@ public sealed class Light : Component
     /// <summary>Full cone angle of a spot lamp, degrees.</summary>
     public float SpotAngle { get; set; } = 30f;
 
+    /// <summary>Radians from a spot lamp's axis to the edge of its cone: half of <see cref="SpotAngle"/>, kept within 1..179 degrees.</summary>
+    public float SpotHalfAngle => Math.Clamp(SpotAngle, 1f, 179f) * 0.5f * Rotation3.Deg2Rad;
+
     /// <summary>Whether a point or spot lamp also shows a glow sprite at its position.</summary>
     public bool DrawGlow { get; set; } = true;
 
@@ -50,8 +53,7 @@ public sealed class Light : Component
         if (distance <= radius) return true;
         // The angle off the lamp's axis to the sphere's middle, less the angle the sphere fills as seen from the lamp.
         float offAxis = MathF.Acos(Math.Clamp(Vector3.Dot(toCentre / distance, Transform.Forward), -1f, 1f));
-        float half = Math.Clamp(SpotAngle, 1f, 179f) * 0.5f * Rotation3.Deg2Rad;
-        return offAxis - MathF.Asin(radius / distance) <= half;
+        return offAxis - MathF.Asin(radius / distance) <= SpotHalfAngle;
     }
 
     protected internal override void OnEnabled() => RenderWorld.For(GameObject.Engine).Add(this);
