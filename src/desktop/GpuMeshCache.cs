@@ -10,7 +10,7 @@ namespace Desktop;
 /// changed is written again into the same buffers when its vertex count and triangles are unchanged (a dent,
 /// a skid strip); otherwise it is uploaded anew. Meshes of more than 65,535 vertices are drawn unindexed,
 /// because raylib's indices are 16-bit. Meshes not drawn for a while are released. A shadow caster also keeps a
-/// coarser stand-in for the sun's shadow map (<see cref="ShadowShape"/>).
+/// simpler stand-in for the sun's shadow map (<see cref="ShadowShape"/>).
 /// </summary>
 internal sealed unsafe class GpuMeshCache : IDisposable
 {
@@ -32,19 +32,17 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         public Shadow? Shadow;
     }
 
-    // A mesh's stand-in for the shadow map: its opaque slots clustered at the map's texel size, in one draw.
+    // A mesh's stand-in for the shadow map: its opaque slots simplified to what the map's texels can show, in one
+    // draw. Its corners are some of the mesh's own vertices, so a dent only rewrites their positions.
     private sealed class Shadow
     {
         public Rl.Mesh Mesh;
         public bool Empty;
         public int Version, Topology;
         public ulong Slots;
-        public float Cell;
-        public long Built;
+        public float Tolerance;
+        public int[] Kept = [];
     }
-
-    // A dent changes a stand-in's shape by less than it can show for a few frames: it is clustered again at most this often.
-    private const long ShadowRebuildFrames = 15;
 
     private readonly Dictionary<Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private long _frame;
@@ -87,50 +85,63 @@ internal sealed unsafe class GpuMeshCache : IDisposable
 
     /// <summary>
     /// The stand-in shape <paramref name="mesh"/> casts its shadow with: the sub-meshes in <paramref name="slots"/>
-    /// (a bit each) clustered at cubes of <paramref name="cell"/> local metres, as one GPU mesh of positions only.
-    /// False when nothing of it is as big as a cube (it casts no shadow that could show), or when the stand-in
-    /// cannot be drawn indexed (the caller draws the mesh itself).
+    /// (a bit each) simplified to within <paramref name="tolerance"/> local metres (<see cref="MeshSimplifier.Collapse"/>),
+    /// as one GPU mesh of positions only, following the mesh's vertices as they move. False when nothing of it is
+    /// bigger than that (it casts no shadow that could show), or when the stand-in cannot be drawn indexed (the
+    /// caller draws the mesh itself).
     /// </summary>
-    public bool ShadowShape(Mesh mesh, ulong slots, float cell, out Rl.Mesh shape, out bool empty)
+    public bool ShadowShape(Mesh mesh, ulong slots, float tolerance, out Rl.Mesh shape, out bool empty)
     {
         Get(mesh);
         var e = _entries[mesh];
         var sh = e.Shadow;
-        bool stale = sh != null && (sh.Topology != mesh.TopologyVersion || sh.Slots != slots || MathF.Abs(sh.Cell - cell) > sh.Cell * 0.25f
-            || (sh.Version != mesh.Version && _frame - sh.Built >= ShadowRebuildFrames));
-        if (sh == null || stale)
+        if (sh == null || sh.Topology != mesh.TopologyVersion || sh.Slots != slots || MathF.Abs(sh.Tolerance - tolerance) > sh.Tolerance * 0.25f)
         {
             if (sh is { Empty: false, Mesh.VaoId: not 0 }) Rl.Raylib.UnloadMesh(sh.Mesh);
-            e.Shadow = sh = BuildShadow(mesh, slots, cell);
+            e.Shadow = sh = BuildShadow(mesh, slots, tolerance);
+        }
+        else if (sh.Version != mesh.Version && sh is { Empty: false, Mesh.VaoId: not 0 })
+        {
+            FillShadow(sh, mesh);
+            Rl.Raylib.UpdateMeshBuffer(sh.Mesh, 0, sh.Mesh.VerticesAs<Vector3>(), 0);
+            sh.Version = mesh.Version;
         }
         shape = sh.Mesh;
         empty = sh.Empty;
         return sh.Empty || sh.Mesh.VaoId != 0;
     }
 
-    private Shadow BuildShadow(Mesh mesh, ulong slots, float cell)
+    private static Shadow BuildShadow(Mesh mesh, ulong slots, float tolerance)
     {
-        var sh = new Shadow { Version = mesh.Version, Topology = mesh.TopologyVersion, Slots = slots, Cell = cell, Built = _frame };
+        var sh = new Shadow { Version = mesh.Version, Topology = mesh.TopologyVersion, Slots = slots, Tolerance = tolerance };
         var lists = new List<int[]>();
         for (int s = 0; s < mesh.SubMeshCount && s < 64; s++)
             if ((slots & (1UL << s)) != 0) lists.Add(mesh.RawSubMesh(s));
-        var (positions, triangles) = MeshSimplifier.Cluster(mesh.RawVertices, lists, cell);
+        var (kept, triangles) = MeshSimplifier.Collapse(mesh.RawVertices, lists, tolerance);
         if (triangles.Length == 0)
         {
             sh.Empty = true;
             return sh;
         }
         // Too many corners left for 16-bit indices: no stand-in (VaoId 0), the mesh casts as it is.
-        if (positions.Length > ushort.MaxValue + 1) return sh;
-        var rm = new Rl.Mesh(positions.Length, triangles.Length / 3);
+        if (kept.Length > ushort.MaxValue + 1) return sh;
+        sh.Kept = kept;
+        var rm = new Rl.Mesh(kept.Length, triangles.Length / 3);
         rm.AllocVertices();
         rm.AllocIndices();
-        positions.CopyTo(rm.VerticesAs<Vector3>());
+        sh.Mesh = rm;
+        FillShadow(sh, mesh);
         var idx = rm.IndicesAs<ushort>();
         for (int i = 0; i < triangles.Length; i++) idx[i] = (ushort)triangles[i];
-        Rl.Raylib.UploadMesh(ref rm, false);
-        sh.Mesh = rm;
+        Rl.Raylib.UploadMesh(ref sh.Mesh, mesh.IsDynamic);
         return sh;
+    }
+
+    private static void FillShadow(Shadow sh, Mesh mesh)
+    {
+        var src = mesh.RawVertices;
+        var v = sh.Mesh.VerticesAs<Vector3>();
+        for (int i = 0; i < v.Length; i++) v[i] = src[sh.Kept[i]];
     }
 
     private void Upload(Mesh mesh, Entry e)

@@ -30,7 +30,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// <summary>Metres from the square's middle to the sun, and as far again beyond: room for tall casters.</summary>
     private const float Reach = 150f;
 
-    /// <summary>Texels a cube of a caster's shadow stand-in spans.</summary>
+    /// <summary>Texels a caster's shadow stand-in may stray from its shape.</summary>
     private const float StandInTexels = 1.5f;
 
     private readonly Rl.Shader _shader;
@@ -121,7 +121,7 @@ internal sealed unsafe class ShadowMap : IDisposable
             for (int s = 0; s < parts.Length && s < 64; s++)
                 if (parts[s] != null && (r.MaterialAt(s)?.Blend ?? MaterialBlend.Opaque) == MaterialBlend.Opaque) slots |= 1UL << s;
             if (slots == 0) continue;
-            // The caster's shape clustered at the map's texels, in the mesh's own metres: detail finer than a
+            // The caster's shape simplified to the map's texels, in the mesh's own metres: detail finer than a
             // texel (bolts, tread blocks, letters) throws nothing the map could show.
             float scale = MathF.Max(new Vector3(matrix.M11, matrix.M12, matrix.M13).Length(),
                 MathF.Max(new Vector3(matrix.M21, matrix.M22, matrix.M23).Length(), new Vector3(matrix.M31, matrix.M32, matrix.M33).Length()));

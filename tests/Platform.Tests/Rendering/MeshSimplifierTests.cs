@@ -5,51 +5,73 @@ namespace Platform.Tests.Rendering;
 
 public sealed class MeshSimplifierTests
 {
-    private static (Vector3[] Positions, int[] Triangles) Cluster(Mesh mesh, float cell) =>
-        MeshSimplifier.Cluster(mesh.Vertices, Enumerable.Range(0, mesh.SubMeshCount).Select(mesh.GetTriangles), cell);
-
-    private static Mesh Placed(Mesh mesh, Vector3 at)
+    private static (Vector3[] Corners, int[] Triangles) Collapse(Mesh mesh, float tolerance)
     {
-        var batch = new MeshBatch();
-        batch.Add(mesh, [new Material("m")], Matrix4x4.CreateTranslation(at));
-        return batch.Build(mesh.Name).Mesh;
+        var vertices = mesh.Vertices;
+        var (kept, triangles) = MeshSimplifier.Collapse(vertices, Enumerable.Range(0, mesh.SubMeshCount).Select(mesh.GetTriangles), tolerance);
+        Assert.All(triangles, i => Assert.InRange(i, 0, kept.Length - 1));
+        return (kept.Select(k => vertices[k]).ToArray(), triangles);
     }
 
-    [Fact]
-    public void A_round_shape_keeps_its_outline_within_a_cube_from_fewer_triangles()
+    private static Mesh Merged(params (Mesh Mesh, Matrix4x4 At)[] parts)
     {
-        var sphere = MeshBuilder.Sphere(0.5f, 48, 32);
-        const float cell = 0.1f;
-        var (positions, triangles) = Cluster(sphere, cell);
-
-        Assert.InRange(triangles.Length / 3, 50, sphere.TriangleCount / 4);
-        Assert.All(positions, p => Assert.InRange(p.Length(), 0.5f - cell * MathF.Sqrt(3f), 0.5f + 1e-4f));
-        Assert.All(triangles, i => Assert.InRange(i, 0, positions.Length - 1));
-        // Still reaching out to the sides, not shrunk to a blob.
-        foreach (var axis in new[] { Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ })
-            Assert.InRange(positions.Max(p => Vector3.Dot(p, axis)), 0.5f - cell, 0.5f + 1e-4f);
-    }
-
-    [Fact]
-    public void Detail_smaller_than_a_cube_goes_and_what_is_left_comes_once()
-    {
-        var box = MeshBuilder.Box(new Vector3(1f, 1f, 1f));
-        var bolt = MeshBuilder.Box(0.02f);
         var batch = new MeshBatch();
         var material = new Material("m");
-        batch.Add(box, [material], Matrix4x4.Identity);
-        batch.Add(bolt, [material], Matrix4x4.CreateTranslation(0.25f, 0.55f, 0.25f));
-        batch.Add(box, [material], Matrix4x4.Identity); // the same faces again
-        var (mesh, _) = batch.Build("box and bolt");
+        foreach (var (mesh, at) in parts) batch.Add(mesh, [material], at);
+        return batch.Build("parts").Mesh;
+    }
 
-        var (positions, triangles) = Cluster(mesh, 0.1f);
+    [Fact]
+    public void A_round_shape_keeps_its_outline_within_the_tolerance_from_fewer_triangles()
+    {
+        var sphere = MeshBuilder.Sphere(0.5f, 48, 32);
+        const float tolerance = 0.02f;
+        var (corners, triangles) = Collapse(sphere, tolerance);
+
+        Assert.InRange(triangles.Length / 3, 50, sphere.TriangleCount / 2);
+        // Every corner is one of the sphere's own; the triangles between them cut no deeper than the tolerance.
+        Assert.All(corners, p => Assert.Equal(0.5f, p.Length(), 1e-4f));
+        for (int i = 0; i < triangles.Length; i += 3)
+        {
+            var centre = (corners[triangles[i]] + corners[triangles[i + 1]] + corners[triangles[i + 2]]) / 3f;
+            Assert.InRange(centre.Length(), 0.5f - tolerance * 1.5f, 0.5f);
+        }
+        foreach (var axis in new[] { Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitY })
+            Assert.InRange(corners.Max(p => Vector3.Dot(p, axis)), 0.5f - tolerance, 0.5f + 1e-4f);
+    }
+
+    [Fact]
+    public void Flat_faces_keep_only_their_outline_and_detail_below_the_tolerance_goes()
+    {
+        // A box with a bolt on its top, and the box's faces again: the box's twelve triangles stay, once each.
+        var box = MeshBuilder.Box(new Vector3(1f, 1f, 1f));
+        var withBolt = Merged((box, Matrix4x4.Identity), (MeshBuilder.Box(0.02f), Matrix4x4.CreateTranslation(0.25f, 0.51f, 0.25f)),
+            (box, Matrix4x4.Identity));
+        var (corners, triangles) = Collapse(withBolt, 0.05f);
         Assert.Equal(box.TriangleCount * 3, triangles.Length);
-        Assert.All(positions, p => Assert.True(MathF.Abs(MathF.Abs(p.X) - 0.5f) < 1e-5f));
+        Assert.All(corners, p => Assert.Equal(0.5f, MathF.Abs(p.X), 1e-5f));
 
-        // Alone, the bolt leaves nothing; a sheet thinner than a cube keeps one of its two faces.
-        Assert.Empty(Cluster(Placed(bolt, new Vector3(0.05f)), 0.1f).Triangles);
-        var sheet = Placed(MeshBuilder.Box(new Vector3(1f, 0.01f, 1f)), new Vector3(0f, 0.05f, 0f));
-        var squashed = Cluster(sheet, 0.1f).Triangles.Length / 3;
-        Assert.InRange(squashed, 2, 4);
+        // A bolt alone leaves nothing; a sheet thinner than the tolerance keeps one of its two faces.
+        Assert.Empty(Collapse(Merged((MeshBuilder.Box(0.02f), Matrix4x4.Identity)), 0.05f).Triangles);
+        Assert.InRange(Collapse(MeshBuilder.Box(new Vector3(1f, 0.01f, 1f)), 0.05f).Triangles.Length / 3, 2, 4);
+    }
+
+    [Fact]
+    public void An_open_sheet_keeps_its_rim()
+    {
+        // Nothing bends inside a flat grid, so only its rim holds its corners: without that the outline would shrink.
+        var (corners, triangles) = Collapse(MeshBuilder.Plane(4f, 2f, subdivisions: 8), 0.01f);
+        Assert.Equal(2, triangles.Length / 3);
+        Assert.Equal(
+            new[] { new Vector3(-2f, 0f, -1f), new Vector3(-2f, 0f, 1f), new Vector3(2f, 0f, -1f), new Vector3(2f, 0f, 1f) },
+            corners.OrderBy(p => p.X).ThenBy(p => p.Z));
+
+        // A bent strip keeps the fold.
+        var fold = Merged((MeshBuilder.Plane(2f, 2f, 4), Matrix4x4.CreateTranslation(1f, 0f, 0f)),
+            (MeshBuilder.Plane(2f, 2f, 4), Matrix4x4.CreateRotationZ(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, 1f, 0f)));
+        var folded = Collapse(fold, 0.01f).Corners;
+        Assert.Contains(folded, p => p.Y > 1.99f);
+        Assert.Contains(folded, p => p.X > 1.99f);
+        Assert.Equal(folded.Length, folded.Count(p => MathF.Abs(p.Y) < 1e-4f || MathF.Abs(p.X) < 1e-4f));
     }
 }
