@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Platform.Rendering;
 using Rl = Raylib_cs;
@@ -44,6 +45,10 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         public int[] Kept = [];
     }
 
+    // Stopwatch ticks a frame may spend working out shadow stand-ins, and those spent so far this frame.
+    private static readonly long ShadowBuildBudget = Stopwatch.Frequency * 3 / 1000;
+    private long _shadowBuildTicks;
+
     private readonly Dictionary<Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private long _frame;
 
@@ -87,8 +92,8 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     /// The stand-in shape <paramref name="mesh"/> casts its shadow with: the sub-meshes in <paramref name="slots"/>
     /// (a bit each) simplified to within <paramref name="tolerance"/> local metres (<see cref="MeshSimplifier.Collapse"/>),
     /// as one GPU mesh of positions only, following the mesh's vertices as they move. False when nothing of it is
-    /// bigger than that (it casts no shadow that could show), or when the stand-in cannot be drawn indexed (the
-    /// caller draws the mesh itself).
+    /// bigger than that (it casts no shadow that could show); false too when the stand-in cannot be drawn indexed
+    /// or is not worked out yet, this frame's time for that being spent (the caller draws the mesh itself).
     /// </summary>
     public bool ShadowShape(Mesh mesh, ulong slots, float tolerance, out Rl.Mesh shape, out bool empty)
     {
@@ -98,7 +103,18 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         if (sh == null || sh.Topology != mesh.TopologyVersion || sh.Slots != slots || MathF.Abs(sh.Tolerance - tolerance) > sh.Tolerance * 0.25f)
         {
             if (sh is { Empty: false, Mesh.VaoId: not 0 }) Rl.Raylib.UnloadMesh(sh.Mesh);
+            e.Shadow = null;
+            // Past this frame's budget (a vehicle spawning brings a dozen new casters), the caster casts as it is
+            // until a later frame works its stand-in out.
+            if (_shadowBuildTicks >= ShadowBuildBudget)
+            {
+                shape = default;
+                empty = false;
+                return false;
+            }
+            long start = Stopwatch.GetTimestamp();
             e.Shadow = sh = BuildShadow(mesh, slots, tolerance);
+            _shadowBuildTicks += Stopwatch.GetTimestamp() - start;
         }
         else if (sh.Version != mesh.Version && sh is { Empty: false, Mesh.VaoId: not 0 })
         {
@@ -210,6 +226,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     public void EndFrame()
     {
         _frame++;
+        _shadowBuildTicks = 0;
         if (_frame % 120 != 0) return;
         foreach (var (key, e) in _entries.ToArray())
         {

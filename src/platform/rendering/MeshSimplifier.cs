@@ -74,6 +74,8 @@ public static class MeshSimplifier
         private Quadric[] _quadric = [];
         private bool[] _cornerAlive = [];
         private int[] _stamp = [];
+        private int[] _offered = [];   // the merge that last offered an edge to each corner
+        private int _merges;
         private readonly PriorityQueue<(int From, int To, int StampFrom, int StampTo), double> _queue = new();
 
         public Collapser(ReadOnlySpan<Vector3> vertices, IEnumerable<int[]> triangleLists)
@@ -96,6 +98,7 @@ public static class MeshSimplifier
             _quadric = new Quadric[n];
             _cornerAlive = new bool[n];
             _stamp = new int[n];
+            _offered = new int[n];
             for (int i = 0; i < n; i++) _facesOf.Add(new List<int>());
             var edgeUse = new Dictionary<(int, int), (int Count, int Face)>();
             for (int f = 0; f < _faceAlive.Count; f++)
@@ -149,6 +152,7 @@ public static class MeshSimplifier
         {
             while (_queue.TryDequeue(out var e, out double cost))
             {
+                if (double.IsNaN(cost)) continue; // a corner at no real position (a broken mesh) stays where it is
                 if (cost > limit) break;
                 if (!_cornerAlive[e.From] || !_cornerAlive[e.To] || _stamp[e.From] != e.StampFrom || _stamp[e.To] != e.StampTo) continue;
                 Merge(e.From, e.To);
@@ -208,12 +212,22 @@ public static class MeshSimplifier
             _cornerAlive[from] = false;
             _quadric[to].Add(_quadric[from]);
             _stamp[to]++;
-            facesOfTo.RemoveAll(f => !_faceAlive[f]);
-            var around = new HashSet<int>();
-            foreach (int f in facesOfTo)
+            // The faces left around `to`, and a new way to close each edge from it.
+            int kept = 0, merge = ++_merges;
+            for (int j = 0; j < facesOfTo.Count; j++)
+            {
+                int f = facesOfTo[j];
+                if (!_faceAlive[f]) continue;
+                facesOfTo[kept++] = f;
                 for (int i = 0; i < 3; i++)
-                    if (_corners[3 * f + i] != to) around.Add(_corners[3 * f + i]);
-            foreach (int w in around) Offer(to, w);
+                {
+                    int w = _corners[3 * f + i];
+                    if (w == to || _offered[w] == merge) continue;
+                    _offered[w] = merge;
+                    Offer(to, w);
+                }
+            }
+            facesOfTo.RemoveRange(kept, facesOfTo.Count - kept);
         }
 
         private bool Has(int f, int k) => _corners[3 * f] == k || _corners[3 * f + 1] == k || _corners[3 * f + 2] == k;

@@ -57,6 +57,19 @@ public sealed class MeshSimplifierTests
     }
 
     [Fact]
+    public void A_corner_at_no_real_position_is_left_alone()
+    {
+        // A dent gone wrong can leave a NaN corner: the rest still simplifies, and nothing points outside the mesh.
+        var sphere = MeshBuilder.Sphere(0.5f, 24, 16);
+        var vertices = sphere.Vertices;
+        vertices[vertices.Length / 2] = new Vector3(float.NaN);
+        var (kept, triangles) = MeshSimplifier.Collapse(vertices, [sphere.GetTriangles(0)], 0.05f);
+        Assert.InRange(triangles.Length / 3, 1, sphere.TriangleCount / 2);
+        Assert.All(triangles, i => Assert.InRange(i, 0, kept.Length - 1));
+        Assert.All(kept, k => Assert.InRange(k, 0, vertices.Length - 1));
+    }
+
+    [Fact]
     public void An_open_sheet_keeps_its_rim()
     {
         // Nothing bends inside a flat grid, so only its rim holds its corners: without that the outline would shrink.
