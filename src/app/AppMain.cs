@@ -117,6 +117,8 @@ public static class AppMain
             return 2;
         }
         Log.Configure(logFile);
+        // A player's window: the next session compiles this one's methods ahead (tests and scripts run headless).
+        if (!options.Headless) CompileAhead.Start(dataFolder);
         OutsideServices.Install(dataFolder, unattended: options.Headless || options.Script != null);
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
             Log.Error("unhandled exception, the game stops", e.ExceptionObject as Exception);

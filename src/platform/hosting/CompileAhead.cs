@@ -1,0 +1,30 @@
+using System.Runtime;
+using Platform.Diagnostics;
+
+namespace Platform.Hosting;
+
+/// <summary>
+/// A head start for the JIT compiler: the runtime keeps a record of the methods a run compiled in a file of ours,
+/// and the next run compiles them on spare cores ahead of their first call. Without it the first crash of a
+/// session stalls a frame by tens of milliseconds while the damage and contact code is compiled. The first run
+/// only records; a record that is missing, damaged or cannot be written only means no head start.
+/// </summary>
+public static class CompileAhead
+{
+    public const string FileName = "compile-ahead.profile";
+
+    /// <summary>Plays back and records anew the record in <paramref name="folder"/>.</summary>
+    public static void Start(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            ProfileOptimization.SetProfileRoot(folder);
+            ProfileOptimization.StartProfile(FileName);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Warn($"no compile-ahead record in '{folder}': {e.Message}");
+        }
+    }
+}
