@@ -21,6 +21,7 @@ internal static class GameSeams
             if (CarSelectScroll.Instance is { } strip && strip.IsAlive()) strip.MoveCarSliderToSelectedCarIndex(name);
         };
         CarNetworkStream.AddTo = static root => root.AddComponent<ZVT_QuillonNetwork>();
+        FirstLoadWarmUp.Steps = [Platform.Physics.PhysicsWorld.WarmUp, Davrin.DentWarmUp.Run];
         FillVehicleRun();
     }
 

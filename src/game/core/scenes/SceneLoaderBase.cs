@@ -132,7 +132,10 @@ public abstract partial class SceneLoaderBase<T> : BehaviourSingletonPersistent<
     private IEnumerator SettleThenLoad()
     {
         LastLoadFixedWaits += SettleSeconds;
-        yield return Wait.RealSeconds(SettleSeconds);
+        // The wait is wall-clock time: the first load's warm-up inside it costs the load nothing.
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        FirstLoadWarmUp.RunOnce();
+        yield return Wait.RealSeconds(MathF.Max(0f, SettleSeconds - (float)System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds));
         _ = RunPipeline();
     }
 
