@@ -17,10 +17,12 @@ public static class FirstLoadWarmUp
     public static void RunOnce()
     {
         if (Steps.Count == 0 || Interlocked.Exchange(ref _ran, 1) == 1) return;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         foreach (var step in Steps)
         {
             try { step(); }
             catch (Exception e) { Log.Warn($"warming the crash code up failed: {e.GetType().Name}: {e.Message}"); }
         }
+        Log.Info($"crash code warmed up in {System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds:0} ms");
     }
 }
