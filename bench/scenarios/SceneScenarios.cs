@@ -129,7 +129,7 @@ public static class SceneScenarios
             engine.AddSystem(script);
         }
 
-        // As the app does for a run that starts in a scene of its own (the boot's loader does it under its panel).
+        // As the app does for a run that starts in a scene of its own (the loader does it under its panel).
         if (bench.Start != GameBootstrap.StartScene) FirstLoadWarmUp.RunOnce();
         engine.Scenes.LoadNow(bench.Start);
         var sampler = new Sampler(engine, bench.Scene, bench.DrivenLevel ? null : context.Seconds, script,

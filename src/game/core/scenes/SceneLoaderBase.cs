@@ -132,9 +132,10 @@ public abstract partial class SceneLoaderBase<T> : BehaviourSingletonPersistent<
     private IEnumerator SettleThenLoad()
     {
         LastLoadFixedWaits += SettleSeconds;
-        // The wait is wall-clock time: the first load's warm-up inside it costs the load nothing.
+        // The wait is wall-clock time: the warm-up of the first load into play (the garage's loads are left out,
+        // the boot's among them) costs the load little inside it.
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
-        FirstLoadWarmUp.RunOnce();
+        if (GarageSceneReference is not { } garage || SceneNameAskedFor != garage) FirstLoadWarmUp.RunOnce();
         yield return Wait.RealSeconds(MathF.Max(0f, SettleSeconds - (float)System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds));
         _ = RunPipeline();
     }
