@@ -5,9 +5,9 @@ namespace Platform.Hosting;
 
 /// <summary>
 /// A head start for the JIT compiler: the runtime keeps a record of the methods a run compiled in a file of ours,
-/// and the next run compiles them on spare cores ahead of their first call. Without it the first crash of a
-/// session stalls a frame by tens of milliseconds while the damage and contact code is compiled. The first run
-/// only records; a record that is missing, damaged or cannot be written only means no head start.
+/// and the next run compiles them on spare cores ahead of their first call, where the drawing thread would stop
+/// a frame to compile them (the boot's, the garage's, the first level's code). The first run only records; a
+/// record that is missing, damaged or cannot be written only means no head start.
 /// </summary>
 public static class CompileAhead
 {

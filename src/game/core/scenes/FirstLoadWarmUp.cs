@@ -5,8 +5,7 @@ using Platform.Diagnostics;
 /// finds it compiled: a crash's contacts and dents, whose compiling would otherwise stall the frame of the first
 /// crash by tens of milliseconds. The loader runs it inside the settling wait of its first load of a scene
 /// other than the garage; a run that starts in a scene of its own (a scene named at start) runs it before that
-/// scene's first frame. The game names the work at
-/// start-up; a step that fails is logged and the rest goes on.
+/// scene's first frame. The game names the work at start-up; a step that fails is logged and the rest goes on.
 /// </summary>
 public static class FirstLoadWarmUp
 {
