@@ -129,9 +129,7 @@ public static class SceneScenarios
             engine.AddSystem(script);
         }
 
-        // As the app does for a run that starts in a scene of its own (the loader does it under its panel).
-        if (bench.Start != GameBootstrap.StartScene) FirstLoadWarmUp.RunOnce();
-        engine.Scenes.LoadNow(bench.Start);
+        GameBootstrap.EnterFirstScene(engine, bench.Start);
         var sampler = new Sampler(engine, bench.Scene, bench.DrivenLevel ? null : context.Seconds, script,
             windowed ? () => context.Window.MeshTraffic : null, context.Allocations, $"{context.Scenario}: {(windowed ? "window" : "headless")}");
         // A player's window measures its frames; a scripted run (and every headless one) steps them, as the app does.

@@ -60,9 +60,7 @@ internal static class Hosts
             script.Screenshot = backend.SaveScreenshot;
         }
 
-        // The loader warms the crash code up under its panel when play first loads; a run that starts in a scene of its own does it now.
-        if (scene != GameBootstrap.StartScene) FirstLoadWarmUp.RunOnce();
-        engine.Scenes.LoadNow(scene);
+        GameBootstrap.EnterFirstScene(engine, scene);
         var host = new GameHost(engine, backend, frameDelta)
         {
             MaxFrames = options.Frames,

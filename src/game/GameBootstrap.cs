@@ -77,6 +77,16 @@ public static class GameBootstrap
         Sandbox.DamageSandbox.Register(catalog);
         Sandbox.BikeTestMap.Register(catalog);
     }
+
+    /// <summary>
+    /// Opens the run's first scene. The boot's loader warms the crash code up under its panel when play first
+    /// loads; a run that starts in a scene of its own warms it up now, before that scene's first frame.
+    /// </summary>
+    public static void EnterFirstScene(Engine engine, string scene)
+    {
+        if (scene != StartScene) FirstLoadWarmUp.RunOnce();
+        engine.Scenes.LoadNow(scene);
+    }
 }
 
 /// <summary>The device backends the game runs on: the window's, or null ones headless.</summary>
