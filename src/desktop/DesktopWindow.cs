@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Platform.Core;
 using Platform.Diagnostics;
 using Platform.Hosting;
@@ -10,8 +11,13 @@ namespace Desktop;
 /// The game window on raylib: resizable, vsync off, one per process. Each <see cref="Present"/> draws the
 /// engine's cameras (below full size into a picture of the render scale, stretched over the window), then the
 /// world texts and the overlay drawers at full resolution, and shows the frame; it keeps the frame for
-/// screenshots when asked to (<see cref="KeepsFrames"/>). Raylib reads the
-/// devices while presenting, so <see cref="Input"/> sees them at the next frame start.
+/// screenshots when asked to (<see cref="KeepsFrames"/>). <see cref="PollEvents"/> reads the devices, so
+/// <see cref="Input"/> sees them at the frame's start.
+/// <para>The software rasteriser is still filling a frame's pixels when its last draw is sent off, and showing the
+/// frame waits for it. A frame with time to spare before the next one is due is shown at once and the rest of
+/// its time waited out. One without (the frame cap lifted, or a frame running late) is shown at the start of the
+/// next <see cref="Present"/>, so the next frame's reading of the devices and engine update run while its
+/// pixels are filled.</para>
 /// <para>Opening a window needs a display: without DISPLAY (or WAYLAND_DISPLAY) the constructor throws instead
 /// of letting the native library crash the process.</para>
 /// <para>The window is titled with the product name the build was stamped with (<see cref="Application.ProductName"/>).</para>
@@ -28,6 +34,10 @@ public sealed class DesktopWindow : IHostBackend
     private Rl.RenderTexture2D _scaled;
     private bool _hasFrame;
     private bool _disposed;
+    // A frame composed and sent off but not shown yet, and when the last one was shown (after its pacing wait).
+    private bool _toShow;
+    private long _shownAt;
+    private double _frameSeconds;
 
     public DesktopWindow(int width = RenderWorld.DefaultScreenWidth, int height = RenderWorld.DefaultScreenHeight, bool hidden = false)
     {
@@ -73,12 +83,13 @@ public sealed class DesktopWindow : IHostBackend
     /// <summary>Meshes uploaded and updated in place so far (for benchmarks).</summary>
     public (int Uploads, int Updates) MeshTraffic => (_scene.Meshes.Uploads, _scene.Meshes.Updates);
 
-    /// <summary>Raylib polls the devices at the end of each present; nothing more to do before the frame.</summary>
-    public void PollEvents() { }
+    /// <summary>Reads the keyboard, mouse and gamepads, and the window's own events (resizes, the close button).</summary>
+    public void PollEvents() => Rl.Raylib.PollInputEvents();
 
     public void Present(Engine engine)
     {
-        ApplyFramePacing();
+        ShowComposed();
+        _frameSeconds = FrameSeconds();
         ToggleDebugViews(engine);
         var world = RenderWorld.For(engine);
         int w = Width, h = Height;
@@ -101,8 +112,26 @@ public sealed class DesktopWindow : IHostBackend
             }
             foreach (var request in requests) request.Complete(SaveScreenshot(request.Path));
         }
-        Rl.Raylib.EndDrawing();
+        // Raylib's end of drawing would show the frame, pace it and read the devices; here each has its moment.
+        Rl.Rlgl.DrawRenderBatchActive();
+        Gl.Flush();
+        _toShow = true;
+        if (_frameSeconds > 0 && Stopwatch.GetElapsedTime(_shownAt).TotalSeconds < _frameSeconds) ShowComposed();
         _textures.EndFrame();
+    }
+
+    /// <summary>Shows the frame composed last, if it is not shown yet, then waits out what is left of its time under a frame cap.</summary>
+    private void ShowComposed()
+    {
+        if (!_toShow) return;
+        _toShow = false;
+        Rl.Raylib.SwapScreenBuffer();
+        if (_frameSeconds > 0)
+        {
+            double spare = _frameSeconds - Stopwatch.GetElapsedTime(_shownAt).TotalSeconds;
+            if (spare > 0) Rl.Raylib.WaitTime(spare);
+        }
+        _shownAt = Stopwatch.GetTimestamp();
     }
 
     /// <summary>F3 shows or hides the physics debug view (colliders, contacts, wheel rays).</summary>
@@ -112,8 +141,6 @@ public sealed class DesktopWindow : IHostBackend
         var physics = engine.GetSystem<Platform.Physics.PhysicsWorld>();
         if (physics != null) physics.DebugDrawEnabled = !physics.DebugDrawEnabled;
     }
-
-    private int _appliedFrameRate = Platform.Hosting.Application.Unlimited;
 
     /// <summary>
     /// Draws as fast as the machine can, whatever frame rate the game asks for: benchmarks measure the
@@ -129,13 +156,11 @@ public sealed class DesktopWindow : IHostBackend
     /// </summary>
     public bool KeepsFrames { get; set; }
 
-    /// <summary>Follows the game's frame-rate wish; unlimited means no pacing (vsync is off).</summary>
-    private void ApplyFramePacing()
+    /// <summary>Seconds a frame should take by the game's frame-rate wish; 0 for no pacing (vsync is off).</summary>
+    private double FrameSeconds()
     {
         int wanted = FrameCapLifted ? Platform.Hosting.Application.Unlimited : Platform.Hosting.Application.TargetFrameRate;
-        if (wanted == _appliedFrameRate) return;
-        _appliedFrameRate = wanted;
-        Rl.Raylib.SetTargetFPS(wanted < 1 ? 0 : wanted);
+        return wanted < 1 ? 0 : 1.0 / wanted;
     }
 
     /// <summary>
