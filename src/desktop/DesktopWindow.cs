@@ -88,14 +88,18 @@ public sealed class DesktopWindow : IHostBackend
 
     public void Present(Engine engine)
     {
-        ShowComposed();
-        _frameSeconds = FrameSeconds();
-        ToggleDebugViews(engine);
         var world = RenderWorld.For(engine);
         int w = Width, h = Height;
         world.SetScreenSize(w, h);
+        bool drawn = !Rl.Raylib.IsWindowMinimized();
+        // The sun's shadow map is sent off ahead of showing the last frame: this thread prepares it while the
+        // rasteriser finishes that frame, and the map is filled by the time this frame's surfaces read it.
+        if (drawn) _scene.PrepareShadows(world);
+        ShowComposed();
+        _frameSeconds = FrameSeconds();
+        ToggleDebugViews(engine);
         Rl.Raylib.BeginDrawing();
-        if (!Rl.Raylib.IsWindowMinimized())
+        if (drawn)
         {
             // The pictures of models the frame asked for, painted on the GPU before the frame is composed.
             if (engine.GetSystem<ModelPictures>() is { } pictures)
@@ -170,7 +174,6 @@ public sealed class DesktopWindow : IHostBackend
     /// </summary>
     private void Compose(RenderWorld world, int w, int h, bool keep)
     {
-        _scene.PrepareShadows(world);
         float scale = world.RenderScale;
         int sw = Math.Max(1, (int)(w * scale)), sh = Math.Max(1, (int)(h * scale));
         bool scaled = sw < w || sh < h;
