@@ -37,7 +37,6 @@ public sealed class DesktopWindow : IHostBackend
     // A frame composed and sent off but not shown yet, and when the last one was shown (after its pacing wait).
     private bool _toShow;
     private long _shownAt;
-    private double _frameSeconds;
 
     public DesktopWindow(int width = RenderWorld.DefaultScreenWidth, int height = RenderWorld.DefaultScreenHeight, bool hidden = false)
     {
@@ -51,7 +50,6 @@ public sealed class DesktopWindow : IHostBackend
         Rl.Raylib.InitWindow(Math.Max(64, width), Math.Max(64, height), Application.ProductName);
         if (!Rl.Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (see the raylib log above)");
         _open = true;
-        Rl.Raylib.SetTargetFPS(0);
         Rl.Raylib.SetExitKey(Rl.KeyboardKey.Null); // Escape is the game's "back", not "quit"
         _textures = new TextureCache();
         _scene = new SceneRenderer(_textures);
@@ -96,7 +94,6 @@ public sealed class DesktopWindow : IHostBackend
         // rasteriser finishes that frame, and the map is filled by the time this frame's surfaces read it.
         if (drawn) _scene.PrepareShadows(world);
         ShowComposed();
-        _frameSeconds = FrameSeconds();
         ToggleDebugViews(engine);
         Rl.Raylib.BeginDrawing();
         if (drawn)
@@ -120,7 +117,8 @@ public sealed class DesktopWindow : IHostBackend
         Rl.Rlgl.DrawRenderBatchActive();
         Gl.Flush();
         _toShow = true;
-        if (_frameSeconds > 0 && Stopwatch.GetElapsedTime(_shownAt).TotalSeconds < _frameSeconds) ShowComposed();
+        double frame = FrameSeconds();
+        if (frame > 0 && Stopwatch.GetElapsedTime(_shownAt).TotalSeconds < frame) ShowComposed();
         _textures.EndFrame();
     }
 
@@ -130,9 +128,10 @@ public sealed class DesktopWindow : IHostBackend
         if (!_toShow) return;
         _toShow = false;
         Rl.Raylib.SwapScreenBuffer();
-        if (_frameSeconds > 0)
+        double frame = FrameSeconds();
+        if (frame > 0)
         {
-            double spare = _frameSeconds - Stopwatch.GetElapsedTime(_shownAt).TotalSeconds;
+            double spare = frame - Stopwatch.GetElapsedTime(_shownAt).TotalSeconds;
             if (spare > 0) Rl.Raylib.WaitTime(spare);
         }
         _shownAt = Stopwatch.GetTimestamp();
