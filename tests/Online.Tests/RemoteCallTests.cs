@@ -28,6 +28,8 @@ public class RemoteCallTests
         }
         var id = clients["a"].Instantiate("Car", Vector3.Zero, Quaternion.Identity)!.Id;
         net.Until(() => clients.Values.All(c => c.FindObject(id) != null), "the car exists everywhere");
+        // A player's arrival and the car reach each client on their own: a call to a player needs the caller to know them.
+        net.Until(() => clients.Values.All(c => c.CurrentRoom!.Players.Count == clients.Count), "every client knows all three players");
 
         var from = clients[caller];
         var car = from.FindObject(id)!;
